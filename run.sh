@@ -1,0 +1,15 @@
+#!/usr/bin/env bash
+# Builds the game in Release and runs it; every argument goes through to the game
+# (./run.sh --help lists them).
+set -euo pipefail
+cd "$(dirname "$0")"
+
+if ! command -v dotnet >/dev/null 2>&1; then
+    echo "run.sh: the .NET 10 SDK is needed (the 'dotnet' command was not found)." >&2
+    echo "        Install it from your distribution (for example: apt-get install -y dotnet-sdk-10.0)" >&2
+    echo "        or with Microsoft's dotnet-install script, then run ./run.sh again." >&2
+    exit 1
+fi
+
+dotnet build src/Desktop/Desktop.csproj -c Release -o artifacts/desktop --nologo -v quiet -clp:ErrorsOnly >&2
+exec dotnet artifacts/desktop/veziduda.dll "$@"

@@ -1,0 +1,126 @@
+using Engine.Core;
+
+namespace Engine.Content;
+
+/// <summary>
+/// Builds scene objects from a template: objects and components first (inactive, so nothing wakes),
+/// then field values (references by path can see the whole tree), then the injector, then activation.
+/// </summary>
+public sealed class TemplateInstantiator
+{
+    public TemplateInstantiator(TemplateLibrary library) => Library = library;
+
+    public TemplateLibrary Library { get; }
+
+    /// <summary>Instantiates a template by name; throws a <see cref="ContentException"/> listing every problem.</summary>
+    public GameObject Instantiate(Scene scene, string templateName, Engine.Core.Transform? parent = null, Action<Component>? inject = null, bool activate = true)
+    {
+        var node = Library.Get(templateName);
+        return Instantiate(scene, node, parent, inject, activate);
+    }
+
+    public GameObject Instantiate(Scene scene, TemplateNode node, Engine.Core.Transform? parent = null, Action<Component>? inject = null, bool activate = true)
+    {
+        var errors = new List<ContentError>();
+        var built = new List<(GameObject Obj, TemplateNode Node)>();
+        var root = scene.CreateInactive(node.Name, parent);
+        Build(scene, root, node, built, errors);
+        var resolver = MakeResolver(root);
+        foreach (var (obj, objNode) in built)
+        {
+            for (var i = 0; i < objNode.Components.Count; i++)
+            {
+                var authored = objNode.Components[i];
+                var component = obj.ComponentList[i];
+                var ctx = new BindContext(obj, authored.TypeName, authored.Mark, Library.Registry, Library.Content, errors, resolver);
+                FieldBinder.Bind(component, authored.Fields, ctx, $"{obj.Transform.Path}:{authored.TypeName}");
+            }
+        }
+
+        if (errors.Count > 0)
+        {
+            scene.DestroyImmediate(root);
+            throw new ContentException(errors);
+        }
+
+        if (inject is not null)
+        {
+            foreach (var (obj, _) in built)
+            {
+                foreach (var component in obj.ComponentList.ToArray())
+                {
+                    inject(component);
+                }
+            }
+        }
+
+        if (activate && (node.Active ?? true))
+        {
+            root.SetActive(true);
+        }
+
+        return root;
+    }
+
+    private static void Build(Scene scene, GameObject obj, TemplateNode node, List<(GameObject, TemplateNode)> built, List<ContentError> errors)
+    {
+        obj.Layer = node.Layer ?? 0;
+        if (node.Position is { } p)
+        {
+            obj.Transform.LocalPosition = p;
+        }
+
+        if (node.Rotation is { } r)
+        {
+            obj.Transform.LocalEulerAngles = r;
+        }
+
+        if (node.Scale is { } s)
+        {
+            obj.Transform.LocalScale = s;
+        }
+
+        foreach (var authored in node.Components)
+        {
+            if (authored.Type is null)
+            {
+                errors.Add(authored.Mark.Error(authored.TypeName, "unknown component"));
+                continue;
+            }
+
+            try
+            {
+                obj.AddComponent((Component)Activator.CreateInstance(authored.Type, nonPublic: true)!);
+            }
+            catch (Exception e) when (e is MissingMethodException or System.Reflection.TargetInvocationException)
+            {
+                errors.Add(authored.Mark.Error(authored.TypeName, $"cannot be created: {e.InnerException?.Message ?? e.Message}"));
+            }
+        }
+
+        built.Add((obj, node));
+        foreach (var childNode in node.Children)
+        {
+            var child = scene.CreateInactive(childNode.Name, obj.Transform);
+            Build(scene, child, childNode, built, errors);
+            child.SetActive(childNode.Active ?? true);
+        }
+    }
+
+    private static Func<GameObject, string, GameObject?> MakeResolver(GameObject root) => (owner, path) =>
+    {
+        if (path is "." or "")
+        {
+            return owner;
+        }
+
+        if (path == "/")
+        {
+            return root;
+        }
+
+        var start = path.StartsWith('/') ? root.Transform : owner.Transform;
+        var found = start.Find(path.TrimStart('/'));
+        return found is not null && found.IsChildOf(root.Transform) ? found.GameObject : null;
+    };
+}

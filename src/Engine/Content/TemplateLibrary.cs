@@ -1,0 +1,204 @@
+namespace Engine.Content;
+
+/// <summary>
+/// Every template of the content folder by name (the file name without ".yaml"), with bases and
+/// nested templates merged in and component types resolved. Loading collects every error it finds.
+/// </summary>
+public sealed class TemplateLibrary
+{
+    public static readonly string[] FOLDERS = ["templates", "rooms"];
+
+    private readonly Dictionary<string, string> _files = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, TemplateNode> _resolved = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, IReadOnlyList<ContentError>> _failed = new(StringComparer.Ordinal);
+    private readonly List<ContentError> _indexErrors = new();
+
+    public TemplateLibrary(ContentStore content, ComponentRegistry registry)
+    {
+        Content = content;
+        Registry = registry;
+        foreach (var folder in FOLDERS)
+        {
+            var dir = Path.Combine(content.Root, folder);
+            if (!Directory.Exists(dir))
+            {
+                continue;
+            }
+
+            foreach (var file in Directory.EnumerateFiles(dir, "*.yaml", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
+            {
+                var name = Path.GetFileNameWithoutExtension(file);
+                var display = Path.GetRelativePath(content.Root, file).Replace('\\', '/');
+                if (_files.TryGetValue(name, out var other))
+                {
+                    _indexErrors.Add(new ContentError(display, 1, "template", $"the name '{name}' is also used by {Path.GetRelativePath(content.Root, other)}"));
+                    continue;
+                }
+
+                _files[name] = file;
+            }
+        }
+    }
+
+    public ContentStore Content { get; }
+
+    public ComponentRegistry Registry { get; }
+
+    public IEnumerable<string> Names => _files.Keys.Order(StringComparer.Ordinal);
+
+    public IReadOnlyList<ContentError> IndexErrors => _indexErrors;
+
+    public bool Contains(string name) => _files.ContainsKey(name);
+
+    public string DisplayPathOf(string name) =>
+        _files.TryGetValue(name, out var f) ? Path.GetRelativePath(Content.Root, f).Replace('\\', '/') : name;
+
+    /// <summary>The merged template; throws a <see cref="ContentException"/> listing every problem.</summary>
+    public TemplateNode Get(string name)
+    {
+        if (_resolved.TryGetValue(name, out var done))
+        {
+            return done;
+        }
+
+        if (_failed.TryGetValue(name, out var failed))
+        {
+            throw new ContentException(failed);
+        }
+
+        var errors = new List<ContentError>();
+        var node = Load(name, errors, new Stack<string>(), new SourceMark(name, 0));
+        if (node is not null)
+        {
+            ResolveTypes(node, errors);
+        }
+
+        if (errors.Count > 0 || node is null)
+        {
+            if (errors.Count == 0)
+            {
+                errors.Add(new ContentError(name, 0, "template", "could not be loaded"));
+            }
+
+            _failed[name] = errors;
+            throw new ContentException(errors);
+        }
+
+        _resolved[name] = node;
+        return node;
+    }
+
+    private TemplateNode? Load(string name, List<ContentError> errors, Stack<string> chain, SourceMark usedAt)
+    {
+        if (!_files.TryGetValue(name, out var file))
+        {
+            errors.Add(usedAt.Error("template", $"no template named '{name}' in {string.Join(" or ", FOLDERS)}"));
+            return null;
+        }
+
+        if (chain.Contains(name))
+        {
+            errors.Add(usedAt.Error("template", $"templates derive from each other in a loop: {string.Join(" -> ", chain.Reverse())} -> {name}"));
+            return null;
+        }
+
+        chain.Push(name);
+        var parsed = TemplateParser.ParseFile(file, DisplayPathOf(name), errors);
+        var result = Expand(parsed, errors, chain);
+        chain.Pop();
+        return result;
+    }
+
+    /// <summary>Applies a node's base template (if any) and expands its children the same way.</summary>
+    private TemplateNode? Expand(TemplateNode node, List<ContentError> errors, Stack<string> chain)
+    {
+        TemplateNode result;
+        if (node.Base is { } baseName)
+        {
+            var baseNode = Load(baseName, errors, chain, node.BaseMark);
+            if (baseNode is null)
+            {
+                return null;
+            }
+
+            result = baseNode.Clone();
+            Overlay(result, node, errors, chain);
+        }
+        else
+        {
+            result = node;
+            var children = node.Children.ToList();
+            result.Children.Clear();
+            foreach (var child in children)
+            {
+                var expanded = Expand(child, errors, chain);
+                if (expanded is not null)
+                {
+                    result.Children.Add(expanded);
+                }
+            }
+        }
+
+        return result;
+    }
+
+    private void Overlay(TemplateNode target, TemplateNode over, List<ContentError> errors, Stack<string> chain)
+    {
+        target.Name = over.Name;
+        target.Mark = over.Mark;
+        target.Position = over.Position ?? target.Position;
+        target.Rotation = over.Rotation ?? target.Rotation;
+        target.Scale = over.Scale ?? target.Scale;
+        target.Active = over.Active ?? target.Active;
+        target.Layer = over.Layer ?? target.Layer;
+        foreach (var component in over.Components)
+        {
+            var existing = target.Components.Find(c => c.TypeName == component.TypeName);
+            if (existing is null)
+            {
+                target.Components.Add(component.Clone());
+            }
+            else
+            {
+                foreach (var field in component.Fields)
+                {
+                    existing.Override(field);
+                }
+            }
+        }
+
+        foreach (var child in over.Children)
+        {
+            var existing = child.Base is null ? target.Children.Find(c => c.Name == child.Name) : null;
+            if (existing is null)
+            {
+                var expanded = Expand(child, errors, chain);
+                if (expanded is not null)
+                {
+                    target.Children.Add(expanded);
+                }
+            }
+            else
+            {
+                Overlay(existing, child, errors, chain);
+            }
+        }
+    }
+
+    private void ResolveTypes(TemplateNode node, List<ContentError> errors)
+    {
+        foreach (var component in node.Components)
+        {
+            component.Type = Registry.Find(component.TypeName, out var problem);
+            if (component.Type is null)
+            {
+                errors.Add(component.Mark.Error(component.TypeName, problem ?? "unknown component"));
+            }
+        }
+
+        foreach (var child in node.Children)
+        {
+            ResolveTypes(child, errors);
+        }
+    }
+}

@@ -1,0 +1,266 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using System.Reflection;
+using Engine.Core;
+using YamlDotNet.RepresentationModel;
+
+namespace Engine.Content;
+
+/// <summary>
+/// Turns an authored YAML value into a field's type: numbers, text, flags, enumerations (by name or
+/// number), vectors, object references by path, scene events, lists and arrays, plain records
+/// (a mapping of their fields), types with a one-string constructor, and any type a module registers.
+/// </summary>
+public static class ValueConverter
+{
+    private static readonly Dictionary<Type, Func<YamlNode, BindContext, object?>> _custom = new();
+
+    public static void Register(Type type, Func<YamlNode, BindContext, object?> convert)
+    {
+        lock (_custom)
+        {
+            _custom[type] = convert;
+        }
+    }
+
+    public static object? Convert(Type type, YamlNode node, BindContext ctx)
+    {
+        Func<YamlNode, BindContext, object?>? custom;
+        lock (_custom)
+        {
+            _custom.TryGetValue(type, out custom);
+        }
+
+        if (custom is not null)
+        {
+            return custom(node, ctx);
+        }
+
+        var underlying = Nullable.GetUnderlyingType(type);
+        if (underlying is not null)
+        {
+            return node is YamlScalarNode { Value: null or "null" or "~" } ? null : Convert(underlying, node, ctx);
+        }
+
+        if (type == typeof(string))
+        {
+            return node is YamlScalarNode s ? s.Value ?? string.Empty : Fail(ctx, "expected text");
+        }
+
+        if (type == typeof(bool))
+        {
+            return Scalar(node) is { } b && bool.TryParse(b, out var flag) ? flag : Fail(ctx, "expected true or false");
+        }
+
+        if (type.IsEnum)
+        {
+            return ConvertEnum(type, node, ctx);
+        }
+
+        if (type.IsPrimitive || type == typeof(decimal))
+        {
+            return ConvertNumber(type, node, ctx);
+        }
+
+        if (type == typeof(Vector2) || type == typeof(Vector3))
+        {
+            return ConvertVector(type, node, ctx);
+        }
+
+        if (type == typeof(GameObject) || type == typeof(Transform) || typeof(Component).IsAssignableFrom(type))
+        {
+            return ConvertReference(type, node, ctx);
+        }
+
+        if (type == typeof(SceneEvent))
+        {
+            return SceneEventParser.Parse(node, ctx);
+        }
+
+        if (type.IsArray)
+        {
+            var list = ConvertList(type.GetElementType()!, node, ctx);
+            var array = Array.CreateInstance(type.GetElementType()!, list.Count);
+            for (var i = 0; i < list.Count; i++)
+            {
+                array.SetValue(list[i], i);
+            }
+
+            return array;
+        }
+
+        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
+        {
+            var list = (IList)Activator.CreateInstance(type)!;
+            foreach (var item in ConvertList(type.GetGenericArguments()[0], node, ctx))
+            {
+                list.Add(item);
+            }
+
+            return list;
+        }
+
+        if (node is YamlScalarNode scalar && type.GetConstructor([typeof(string)]) is { } fromString)
+        {
+            return fromString.Invoke([scalar.Value ?? string.Empty]);
+        }
+
+        if (node is YamlMappingNode map && !type.IsAbstract && !type.IsInterface)
+        {
+            var record = Activator.CreateInstance(type, nonPublic: true);
+            if (record is null)
+            {
+                return Fail(ctx, $"cannot make a {type.Name}");
+            }
+
+            FieldBinder.BindMembers(record, map, ctx);
+            return record;
+        }
+
+        return Fail(ctx, $"cannot read a {type.Name} from this value");
+    }
+
+    private static object? ConvertEnum(Type type, YamlNode node, BindContext ctx)
+    {
+        var text = Scalar(node);
+        if (text is null)
+        {
+            return Fail(ctx, $"expected a {type.Name}");
+        }
+
+        if (Enum.TryParse(type, text, ignoreCase: false, out var byName) && (Enum.IsDefined(type, byName!) || int.TryParse(text, out _)))
+        {
+            return byName;
+        }
+
+        return Fail(ctx, $"'{text}' is not a {type.Name} (one of: {string.Join(", ", Enum.GetNames(type))})");
+    }
+
+    private static object? ConvertNumber(Type type, YamlNode node, BindContext ctx)
+    {
+        var text = Scalar(node);
+        if (text is not null && double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var d))
+        {
+            try
+            {
+                if (type == typeof(int) || type == typeof(long) || type == typeof(short) || type == typeof(byte))
+                {
+                    if (d != Math.Floor(d))
+                    {
+                        return Fail(ctx, $"expected a whole number, got '{text}'");
+                    }
+                }
+
+                return System.Convert.ChangeType(d, type, CultureInfo.InvariantCulture);
+            }
+            catch (OverflowException)
+            {
+                return Fail(ctx, $"'{text}' is out of range for {type.Name}");
+            }
+        }
+
+        return Fail(ctx, $"expected a number, got '{text ?? node.NodeType.ToString()}'");
+    }
+
+    private static object? ConvertVector(Type type, YamlNode node, BindContext ctx)
+    {
+        var count = type == typeof(Vector2) ? 2 : 3;
+        if (node is not YamlSequenceNode seq || seq.Children.Count < 2 || seq.Children.Count > count)
+        {
+            return Fail(ctx, count == 2 ? "expected [x, y]" : "expected [x, y] or [x, y, z]");
+        }
+
+        var values = new float[3];
+        for (var i = 0; i < seq.Children.Count; i++)
+        {
+            if (Scalar(seq.Children[i]) is not { } t || !float.TryParse(t, NumberStyles.Float, CultureInfo.InvariantCulture, out values[i]))
+            {
+                return Fail(ctx, "vector entries must be numbers");
+            }
+        }
+
+        return count == 2 ? new Vector2(values[0], values[1]) : new Vector3(values[0], values[1], values[2]);
+    }
+
+    private static object? ConvertReference(Type type, YamlNode node, BindContext ctx)
+    {
+        var path = Scalar(node);
+        if (path is null or "null" or "~" or "")
+        {
+            return null;
+        }
+
+        var target = ctx.Resolve(path);
+        if (target is null)
+        {
+            return Fail(ctx, $"no object at path '{path}'");
+        }
+
+        if (type == typeof(GameObject))
+        {
+            return target;
+        }
+
+        if (type == typeof(Transform))
+        {
+            return target.Transform;
+        }
+
+        var component = target.GetComponent(type);
+        return component ?? Fail(ctx, $"object '{path}' has no {type.Name}");
+    }
+
+    private static List<object?> ConvertList(Type element, YamlNode node, BindContext ctx)
+    {
+        var result = new List<object?>();
+        if (node is YamlScalarNode { Value: null or "" or "[]" })
+        {
+            return result;
+        }
+
+        if (node is not YamlSequenceNode seq)
+        {
+            Fail(ctx, "expected a list");
+            return result;
+        }
+
+        foreach (var item in seq.Children)
+        {
+            var before = ctx.Mark;
+            ctx.Mark = TemplateParser.MarkOf(item, ctx.Mark.File);
+            result.Add(Convert(element, item, ctx));
+            ctx.Mark = before;
+        }
+
+        return result;
+    }
+
+    public static string? Scalar(YamlNode node) => (node as YamlScalarNode)?.Value;
+
+    private static object? Fail(BindContext ctx, string problem)
+    {
+        ctx.Error(problem);
+        return null;
+    }
+
+    /// <summary>The writable fields and properties a template may set, by name, through the type hierarchy.</summary>
+    public static MemberInfo? FindMember(Type type, string name)
+    {
+        const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+        for (var t = type; t is not null && t != typeof(object) && t != typeof(Component); t = t.BaseType)
+        {
+            if (t.GetField(name, flags) is { IsInitOnly: false, IsLiteral: false } field)
+            {
+                return field;
+            }
+
+            if (t.GetProperty(name, flags) is { CanWrite: true } property && property.GetIndexParameters().Length == 0)
+            {
+                return property;
+            }
+        }
+
+        return null;
+    }
+}

@@ -1,0 +1,161 @@
+using System.Numerics;
+using Engine.Content;
+using Engine.Core;
+
+namespace Engine.Tests.Content;
+
+public sealed class TemplateLoadingTests
+{
+    private const string ROOM = """
+        name: Room
+        position: [1, 2]
+        components:
+          - Probe:
+              _count: 3
+              _speed: 1.5
+              _mood: Scared
+              _offset: [0.5, -1]
+              _digits: [4, 2, 7]
+              _tags: [key, stick]
+              _settings: { Count: 9, Title: cellar }
+              _target: Door/Keyhole
+              _other: Door
+              _event:
+                - Probe.Say('first')
+                - Door: Probe.SetLocked(false)
+                - Door/Keyhole: GameObject.SetActive(false)
+                - Probe.Add(2, 0.5)
+        objects:
+          - name: Door
+            rotation: 90
+            components:
+              - Probe: { _locked: true }
+            objects:
+              - name: Keyhole
+                scale: 2
+                components: [Other]
+        """;
+
+    [Fact]
+    public void Fields_references_and_event_calls_come_out_as_authored()
+    {
+        using var content = new ContentFixture(("rooms/room.yaml", ROOM));
+        var scene = new Scene();
+        var root = content.Instantiator.Instantiate(scene, "room");
+
+        var probe = root.GetComponent<Probe>()!;
+        var door = root.Transform.Find("Door")!.GameObject;
+        var keyhole = root.Transform.Find("Door/Keyhole")!.GameObject;
+        Assert.Equal((3, 1.5f, Mood.Scared, new Vector2(0.5f, -1)), (probe._count, probe._speed, probe._mood, probe._offset));
+        Assert.Equal([4, 2, 7], probe._digits);
+        Assert.Equal(["key", "stick"], probe._tags.Select(t => t.Value));
+        Assert.Equal((9, "cellar"), (probe._settings.Count, probe._settings.Title));
+        Assert.Same(keyhole, probe._target);
+        Assert.Same(door.GetComponent<Probe>(), probe._other);
+        Assert.Equal(new Vector3(1, 2, 0), root.Transform.LocalPosition);
+        Assert.Equal(90f, door.Transform.LocalEulerAngles.Z, 3);
+        Assert.Equal(new Vector3(2), keyhole.Transform.LocalScale);
+
+        Probe.Journal.Clear();
+        probe._event.Invoke();
+        Assert.Equal(["Room:first", "Room:2.5"], Probe.Journal);
+        Assert.False(door.GetComponent<Probe>()!._locked);
+        Assert.False(keyhole.ActiveSelf);
+    }
+
+    [Fact]
+    public void Derived_template_overrides_fields_and_merges_children_by_name()
+    {
+        using var content = new ContentFixture(
+            ("templates/Base.yaml", """
+                name: Base
+                components:
+                  - Probe: { _count: 1, _password: "0000" }
+                objects:
+                  - name: Lamp
+                    components: [Other]
+                """),
+            ("rooms/derived.yaml", """
+                template: Base
+                name: Derived
+                components:
+                  - Probe: { _password: "4711" }
+                objects:
+                  - name: Lamp
+                    position: [3, 0]
+                  - name: Extra
+                """));
+        var root = content.Instantiator.Instantiate(new Scene(), "derived");
+
+        var probe = root.GetComponent<Probe>()!;
+        Assert.Equal(("Derived", 1, "4711"), (root.Name, probe._count, probe._password));
+        Assert.Equal(["Lamp", "Extra"], root.Transform.Children.Select(c => c.GameObject.Name));
+        var lamp = root.Transform.Find("Lamp")!;
+        Assert.NotNull(lamp.GameObject.GetComponent<Other>());
+        Assert.Equal(3f, lamp.LocalPosition.X);
+    }
+
+    [Fact]
+    public void Injection_runs_on_every_component_before_any_awakes()
+    {
+        using var content = new ContentFixture(("rooms/room.yaml", ROOM));
+        var root = content.Instantiator.Instantiate(new Scene(), "room", inject: c =>
+        {
+            if (c is Probe p)
+            {
+                p.Injected = true;
+            }
+        });
+
+        Assert.All(root.GetComponentsInChildren<Probe>(true), p => Assert.Equal("injected-before-awake", p.Seen));
+    }
+
+    public static TheoryData<string, string, string> BrokenTemplates => new()
+    {
+        { "components:\n  - Ghost", "rooms/bad.yaml:3: Ghost", "unknown component type 'Ghost'" },
+        { "components:\n  - Probe:\n      _nope: 1", "rooms/bad.yaml:4: bad:Probe._nope", "has no field '_nope'" },
+        { "components:\n  - Probe:\n      _count: many", "rooms/bad.yaml:4: bad:Probe._count", "expected a number" },
+        { "components:\n  - Probe:\n      _count: 1.5", "rooms/bad.yaml:4: bad:Probe._count", "whole number" },
+        { "components:\n  - Probe:\n      _mood: Angry", "rooms/bad.yaml:4: bad:Probe._mood", "'Angry' is not a Mood" },
+        { "components:\n  - Probe:\n      _target: Nowhere", "rooms/bad.yaml:4: bad:Probe._target", "no object at path 'Nowhere'" },
+        { "components:\n  - Probe:\n      _event:\n        - Probe.Vanish()", "rooms/bad.yaml:5: bad:Probe._event", "has no public method Vanish" },
+        { "components:\n  - Probe:\n      _event:\n        - Probe.SetLocked('yes')", "rooms/bad.yaml:5: bad:Probe._event", "arguments do not fit" },
+        { "components:\n  - Probe:\n      _event:\n        - Door: Probe.Say('x')", "rooms/bad.yaml:5: bad:Probe._event", "no object at path 'Door'" },
+        { "components:\n  - Probe:\n      _event:\n        - Probe.Say", "rooms/bad.yaml:5: bad:Probe._event", "not of the form" },
+        { "colour: red", "rooms/bad.yaml:2: template.colour", "unknown key" },
+        { "position: [1]", "rooms/bad.yaml:2: template.position", "expected [x, y]" },
+        { "template: bad", "rooms/bad.yaml:2: template", "loop" },
+        { "template: Missing", "rooms/bad.yaml:2: template", "no template named 'Missing'" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenTemplates))]
+    public void Every_content_error_names_file_line_and_field(string yaml, string where, string problem)
+    {
+        using var content = new ContentFixture(("rooms/bad.yaml", "name: bad\n" + yaml));
+        var error = Assert.Throws<ContentException>(() => content.Instantiator.Instantiate(new Scene(), "bad"));
+
+        var text = error.Message;
+        Assert.Contains(problem, text);
+        Assert.Contains(where, text);
+    }
+
+    [Fact]
+    public void A_failed_instantiation_leaves_nothing_in_the_scene()
+    {
+        using var content = new ContentFixture(("rooms/bad.yaml", "name: bad\nobjects:\n  - name: A\n    components:\n      - Probe: { _target: Z }\n"));
+        var scene = new Scene();
+
+        Assert.Throws<ContentException>(() => content.Instantiator.Instantiate(scene, "bad"));
+        Assert.Equal(0, scene.CountObjects());
+    }
+
+    [Fact]
+    public void Two_files_with_one_name_are_reported()
+    {
+        using var content = new ContentFixture(("rooms/a/x.yaml", "name: x"), ("templates/x.yaml", "name: x"));
+
+        var error = Assert.Single(content.Library.IndexErrors);
+        Assert.Contains("also used by", error.Problem);
+    }
+}

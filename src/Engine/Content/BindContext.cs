@@ -5,9 +5,9 @@ namespace Engine.Content;
 /// <summary>What a value conversion may need: where the value sits, how to find objects, where errors go.</summary>
 public sealed class BindContext
 {
-    private readonly Func<GameObject, string, GameObject?> _resolve;
+    private readonly Func<GameObject, string, GameObject?>? _resolve;
 
-    public BindContext(GameObject owner, string field, SourceMark mark, ComponentRegistry registry, ContentStore? content, List<ContentError> errors, Func<GameObject, string, GameObject?> resolve)
+    public BindContext(GameObject? owner, string field, SourceMark mark, ComponentRegistry registry, ContentStore? content, List<ContentError> errors, Func<GameObject, string, GameObject?>? resolve)
     {
         Owner = owner;
         Field = field;
@@ -19,7 +19,7 @@ public sealed class BindContext
     }
 
     /// <summary>The object whose component holds the field; relative paths start here.</summary>
-    public GameObject Owner { get; }
+    public GameObject? Owner { get; }
 
     public string Field { get; }
 
@@ -32,7 +32,7 @@ public sealed class BindContext
     public List<ContentError> Errors { get; }
 
     /// <summary>"." is the owner, "Child/Grandchild" and ".." walk the tree, "/" starts at the template's root.</summary>
-    public GameObject? Resolve(string path) => _resolve(Owner, path);
+    public GameObject? Resolve(string path) => Owner is null || _resolve is null ? null : _resolve(Owner, path);
 
     public void Error(string problem) => Errors.Add(Mark.Error(Field, problem));
 

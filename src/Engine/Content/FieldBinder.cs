@@ -22,6 +22,11 @@ public static class FieldBinder
             var name = ((YamlScalarNode)key).Value ?? string.Empty;
             Set(target, name, value, ctx.ForField($"{ctx.Field}.{name}", TemplateParser.MarkOf(key, ctx.Mark.File)));
         }
+
+        if (target is IContentRecord record)
+        {
+            record.OnLoaded(ctx);
+        }
     }
 
     private static void Set(object target, string name, YamlNode value, BindContext ctx)

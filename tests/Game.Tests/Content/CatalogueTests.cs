@@ -1,0 +1,33 @@
+using Engine.Content;
+using Extra.Backpack.Models;
+
+namespace Game.Tests.Content;
+
+public sealed class CatalogueTests
+{
+    private static ContentStore Content => new(ContentStore.DefaultRoot());
+
+    [Fact]
+    public void The_item_database_loads_and_knows_its_kinds()
+    {
+        var items = Items.Load(Content);
+
+        Assert.NotEmpty(items.List);
+        Assert.Equal("knife", items.Get("stick")!.ItemForBuild);
+        Assert.Null(items.Get(Item.None));
+    }
+
+    [Theory]
+    [InlineData("List:\n  - _uid: a\n  - _uid: a\n", "items.yaml:1: Items: item uid 'a' is listed twice")]
+    [InlineData("List:\n  - _uid: a\n    Use: Build\n", "items.yaml:2: Items.List: item 'a' is for building but names no ItemForBuild")]
+    [InlineData("List:\n  - _uid: a\n    Use: Build\n    ItemForBuild: b\n", "item 'a' builds into 'b', which is not in the list")]
+    [InlineData("List:\n  - _uid: a\n    Use: Fly\n", "items.yaml:3: Items.List.Use: 'Fly' is not a ThingUse")]
+    [InlineData("List:\n  - _uid: a\n    Parametres: { StackSize: 0 }\n", "StackSize must be at least 1")]
+    public void A_broken_item_database_is_reported_with_its_place(string yaml, string expected)
+    {
+        var errors = new List<ContentError>();
+        DataFile.Parse<Items>(yaml, "items.yaml", errors);
+
+        Assert.Contains(errors, e => e.ToString().Contains(expected));
+    }
+}

@@ -1,0 +1,201 @@
+using Extra.Backpack.Controllers;
+using Extra.Backpack.Enums;
+using Extra.Backpack.Models;
+
+namespace Game.Tests.Inventory;
+
+public sealed class InventoryTests
+{
+    private readonly StackContainer _stack;
+    private readonly CellContainer _cells;
+    private int _told;
+
+    public InventoryTests()
+    {
+        var items = new Items
+        {
+            List =
+            [
+                Make("coin", stackable: true, size: 10),
+                Make("key", stackable: false, size: 1),
+                Make("stick", stackable: true, size: 10),
+            ],
+        };
+        var factory = new ContainersFactory(items);
+        var settings = new Container.Settings { Uid = "Main", Size = 3 };
+        _stack = factory.Stack(settings);
+        _cells = factory.Cell(settings);
+        _stack.Listen(() => _told++);
+    }
+
+    private static Item Make(string uid, bool stackable, int size) => new()
+    {
+        _uid = uid,
+        Uid = new ThingType(uid),
+        Use = ThingUse.Use,
+        Parametres = new Parametres { Stackable = stackable, StackSize = size },
+    };
+
+    private int[] Quantities() => _stack.Container.Cells.Select(c => c.Quantity).ToArray();
+
+    private string[] Kinds() => _stack.Container.Cells.Select(c => c.Thing?._uid ?? "-").ToArray();
+
+    [Fact]
+    public void Both_controllers_work_on_one_container()
+    {
+        Assert.Same(_stack.Container, _cells.Container);
+    }
+
+    [Theory]
+    [InlineData(new[] { 15 }, true, new[] { 10, 5, 0 })]
+    [InlineData(new[] { 25 }, true, new[] { 10, 10, 5 })]
+    [InlineData(new[] { 35 }, false, new[] { 10, 10, 10 })]
+    [InlineData(new[] { 9, 1 }, true, new[] { 10, 0, 0 })]
+    [InlineData(new[] { 9, 1, 1 }, true, new[] { 10, 1, 0 })]
+    public void Put_fills_partial_stacks_first_then_empty_cells(int[] puts, bool lastResult, int[] expected)
+    {
+        var result = false;
+        foreach (var count in puts)
+        {
+            result = _stack.Put("coin", count);
+        }
+
+        Assert.Equal(lastResult, result);
+        Assert.Equal(expected, Quantities());
+    }
+
+    [Fact]
+    public void A_put_that_runs_out_of_cells_tells_no_listener()
+    {
+        Assert.False(_stack.Put("coin", 35));
+        Assert.Equal(0, _told);
+    }
+
+    [Fact]
+    public void Non_stackable_kinds_take_a_cell_each()
+    {
+        Assert.True(_stack.Put("key", 1));
+        Assert.True(_stack.Put("key", 1));
+        Assert.Equal(new[] { "key", "key", "-" }, Kinds());
+    }
+
+    [Theory]
+    [InlineData("null", 1)]
+    [InlineData("coin", 0)]
+    [InlineData("coin", -2)]
+    public void Put_refuses_nothing_and_non_positive_counts(string uid, int count)
+    {
+        Assert.False(_stack.Put(uid, count));
+        Assert.Equal(new[] { 0, 0, 0 }, Quantities());
+    }
+
+    [Fact]
+    public void Select_picks_every_stack_of_the_kind_and_only_those()
+    {
+        _cells.Put(0, "stick", 1);
+        _cells.Put(1, "coin", 1);
+        _cells.Put(2, "stick", 1);
+        _cells.Select(1);
+
+        _stack.Select("stick");
+
+        Assert.Equal(new[] { true, false, true }, _stack.Container.Cells.Select(c => c.Selected));
+    }
+
+    [Fact]
+    public void Select_of_a_kind_not_held_deselects_all_and_fails()
+    {
+        _cells.Put(0, "stick", 1);
+        _cells.Select(0);
+
+        var error = Assert.Throws<InvalidOperationException>(() => _stack.Select("key"));
+
+        Assert.Equal("No item of \"key\" kind in inventory!", error.Message);
+        Assert.All(_stack.Container.Cells, c => Assert.False(c.Selected));
+    }
+
+    [Fact]
+    public void Remove_by_count_drains_cells_in_order()
+    {
+        _cells.Put(0, "coin", 2);
+        _cells.Put(1, "coin", 2);
+
+        Assert.True(_stack.Remove("coin", 3));
+        Assert.Equal(new[] { 0, 1, 0 }, Quantities());
+        Assert.False(_stack.Remove("coin", 2));
+    }
+
+    [Fact]
+    public void RemoveAll_takes_one_from_each_cell_silently()
+    {
+        _cells.Put(0, "key", 1);
+        _cells.Put(1, "coin", 3);
+        var before = _told;
+
+        _stack.RemoveAll();
+
+        Assert.Equal(new[] { 0, 2, 0 }, Quantities());
+        Assert.Equal(before, _told);
+    }
+
+    [Theory]
+    [InlineData("key", 2, false)]
+    [InlineData("key", 1, true)]
+    [InlineData("coin", 11, false)]
+    [InlineData("coin", 10, true)]
+    public void Cell_put_respects_stacking(string uid, int count, bool expected)
+    {
+        Assert.Equal(expected, _cells.Put(0, uid, count));
+    }
+
+    [Fact]
+    public void Cell_put_refuses_another_kind_and_bad_indexes()
+    {
+        _cells.Put(0, "coin", 1);
+
+        Assert.False(_cells.Put(0, "stick", 1));
+        Assert.False(_cells.Put(3, "stick", 1));
+        Assert.False(_cells.Put(-1, "stick", 1));
+    }
+
+    [Fact]
+    public void SwapOrCombine_tops_up_the_target_stack()
+    {
+        _cells.Put(0, "coin", 7);
+        _cells.Put(1, "coin", 6);
+
+        Assert.True(_cells.SwapOrCombine(0, _cells.Container.Cells[1]));
+
+        Assert.Equal(new[] { 10, 3, 0 }, Quantities());
+    }
+
+    [Fact]
+    public void SwapOrCombine_of_different_kinds_swaps_and_clears_selection()
+    {
+        _cells.Put(0, "coin", 2);
+        _cells.Put(1, "key", 1);
+        _cells.Select(0);
+
+        Assert.True(_cells.SwapOrCombine(0, _cells.Container.Cells[1]));
+
+        Assert.Equal(new[] { "key", "coin", "-" }, Kinds());
+        Assert.All(_cells.Container.Cells, c => Assert.False(c.Selected));
+        Assert.False(_cells.Swap(0, _cells.Container.Cells[0]));
+    }
+
+    [Fact]
+    public void Cell_primitives_fail_with_their_texts()
+    {
+        var cell = new Cell();
+        cell.Set(new Item { _uid = "coin" }, 2);
+
+        Assert.Equal("Count can't be smaller than 1", Assert.Throws<InvalidOperationException>(() => cell.Add(0)).Message);
+        Assert.Equal("Not enough of items-3/5", Assert.Throws<InvalidOperationException>(() => cell.Remove(5)).Message);
+        Assert.Equal(2, cell.Quantity);
+
+        cell.Selected = true;
+        cell.Remove(-2);
+        Assert.True(cell.IsEmpty);
+        Assert.False(cell.Selected);
+    }
+}

@@ -1,0 +1,82 @@
+using System.Text.Json;
+using Analytics;
+using Engine.Storage;
+using Extra.Voda;
+using Zuruzozor.Analytics.Providers;
+
+namespace Game.Tests.Analytics;
+
+public sealed class AnalyticsTests : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "vz-analytics-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_dir))
+        {
+            Directory.Delete(_dir, true);
+        }
+    }
+
+    [Fact]
+    public void Every_third_run_reports_a_conversion_when_the_backend_is_active()
+    {
+        var prefs = new MemoryPreferenceStore();
+        var runs = new List<(int Counter, int Sent)>();
+        for (var run = 0; run < 4; run++)
+        {
+            var provider = new AppMetricaProvider(Path.Combine(_dir, "events.jsonl"));
+            _ = new AnalyticsController(provider, prefs);
+            runs.Add((AnalyticsController.Conversions, provider.Sent.Count));
+        }
+
+        Assert.Equal([(1, 0), (2, 0), (0, 1), (1, 0)], runs);
+        Assert.Single(File.ReadAllLines(Path.Combine(_dir, "events.jsonl")), l => l.Contains("\"conversion\""));
+    }
+
+    [Fact]
+    public void A_conversion_asked_before_activation_is_dropped_but_the_counter_resets()
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetInt(AnalyticsController.CONVERSIONS_KEY, 2);
+        var inactive = new AppMetricaProvider(null);
+
+        _ = new AnalyticsController(inactive, prefs);
+
+        Assert.Empty(inactive.Sent);
+        Assert.Equal(0, prefs.GetInt(AnalyticsController.CONVERSIONS_KEY));
+    }
+
+    [Fact]
+    public void Events_reach_the_file_as_one_compact_json_line_each()
+    {
+        var path = Path.Combine(_dir, "events.jsonl");
+        using (var provider = new AppMetricaProvider(path))
+        {
+            var analytics = new AnalyticsController(provider, new MemoryPreferenceStore());
+            analytics.SendEvent(AnalyticsPayloads.LEVEL_COMPLETE, AnalyticsPayloads.LevelComplete("007", 120));
+            analytics.SendEvent(AnalyticsPayloads.LEVEL_ERROR_ACTION, AnalyticsPayloads.ErrorAction("005", "000", "Input_password", "Error"));
+        }
+
+        var lines = File.ReadAllLines(path);
+        Assert.Equal("{\"event\":\"GAME.level.complete\",\"payload\":{\"Level_number\":{\"007\":\"120\"}}}", lines[0]);
+        var error = JsonDocument.Parse(lines[1]).RootElement.GetProperty("payload");
+        Assert.Equal("Error", error.GetProperty("Level_number").GetProperty("005").GetProperty("000").GetProperty("Input_password").GetString());
+    }
+
+    [Theory]
+    [InlineData(0, "001")]
+    [InlineData(4, "005")]
+    [InlineData(99, "100")]
+    [InlineData(1233, "1234")]
+    public void A_room_load_resets_the_step_list_and_numbers_the_room_in_d3(int roomIndex, string expected)
+    {
+        var list = ActionList.Instance;
+        list._listTrueAction.Add("012");
+
+        list.Reset(roomIndex);
+
+        Assert.Equal((expected, "000"), (list._numberlevel, list.LastStep));
+        Assert.Single(list._listTrueAction);
+    }
+}

@@ -26,14 +26,14 @@ public abstract class Tween
     {
         Manager = manager;
         _ease = manager.DefaultEase;
-        BornAtUpdate = manager.UpdateCount;
+        BornAtFrame = manager.Scene.Time.FrameCount;
     }
 
     internal TweenManager Manager { get; }
 
     internal Sequence? Parent { get; set; }
 
-    internal long BornAtUpdate { get; }
+    internal int BornAtFrame { get; }
 
     /// <summary>Killed tweens drop out of the manager at the end of its step.</summary>
     internal bool IsKilled { get; private set; }

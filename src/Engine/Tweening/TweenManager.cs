@@ -5,7 +5,8 @@ using Engine.Rendering;
 namespace Engine.Tweening;
 
 /// <summary>
-/// Runs tweens, sequences and delayed calls, once per frame after the components' Update.
+/// Runs tweens, sequences and delayed calls, once per frame after the components' Update (the frame
+/// loop calls <see cref="Update"/>; a tween first moves in the frame after the one it was made in).
 /// Running tweens allocate nothing per frame; finished and killed ones drop out at the end of the step.
 /// </summary>
 public sealed class TweenManager
@@ -40,8 +41,6 @@ public sealed class TweenManager
             return n;
         }
     }
-
-    internal long UpdateCount { get; private set; }
 
     public Tween To(Func<float> getter, Action<float> setter, float end, float duration) =>
         Add(new ValueTween<float>(this, getter, setter, end, duration, _lerpFloat));
@@ -117,13 +116,13 @@ public sealed class TweenManager
 
     public void Update(float deltaTime, float unscaledDeltaTime)
     {
-        UpdateCount++;
+        var frame = Scene.Time.FrameCount;
         var count = _active.Count;
         for (var i = 0; i < count; i++)
         {
             var tween = _active[i];
             // Tweens made during this step (or nested into a sequence) wait for the next one.
-            if (tween.Parent is not null || !tween.IsPlaying || tween.BornAtUpdate >= UpdateCount)
+            if (tween.Parent is not null || !tween.IsPlaying || tween.BornAtFrame >= frame)
             {
                 continue;
             }

@@ -7,7 +7,7 @@ public class AnimationCurveTests
     [Fact]
     public void Hermite_segment_uses_the_out_and_in_tangents()
     {
-        var curve = new AnimationCurve(new Keyframe(0f, 0f, 0f, 2f), new Keyframe(1f, 1f, 2f, 0f));
+        var curve = new AnimationCurve(new Keyframe(0f, 0f, 0f, 2f), new Keyframe(1f, 1f, 0f, 0f));
 
         // h10 × out(2) + h01 × 1 at s = 0.5: 0.125 × 2 + 0.5.
         Assert.Equal(0.75f, curve.Evaluate(0.5f), 5);

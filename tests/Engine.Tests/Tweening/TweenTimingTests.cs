@@ -1,12 +1,18 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Diagnostics;
+using Engine.Tests.TestSupport;
 using Engine.Tweening;
 
 namespace Engine.Tests.Tweening;
 
-public class TweenTimingTests
+public sealed class TweenTimingTests : IDisposable
 {
-    private readonly FrameRunner _run = new();
+    private readonly SceneFixture _run = new();
+
+    private int Frame => _run.Scene.Time.FrameCount;
+
+    public void Dispose() => _run.Dispose();
 
     [Theory]
     [InlineData(1f / 60f, 60)]
@@ -20,15 +26,15 @@ public class TweenTimingTests
         var completions = 0;
         obj.Transform.MoveTo(end, 1f).SetEase(Ease.InOutSine).OnComplete(() => completions++);
 
-        _run.Run(frames - 1, delta);
+        _run.Step(frames - 1, delta);
         Assert.NotEqual(end, obj.Transform.Position);
         Assert.Equal(0, completions);
 
-        _run.Run(1, delta);
+        _run.Step(1, delta);
         Assert.Equal(end, obj.Transform.Position);
         Assert.Equal(1, completions);
 
-        _run.Run(30, delta);
+        _run.Step(30, delta);
         Assert.Equal(1, completions);
         Assert.Equal(0, _run.Scene.Tweens.ActiveCount);
     }
@@ -39,15 +45,15 @@ public class TweenTimingTests
         var obj = _run.Scene.CreateObject("Starter");
         var starter = obj.AddComponent<StartTweenOnFrame>();
         starter.AtFrame = 5;
-        _run.Run(5);
+        _run.Step(5);
         Assert.Equal(0f, starter.Value);
 
-        _run.Run(1);
+        _run.Step(1);
         Assert.Equal(1f / 60f, starter.Value, 5);
 
-        _run.Run(58);
+        _run.Step(58);
         Assert.False(starter.Completed);
-        _run.Run(1);
+        _run.Step(1);
         Assert.True(starter.Completed);
         Assert.Equal(65, starter.CompletedAtFrame);
     }
@@ -58,17 +64,17 @@ public class TweenTimingTests
         var value = 0f;
         var started = -1;
         _run.Scene.Tweens.To(() => value, v => value = v, 10f, 1f)
-            .SetEase(Ease.Linear).SetDelay(0.5f).OnStart(() => started = _run.Frame);
+            .SetEase(Ease.Linear).SetDelay(0.5f).OnStart(() => started = Frame);
 
-        _run.Run(20);
+        _run.Step(20);
         value = 4f; // moved during the delay: the tween starts from here
-        _run.Run(10);
+        _run.Step(10);
         Assert.Equal(4f, value);
         Assert.Equal(30, started);
 
-        _run.Run(30);
+        _run.Step(30);
         Assert.Equal(7f, value, 4);
-        _run.Run(30);
+        _run.Step(30);
         Assert.Equal(10f, value);
     }
 
@@ -76,9 +82,9 @@ public class TweenTimingTests
     public void Delayed_call_runs_once_after_its_seconds()
     {
         var calls = new List<int>();
-        _run.Scene.Tweens.DelayedCall(0.5f, () => calls.Add(_run.Frame));
+        _run.Scene.Tweens.DelayedCall(0.5f, () => calls.Add(Frame));
 
-        _run.Run(100);
+        _run.Step(100);
 
         Assert.Equal(new[] { 30 }, calls);
     }
@@ -89,10 +95,10 @@ public class TweenTimingTests
         var value = 0f;
         var done = 0;
         var tween = _run.Scene.Tweens.To(() => value, v => value = v, 1f, 1f).SetEase(Ease.Linear).OnComplete(() => done++);
-        _run.Run(30);
+        _run.Step(30);
 
         tween.Kill();
-        _run.Run(60);
+        _run.Step(60);
 
         Assert.Equal(0.5f, value, 4);
         Assert.Equal(0, done);
@@ -105,11 +111,11 @@ public class TweenTimingTests
         var value = 0f;
         var done = 0;
         var tween = _run.Scene.Tweens.To(() => value, v => value = v, 1f, 1f).SetDelay(2f).OnComplete(() => done++);
-        _run.Run(10);
+        _run.Step(10);
 
         tween.Kill(complete: true);
         tween.Kill(complete: true);
-        _run.Run(200);
+        _run.Step(200);
 
         Assert.Equal(1f, value);
         Assert.Equal(1, done);
@@ -120,14 +126,14 @@ public class TweenTimingTests
     {
         var value = 0f;
         var doneAt = -1;
-        var tween = _run.Scene.Tweens.To(() => value, v => value = v, 1f, 1f).SetEase(Ease.Linear).OnComplete(() => doneAt = _run.Frame);
-        _run.Run(15);
+        var tween = _run.Scene.Tweens.To(() => value, v => value = v, 1f, 1f).SetEase(Ease.Linear).OnComplete(() => doneAt = Frame);
+        _run.Step(15);
         tween.Pause();
-        _run.Run(30);
+        _run.Step(30);
         Assert.Equal(0.25f, value, 4);
 
         tween.Play();
-        _run.Run(100);
+        _run.Step(100);
         Assert.Equal(90, doneAt);
     }
 
@@ -140,7 +146,7 @@ public class TweenTimingTests
         _run.Scene.Tweens.To(() => scaled, v => scaled = v, 1f, 0.5f);
         _run.Scene.Tweens.To(() => real, v => real = v, 1f, 0.5f).SetUpdate(true);
 
-        _run.Run(30);
+        _run.Step(30);
 
         Assert.Equal(0f, scaled);
         Assert.Equal(1f, real);
@@ -157,7 +163,7 @@ public class TweenTimingTests
 
         Assert.Equal(1, _run.Scene.Tweens.Kill(a.Transform) - 1);
         Assert.Equal(1, _run.Scene.Tweens.Kill(b));
-        _run.Run(1);
+        _run.Step(1);
         Assert.Equal(0, _run.Scene.Tweens.ActiveCount);
     }
 
@@ -167,10 +173,10 @@ public class TweenTimingTests
         var obj = _run.Scene.CreateObject("Doomed");
         var done = false;
         obj.Transform.MoveTo(Vector3.One, 1f).OnComplete(() => done = true);
-        _run.Run(10);
+        _run.Step(10);
 
         _run.Scene.Destroy(obj);
-        _run.Run(100);
+        _run.Step(100);
 
         Assert.False(done);
         Assert.Equal(0, _run.Scene.Tweens.ActiveCount);
@@ -182,11 +188,11 @@ public class TweenTimingTests
         var value = 0f;
         var doneAt = -1;
         _run.Scene.Tweens.To(() => value, v => value = v, 1f, 0.5f).SetEase(Ease.Linear)
-            .SetLoops(2, LoopType.Yoyo).OnComplete(() => doneAt = _run.Frame);
+            .SetLoops(2, LoopType.Yoyo).OnComplete(() => doneAt = Frame);
 
-        _run.Run(45);
+        _run.Step(45);
         Assert.Equal(0.5f, value, 4);
-        _run.Run(15);
+        _run.Step(15);
         Assert.Equal(0f, value);
         Assert.Equal(60, doneAt);
     }
@@ -197,24 +203,24 @@ public class TweenTimingTests
         var value = 0f;
         var tween = _run.Scene.Tweens.To(() => value, v => value = v, 1f, 0.5f).SetEase(Ease.Linear).SetLoops(-1);
 
-        _run.Run(45);
+        _run.Step(45);
         Assert.Equal(0.5f, value, 4);
-        _run.Run(600);
+        _run.Step(600);
         Assert.True(tween.IsActive);
     }
 
     [Fact]
     public void A_throwing_callback_is_logged_and_other_tweens_keep_running()
     {
-        using var log = new LogCapture();
+        _run.Log.ExpectError("boom");
         var value = 0f;
         _run.Scene.Tweens.DelayedCall(0.1f, () => throw new InvalidOperationException("boom"));
         _run.Scene.Tweens.To(() => value, v => value = v, 1f, 0.5f);
 
-        _run.Run(30);
+        _run.Step(30);
 
         Assert.Equal(1f, value);
-        Assert.Contains(log.Errors, e => e.Contains("boom"));
+        _run.Log.AssertLogged(LogLevel.Error, "boom");
     }
 
     [Fact]
@@ -227,9 +233,9 @@ public class TweenTimingTests
             obj.Transform.RotateTo(new Vector3(0, 0, 90), 50f);
         }
 
-        _run.Run(10);
+        _run.Step(10);
         var before = GC.GetAllocatedBytesForCurrentThread();
-        _run.Run(200);
+        _run.Step(200);
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(0, allocated);

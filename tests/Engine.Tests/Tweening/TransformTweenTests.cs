@@ -1,0 +1,98 @@
+using System.Numerics;
+using Engine.Tests.TestSupport;
+using Engine.Tweening;
+
+namespace Engine.Tests.Tweening;
+
+public sealed class TransformTweenTests : IDisposable
+{
+    private readonly SceneFixture _f = new();
+
+    public void Dispose() => _f.Dispose();
+
+    [Theory]
+    [InlineData(0f, 270f, RotateMode.Fast, -45f, -90f)]
+    [InlineData(350f, 10f, RotateMode.Fast, 360f, 370f)]
+    [InlineData(0f, 720f, RotateMode.FastBeyond360, 360f, 720f)]
+    [InlineData(-360f, -30f, RotateMode.Fast, -375f, -390f)]
+    public void Rotation_takes_the_mode_s_way_round(float from, float to, RotateMode mode, float halfway, float end)
+    {
+        var t = _f.Create("Ring").Transform;
+        t.LocalEulerAngles = new Vector3(0, 0, from);
+        t.RotateTo(new Vector3(0, 0, to), 1f, mode).SetEase(Ease.Linear);
+
+        _f.Step(30);
+        Assert.Equal(halfway, t.LocalEulerAngles.Z, 3);
+        _f.Step(30);
+        Assert.Equal(end, t.LocalEulerAngles.Z, 4);
+    }
+
+    [Fact]
+    public void Local_moves_on_one_axis_keep_the_others()
+    {
+        var parent = _f.Create("Parent");
+        parent.Transform.LocalPosition = new Vector3(10, 0, 0);
+        var child = _f.Create("Child", parent.Transform).Transform;
+        child.LocalPosition = new Vector3(1, 2, 3);
+
+        child.LocalMoveY(80f, 0.5f);
+        child.MoveX(0f, 0.5f);
+        _f.Step(30);
+
+        Assert.Equal(new Vector3(-10, 80, 3), child.LocalPosition);
+        Assert.Equal(new Vector3(0, 80, 3), child.Position);
+    }
+
+    [Fact]
+    public void Scale_tween_with_an_authored_curve_follows_the_curve()
+    {
+        var t = _f.Create("Lamp").Transform;
+        // Up and back down: at the end the curve is at 0, so the scale is back at its start.
+        var bump = new AnimationCurve(new Keyframe(0, 0), new Keyframe(0.5f, 1), new Keyframe(1, 0));
+        t.ScaleTo(3f, 1f).SetEase(bump);
+
+        _f.Step(30);
+        Assert.Equal(3f, t.LocalScale.X, 4);
+        _f.Step(30);
+        Assert.Equal(Vector3.One, t.LocalScale);
+    }
+
+    [Fact]
+    public void Shake_jitters_within_its_strength_and_restores_the_rotation()
+    {
+        var t = _f.Create("Camera").Transform;
+        t.LocalEulerAngles = new Vector3(0, 0, 5);
+        var done = false;
+        t.ShakeRotation(0.5f, new Vector3(0, 0, 2f)).OnComplete(() => done = true);
+
+        var seen = new List<float>();
+        for (var i = 0; i < 29; i++)
+        {
+            _f.Step(1);
+            seen.Add(t.LocalEulerAngles.Z - 5f);
+        }
+
+        Assert.All(seen, d => Assert.InRange(d, -2.0001f, 2.0001f));
+        Assert.Contains(seen, d => d > 0.2f);
+        Assert.Contains(seen, d => d < -0.2f);
+        _f.Step(1);
+        Assert.True(done);
+        Assert.Equal(new Vector3(0, 0, 5), t.LocalEulerAngles);
+    }
+
+    [Fact]
+    public void Shake_is_the_same_for_the_same_seed()
+    {
+        static List<Vector3> Record(int seed)
+        {
+            using var f = new SceneFixture(seed);
+            var offsets = new List<Vector3>();
+            f.Scene.Tweens.Shake(offsets.Add, 0.5f, new Vector3(0.5f), 10, 90f);
+            f.Step(30);
+            return offsets;
+        }
+
+        Assert.Equal(Record(7), Record(7));
+        Assert.NotEqual(Record(7), Record(8));
+    }
+}

@@ -1,0 +1,36 @@
+using System.Globalization;
+using Engine.Platform;
+
+namespace Voda.Localization.Controllers;
+
+/// <summary>
+/// The language the player's system asks for: the launch override (--lang) when given, else the
+/// operating system's locale, else the culture .NET runs with.
+/// </summary>
+public sealed class DeviceLanguage
+{
+    public DeviceLanguage(IPlatformServices? platform, Settings settings)
+    {
+        ArgumentNullException.ThrowIfNull(settings);
+        Code = Pick(settings.Override, platform?.SystemLanguage, CultureInfo.CurrentUICulture.Name);
+    }
+
+    /// <summary>A locale or language name, as <see cref="LanguageGroups.Convert"/> reads it.</summary>
+    public string Code { get; }
+
+    private static string Pick(params string?[] candidates)
+    {
+        foreach (var candidate in candidates)
+        {
+            if (!string.IsNullOrWhiteSpace(candidate))
+            {
+                return candidate.Trim();
+            }
+        }
+
+        return string.Empty;
+    }
+
+    /// <param name="Override">A language code or name from the command line; null to follow the system.</param>
+    public sealed record Settings(string? Override = null);
+}

@@ -1,0 +1,37 @@
+namespace Voda.Localization.Enums;
+
+/// <summary>The languages a text can be translated into. The values are stored, so they never move.</summary>
+public enum Language
+{
+    Belarusian = 0,
+    Bulgarian = 1,
+    Catalan = 2,
+    Czech = 3,
+    ChineseSimplified = 4,
+    ChineseTraditional = 5,
+    Danish = 6,
+    Dutch = 7,
+    English = 8,
+    Estonian = 9,
+    Finnish = 10,
+    French = 11,
+    German = 12,
+    Greek = 13,
+    Italian = 14,
+    Japanese = 15,
+    Korean = 16,
+    Latvian = 17,
+    Norwegian = 18,
+    Polish = 19,
+    Portuguese = 20,
+    Russian = 21,
+    SerboCroatian = 22,
+    Slovak = 23,
+    Slovenian = 24,
+    Spanish = 25,
+    Swedish = 26,
+    Thai = 27,
+    Turkish = 28,
+    Ukrainian = 29,
+    Vietnamese = 30,
+}

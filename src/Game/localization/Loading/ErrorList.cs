@@ -1,0 +1,38 @@
+using YamlDotNet.Core;
+
+namespace Voda.Localization.Loading;
+
+/// <summary>Collects the problems of the text files, each with its file, line and field.</summary>
+internal sealed class ErrorList
+{
+    private readonly List<TextTableError> _errors = new();
+
+    public IReadOnlyList<TextTableError> Items => _errors;
+
+    public void Add(string file, int line, string field, string problem) =>
+        _errors.Add(new TextTableError(file, line, field, problem));
+
+    /// <summary>Reads a file's tree, turning a missing file or broken YAML into an error.</summary>
+    public YamlTree? ReadFile(string path, string file)
+    {
+        try
+        {
+            using var reader = new StreamReader(path);
+            return YamlTree.Read(reader);
+        }
+        catch (YamlException e)
+        {
+            Add(file, (int)e.Start.Line, "(yaml)", e.Message);
+        }
+        catch (IOException e)
+        {
+            Add(file, 0, "(file)", "cannot be read: " + e.Message);
+        }
+        catch (UnauthorizedAccessException e)
+        {
+            Add(file, 0, "(file)", "cannot be read: " + e.Message);
+        }
+
+        return null;
+    }
+}

@@ -1,0 +1,113 @@
+using Voda.Localization;
+using Voda.Localization.Enums;
+
+namespace Game.Tests.Localization;
+
+public class LanguageChoiceTests
+{
+    [Theory]
+    [InlineData("uk-UA", "en,ru,uk", "uk,be>ru", Language.Ukrainian)]
+    [InlineData("uk-UA", "en,ru", "uk,be>ru", Language.Russian)]
+    [InlineData("be-BY", "en,ru", "be>uk; uk>ru", Language.Russian)]
+    [InlineData("be-BY", "en,uk", "uk,be>ru", Language.English)]
+    // Hungarian has no member of its own: it is English before any group is asked.
+    [InlineData("hu-HU", "en,ru", "en>ru", Language.English)]
+    [InlineData("de-DE", "en,ru", "", Language.English)]
+    [InlineData("de-DE", "en,ru", "uk>ru", Language.English)]
+    // The first group that wants the language decides, even when a later one would succeed.
+    [InlineData("de-AT", "en,ru,fr", "de>it; de>fr", Language.English)]
+    [InlineData("de-AT", "en,ru,fr", "de>it; it>fr", Language.French)]
+    // Loops end after the step bound; English is returned even when the table lacks it.
+    [InlineData("de", "en,ru", "de>fr; fr>de", Language.English)]
+    [InlineData("de", "ru", "de>fr; fr>de", Language.English)]
+    [InlineData("de", "ru", "de>de", Language.English)]
+    [InlineData("zh-TW", "en,zh-Hans", "zh-Hant>zh-Hans", Language.ChineseSimplified)]
+    [InlineData("zh", "en,zh-Hans,zh-Hant", "", Language.English)]
+    [InlineData("", "en,ru", "", Language.English)]
+    public void Device_language_becomes_a_table_language(string device, string table, string groups, Language expected)
+    {
+        var chosen = TestTables.Groups(groups).FindSubstitution(TestTables.Languages(table), LanguageGroups.Convert(device));
+
+        Assert.Equal(expected, chosen);
+    }
+
+    [Theory]
+    [InlineData(10, true)]
+    [InlineData(11, false)]
+    public void A_chain_is_followed_for_at_most_ten_steps(int chainLength, bool reachesEnd)
+    {
+        // de → fr → it → ... one step per group; only the last language of the chain is in the table.
+        var chain = new[]
+        {
+            Language.German, Language.French, Language.Italian, Language.Spanish, Language.Polish, Language.Turkish,
+            Language.Czech, Language.Danish, Language.Dutch, Language.Finnish, Language.Greek, Language.Korean,
+        };
+        var groups = new List<LanguageGroup>();
+        for (var i = 0; i < chainLength; i++)
+        {
+            groups.Add(new LanguageGroup([chain[i]], chain[i + 1]));
+        }
+
+        var end = chain[chainLength];
+        var chosen = new LanguageGroups(groups).FindSubstitution([Language.English, end], Language.German);
+
+        Assert.Equal(reachesEnd ? end : Language.English, chosen);
+    }
+
+    [Theory]
+    [InlineData("uk-UA", Language.Ukrainian)]
+    [InlineData("uk", Language.Ukrainian)]
+    [InlineData("ru_RU.UTF-8", Language.Russian)]
+    [InlineData("be_BY@latin", Language.Belarusian)]
+    [InlineData("pt-BR", Language.Portuguese)]
+    [InlineData("zh-Hans-CN", Language.ChineseSimplified)]
+    [InlineData("zh_CN.UTF-8", Language.ChineseSimplified)]
+    [InlineData("zh-Hant", Language.ChineseTraditional)]
+    [InlineData("zh-HK", Language.ChineseTraditional)]
+    [InlineData("zh", Language.English)]
+    [InlineData("Chinese", Language.English)]
+    [InlineData("Chinese (Traditional)", Language.ChineseTraditional)]
+    [InlineData("Serbo-Croatian", Language.SerboCroatian)]
+    [InlineData("sr-Latn-RS", Language.SerboCroatian)]
+    [InlineData("hr-HR", Language.SerboCroatian)]
+    [InlineData("nb-NO", Language.Norwegian)]
+    [InlineData("nn", Language.Norwegian)]
+    [InlineData("Ukrainian", Language.Ukrainian)]
+    [InlineData("ja-JP", Language.Japanese)]
+    [InlineData("he-IL", Language.English)]
+    [InlineData("hu", Language.English)]
+    [InlineData("ro-RO", Language.English)]
+    [InlineData("af", Language.English)]
+    [InlineData("Unknown", Language.English)]
+    [InlineData("C", Language.English)]
+    [InlineData("8", Language.English)]
+    [InlineData("   ", Language.English)]
+    public void Convert_reads_the_system_locale(string osLanguage, Language expected) =>
+        Assert.Equal(expected, LanguageGroups.Convert(osLanguage));
+
+    [Fact]
+    public void One_group_step_with_no_group_is_English() =>
+        Assert.Equal(Language.English, TestTables.Groups("uk>ru").FindSubstitution(Language.German));
+
+    [Fact]
+    public void Key_without_a_translation_reads_empty()
+    {
+        var key = new Key("Menu.Play", "1", [new Value(Language.English, "Play"), new Value(Language.Russian, "Играть")]);
+
+        Assert.Equal("Играть", key.Get(Language.Russian));
+        Assert.Equal(string.Empty, key.Get(Language.German));
+    }
+
+    [Fact]
+    public void Two_translations_into_one_language_are_refused() =>
+        Assert.Throws<ArgumentException>(() => new Key("Menu.Play", "1", [new Value(Language.English, "Play"), new Value(Language.English, "Go")]));
+
+    [Fact]
+    public void Table_refuses_duplicate_names_and_ids()
+    {
+        Key Make(string name, string id) => new(name, id, [new Value(Language.English, "x")]);
+
+        Assert.Throws<ArgumentException>(() => new PlainLocalizationData([Language.English], [Make("A.b", "1"), Make("A.b", "2")]));
+        Assert.Throws<ArgumentException>(() => new PlainLocalizationData([Language.English], [Make("A.b", "1"), Make("A.c", "1")]));
+    }
+}

@@ -1,0 +1,100 @@
+using Engine.Core;
+using Engine.Hosting;
+using Voda.Localization.Components;
+using Voda.Localization.Enums;
+
+namespace Game.Tests.Localization;
+
+public class TextComponentTests
+{
+    private readonly LocalizationFixture _l10n = new(LocalizationFixture.Sample(), "en");
+    private readonly Scene _scene = new();
+
+    [Fact]
+    public void Label_shows_the_text_after_Set_at_once_and_follows_language_changes()
+    {
+        var (label, text) = MakeLabel();
+        _l10n.Detector.CurrentLanguage = Language.Russian;
+
+        text.Set("Menu", "Play");
+        Assert.Equal("Играть", label.Text);
+
+        _l10n.Detector.CurrentLanguage = Language.German;
+        Assert.Equal("Spielen", label.Text);
+    }
+
+    [Fact]
+    public void Label_without_a_text_id_stays_unchanged()
+    {
+        var (label, _) = MakeLabel();
+        new FrameLoop(_scene).RunFrame(0.016f);
+
+        _l10n.Detector.CurrentLanguage = Language.Russian;
+
+        Assert.Equal("authored", label.Text);
+    }
+
+    [Fact]
+    public void Label_component_enabled_after_the_text_component_gets_the_text_on_start()
+    {
+        var obj = _scene.CreateInactive("Title");
+        var label = obj.AddComponent<FakeLabel>();
+        var text = obj.AddComponent<TextLocalization>();
+        text.Inject(_l10n.Provider);
+        text.Set("Menu", "Play");
+        var binder = obj.AddComponent<UiLabelLocalization>();
+        binder.Enabled = false;
+        obj.SetActive(true);
+        Assert.Equal("authored", label.Text);
+
+        binder.Enabled = true;
+        new FrameLoop(_scene).RunFrame(0.016f);
+
+        Assert.Equal("Play", label.Text);
+    }
+
+    [Fact]
+    public void A_copy_of_a_label_refreshes_itself_not_the_original()
+    {
+        var (label, text) = MakeLabel();
+        text.Set("Menu", "Play");
+        var copy = _scene.Instantiate(label.GameObject);
+        var copyLabel = copy.GetComponent<FakeLabel>()!;
+        copy.GetComponent<TextLocalization>()!.Set("CrossPromo", "Get");
+        new FrameLoop(_scene).RunFrame(0.016f);
+
+        _l10n.Detector.CurrentLanguage = Language.Russian;
+
+        Assert.Equal("Играть", label.Text);
+        Assert.Equal("Скачать", copyLabel.Text);
+    }
+
+    [Fact]
+    public void Destroyed_or_disposed_text_components_stop_listening()
+    {
+        var listenersBefore = _l10n.Signal.NumHandlers;
+        var (first, _) = MakeLabel();
+        var (_, second) = MakeLabel();
+        Assert.Equal(listenersBefore + 2, _l10n.Signal.NumHandlers);
+
+        _scene.DestroyImmediate(first.GameObject);
+        second.Dispose();
+
+        Assert.Equal(listenersBefore, _l10n.Signal.NumHandlers);
+    }
+
+    private (FakeLabel Label, TextLocalization Text) MakeLabel()
+    {
+        var obj = _scene.CreateObject("Label");
+        var label = obj.AddComponent<FakeLabel>();
+        var text = obj.AddComponent<TextLocalization>();
+        text.Inject(_l10n.Provider);
+        obj.AddComponent<UiLabelLocalization>();
+        return (label, text);
+    }
+
+    private sealed class FakeLabel : Component, ITextTarget
+    {
+        public string Text { get; set; } = "authored";
+    }
+}

@@ -59,6 +59,7 @@ internal static class LanguageGroupsReader
         var desire = new List<Language>();
         Language? substitution = null;
         var sawDesire = false;
+        var sawSubstitution = false;
         foreach (var (key, value) in map.Entries)
         {
             switch (key.Value)
@@ -68,6 +69,7 @@ internal static class LanguageGroupsReader
                     ReadDesire(value, file, errors, wantedAt, desire);
                     break;
                 case "substitution":
+                    sawSubstitution = true;
                     substitution = ReadLanguage(value, file, "substitution", errors);
                     break;
                 default:
@@ -81,9 +83,13 @@ internal static class LanguageGroupsReader
             errors.Add(file, map.Line, "desire", "missing");
         }
 
+        if (!sawSubstitution)
+        {
+            errors.Add(file, map.Line, "substitution", "missing");
+        }
+
         if (substitution is null)
         {
-            errors.Add(file, map.Line, "substitution", "missing or unknown");
             return null;
         }
 

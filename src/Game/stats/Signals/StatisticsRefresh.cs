@@ -1,0 +1,8 @@
+using Engine.Signals;
+
+namespace Voda.Statistics.Signals;
+
+/// <summary>Re-announce every watched key.</summary>
+public sealed class StatisticsRefresh : Signal
+{
+}

@@ -42,7 +42,7 @@ public class TextTableLoadingTests
         { "en.yaml", "Menu:\n  Play.Now: Play\nLock:\n  Error: Wrong\n", "text/en.yaml", 2, "Menu.Play.Now", "not a valid name" },
         { "en.yaml", "Menu:\n  Play: [Play, Go]\nLock:\n  Error: Wrong\n", "text/en.yaml", 2, "Menu.Play", "expected a text" },
         { "en.yaml", "Menu: Play\n", "text/en.yaml", 1, "Menu", "expected keys" },
-        { "en.yaml", "Menu:\n  Play: \"Play\n", "text/en.yaml", 2, "(yaml)", "" },
+        { "en.yaml", "Menu:\n  Play: \"Play\n", "text/en.yaml", 2, "yaml", "" },
         { "ru.yaml", "Menu:\n  Play: Играть\n  Plya: Играть\n", "text/ru.yaml", 3, "Menu.Plya", "not in the English table" },
         { "de.yaml", "Menu:\n  Play: Spielen\n", "text/de.yaml", 0, "(file name)", "not listed in languages.yaml" },
         { "german.yaml", "Menu:\n  Play: Spielen\n", "text/german.yaml", 0, "(file name)", "not a language code" },

@@ -1,3 +1,4 @@
+using Engine.Content;
 using YamlDotNet.Core;
 
 namespace Voda.Localization.Loading;
@@ -5,12 +6,12 @@ namespace Voda.Localization.Loading;
 /// <summary>Collects the problems of the text files, each with its file, line and field.</summary>
 internal sealed class ErrorList
 {
-    private readonly List<TextTableError> _errors = new();
+    private readonly List<ContentError> _errors = new();
 
-    public IReadOnlyList<TextTableError> Items => _errors;
+    public IReadOnlyList<ContentError> Items => _errors;
 
     public void Add(string file, int line, string field, string problem) =>
-        _errors.Add(new TextTableError(file, line, field, problem));
+        _errors.Add(new ContentError(file, line, field, problem));
 
     /// <summary>Reads a file's tree, turning a missing file or broken YAML into an error.</summary>
     public YamlTree? ReadFile(string path, string file)
@@ -22,15 +23,15 @@ internal sealed class ErrorList
         }
         catch (YamlException e)
         {
-            Add(file, (int)e.Start.Line, "(yaml)", e.Message);
+            Add(file, (int)e.Start.Line, "yaml", e.Message);
         }
         catch (IOException e)
         {
-            Add(file, 0, "(file)", "cannot be read: " + e.Message);
+            Add(file, 0, "file", "cannot be read: " + e.Message);
         }
         catch (UnauthorizedAccessException e)
         {
-            Add(file, 0, "(file)", "cannot be read: " + e.Message);
+            Add(file, 0, "file", "cannot be read: " + e.Message);
         }
 
         return null;

@@ -1,3 +1,4 @@
+using Engine.Content;
 using Engine.Diagnostics;
 using Voda.Localization.Enums;
 
@@ -11,7 +12,7 @@ namespace Voda.Localization.Loading;
 /// </summary>
 public sealed class LocalizationContent
 {
-    private LocalizationContent(PlainLocalizationData data, LanguageGroups groups, IReadOnlyList<TextTableError> errors)
+    private LocalizationContent(PlainLocalizationData data, LanguageGroups groups, IReadOnlyList<ContentError> errors)
     {
         Data = data;
         Groups = groups;
@@ -22,7 +23,7 @@ public sealed class LocalizationContent
 
     public LanguageGroups Groups { get; }
 
-    public IReadOnlyList<TextTableError> Errors { get; }
+    public IReadOnlyList<ContentError> Errors { get; }
 
     /// <param name="folder">The text folder on disk.</param>
     /// <param name="shownName">How files are named in errors, relative to the content folder.</param>

@@ -1,0 +1,18 @@
+namespace Voda.Merchant;
+
+/// <summary>A reward or a price: an amount of one product.</summary>
+public sealed class Valuable
+{
+    public Product? Product;
+    public int Amount;
+
+    public Valuable()
+    {
+    }
+
+    public Valuable(Product product, int amount)
+    {
+        Product = product;
+        Amount = amount;
+    }
+}

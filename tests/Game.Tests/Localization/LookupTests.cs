@@ -80,6 +80,14 @@ public class LookupTests
         Assert.Equal(expected, detector.CurrentLanguage);
     }
 
+    [Theory]
+    [InlineData("zh", "zh-TW", "zh-TW")]
+    [InlineData("zh", "zh-Hans-CN", "zh-Hans-CN")]
+    [InlineData("zh", "en-US", "zh")]
+    [InlineData("ru", "zh-TW", "ru")]
+    public void A_bare_Chinese_code_takes_its_script_from_the_process_culture(string system, string culture, string expected) =>
+        Assert.Equal(expected, DeviceLanguage.Refine(system, culture));
+
     [Fact]
     public void Without_a_system_language_the_process_culture_is_read()
     {

@@ -8,7 +8,7 @@ namespace Game.Tests.Localization;
 public class TextContentLintTests
 {
     private static readonly Lazy<LocalizationContent> _content = new(() =>
-        LocalizationContent.Load(new ContentStore(ContentStore.DefaultRoot()).PathOf("text")));
+        LocalizationContent.Load(new ContentStore(ContentStore.DefaultRoot()).PathOf("text"), "text"));
 
     // The names the screens ask for by (domain, key); rooms and achievements add their own.
     public static TheoryData<string> GameTexts()

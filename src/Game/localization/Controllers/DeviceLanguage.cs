@@ -12,11 +12,19 @@ public sealed class DeviceLanguage
     public DeviceLanguage(IPlatformServices? platform, Settings settings)
     {
         ArgumentNullException.ThrowIfNull(settings);
-        Code = Pick(settings.Override, platform?.SystemLanguage, CultureInfo.CurrentUICulture.Name);
+        var culture = CultureInfo.CurrentUICulture.Name;
+        Code = Pick(settings.Override, Refine(platform?.SystemLanguage, culture), culture);
     }
 
     /// <summary>A locale or language name, as <see cref="LanguageGroups.Convert"/> reads it.</summary>
     public string Code { get; }
+
+    // A bare "zh" does not say which script the player reads; the process culture usually does.
+    internal static string? Refine(string? systemLanguage, string culture) =>
+        string.Equals(systemLanguage?.Trim(), "zh", StringComparison.OrdinalIgnoreCase)
+            && culture.StartsWith("zh-", StringComparison.OrdinalIgnoreCase)
+            ? culture
+            : systemLanguage;
 
     private static string Pick(params string?[] candidates)
     {

@@ -25,6 +25,13 @@ public sealed class LocalizationContent
 
     public IReadOnlyList<ContentError> Errors { get; }
 
+    /// <summary>The game's own texts (the content folder's "text"), with every problem written to the log.</summary>
+    public static LocalizationContent Load(ContentStore content)
+    {
+        ArgumentNullException.ThrowIfNull(content);
+        return Load(content.PathOf("text")).LogErrors();
+    }
+
     /// <param name="folder">The text folder on disk.</param>
     /// <param name="shownName">How files are named in errors, relative to the content folder.</param>
     public static LocalizationContent Load(string folder, string shownName = "text")

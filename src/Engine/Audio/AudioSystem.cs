@@ -1,6 +1,230 @@
+using Engine.Core;
+using Engine.Diagnostics;
+using Raylib_cs;
+
 namespace Engine.Audio;
 
-/// <summary>Clips and sources over a device backend, or silence when there is none.</summary>
+/// <summary>
+/// Clips and their playing voices over the sound device, or over a silent backend when there is
+/// none (headless runs, machines without sound, or <see cref="Init"/> never called). The silent
+/// backend keeps every voice "playing" for its clip's length, so the game behaves the same.
+/// The host calls <see cref="Update"/> once per frame (it feeds music streams and ends voices).
+/// </summary>
 public sealed class AudioSystem
 {
+    /// <summary>Clips longer than this stream from their file (music) instead of being decoded whole.</summary>
+    public const float STREAM_ABOVE_SECONDS = 10f;
+
+    private static readonly string[] _extensions = { ".wav", ".ogg" };
+
+    private readonly Dictionary<string, AudioClip> _clips = new(StringComparer.Ordinal);
+    private readonly List<Voice> _voices = new();
+    private float _masterVolume = 1f;
+
+    internal AudioSystem(Scene scene) => Scene = scene;
+
+    public Scene Scene { get; }
+
+    /// <summary>True once <see cref="Init"/> opened a working sound device.</summary>
+    public bool HasDevice { get; private set; }
+
+    public float MasterVolume
+    {
+        get => _masterVolume;
+        set
+        {
+            _masterVolume = Math.Clamp(value, 0f, 1f);
+            if (HasDevice)
+            {
+                Raylib.SetMasterVolume(_masterVolume);
+            }
+        }
+    }
+
+    /// <summary>Voices currently playing.</summary>
+    public int PlayingCount
+    {
+        get
+        {
+            var n = 0;
+            for (var i = 0; i < _voices.Count; i++)
+            {
+                if (_voices[i].IsPlaying)
+                {
+                    n++;
+                }
+            }
+
+            return n;
+        }
+    }
+
+    /// <summary>Opens the sound device; without one, logs it once and stays silent. Call before loading clips.</summary>
+    public void Init()
+    {
+        if (HasDevice)
+        {
+            return;
+        }
+
+        try
+        {
+            Raylib.InitAudioDevice();
+            HasDevice = Raylib.IsAudioDeviceReady();
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
+        {
+            Log.Once(LogLevel.Warning, "audio-device-library", $"audio: the sound library could not be loaded ({e.Message}); sounds are silent");
+            return;
+        }
+
+        if (!HasDevice)
+        {
+            Log.Once(LogLevel.Warning, "audio-device", "audio: no sound device could be opened; sounds are silent");
+            return;
+        }
+
+        Raylib.SetMasterVolume(_masterVolume);
+        // Clips loaded before the device was there have no device data; load them again on demand.
+        _clips.Clear();
+    }
+
+    /// <summary>Stops every voice, releases the clips and closes the device.</summary>
+    public void Shutdown()
+    {
+        for (var i = 0; i < _voices.Count; i++)
+        {
+            _voices[i].Stop();
+        }
+
+        _voices.Clear();
+        foreach (var clip in _clips.Values)
+        {
+            clip.Device?.Unload();
+            clip.Device = null;
+        }
+
+        _clips.Clear();
+        if (HasDevice)
+        {
+            Raylib.CloseAudioDevice();
+            HasDevice = false;
+        }
+    }
+
+    /// <summary>
+    /// The clip content/sounds/&lt;name&gt;.wav (or .ogg; a name with its extension is taken as is),
+    /// loaded once. A clip that is missing or unreadable is logged once and comes back as a missing clip.
+    /// </summary>
+    public AudioClip Load(string name)
+    {
+        if (_clips.TryGetValue(name, out var cached))
+        {
+            return cached;
+        }
+
+        var clip = LoadUncached(name);
+        _clips[name] = clip;
+        return clip;
+    }
+
+    public void Update()
+    {
+        var delta = Scene.Time.UnscaledDeltaTime;
+        var write = 0;
+        for (var read = 0; read < _voices.Count; read++)
+        {
+            var voice = _voices[read];
+            if (voice.Update(delta))
+            {
+                _voices[write++] = voice;
+            }
+        }
+
+        _voices.RemoveRange(write, _voices.Count - write);
+    }
+
+    /// <summary>Starts a voice; null when there is nothing to play (no clip, or a missing one).</summary>
+    internal Voice? Play(AudioClip? clip, float volume, bool loop)
+    {
+        if (clip is null || clip.IsMissing)
+        {
+            return null;
+        }
+
+        Voice voice = clip.Device switch
+        {
+            { IsMusic: true } data => new RaylibMusicVoice(clip, data, volume, loop),
+            { } data => new RaylibSoundVoice(clip, data, volume, loop),
+            null => new SilentVoice(clip, volume, loop),
+        };
+        _voices.Add(voice);
+        return voice;
+    }
+
+    private AudioClip LoadUncached(string name)
+    {
+        var path = FindFile(name, out var problem);
+        float? length = null;
+        if (path is not null)
+        {
+            length = AudioFileInfo.ReadLength(path, out problem);
+        }
+
+        if (path is null || length is null)
+        {
+            Log.Once(LogLevel.Warning, "audio-clip:" + name, $"audio: sound '{name}' is not played: {problem}");
+            return AudioClip.Missing(name);
+        }
+
+        var streamed = length.Value > STREAM_ABOVE_SECONDS;
+        var clip = new AudioClip(name, path, length.Value, streamed);
+        if (HasDevice)
+        {
+            clip.Device = streamed ? RaylibClip.LoadMusic(path) : RaylibClip.LoadSound(path);
+            if (clip.Device is null)
+            {
+                Log.Once(LogLevel.Warning, "audio-clip:" + name, $"audio: sound '{name}' is not played: the device could not decode {path}");
+                return AudioClip.Missing(name);
+            }
+        }
+
+        return clip;
+    }
+
+    private string? FindFile(string name, out string? problem)
+    {
+        problem = null;
+        try
+        {
+            if (Path.HasExtension(name))
+            {
+                var exact = Scene.Content.PathOf(Path.Combine("sounds", name));
+                if (File.Exists(exact))
+                {
+                    return exact;
+                }
+
+                problem = $"no file sounds/{name} in the content folder";
+                return null;
+            }
+
+            foreach (var extension in _extensions)
+            {
+                var candidate = Scene.Content.PathOf(Path.Combine("sounds", name + extension));
+                if (File.Exists(candidate))
+                {
+                    return candidate;
+                }
+            }
+        }
+        catch (ArgumentException e)
+        {
+            problem = e.Message;
+            return null;
+        }
+
+        problem = $"no file sounds/{name}.wav or sounds/{name}.ogg in the content folder";
+        return null;
+    }
 }

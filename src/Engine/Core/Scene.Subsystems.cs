@@ -38,7 +38,7 @@ public sealed partial class Scene
         Physics = new PhysicsWorld(this);
         Tweens = new TweenManager(this);
         Routines = new RoutineRunner(this);
-        Audio = new AudioSystem();
+        Audio = new AudioSystem(this);
         Content = new ContentStore(ContentStore.DefaultRoot());
         Camera = new Camera2D();
         Preferences = new MemoryPreferenceStore();

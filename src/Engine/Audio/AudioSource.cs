@@ -1,0 +1,110 @@
+using Engine.Core;
+
+namespace Engine.Audio;
+
+/// <summary>
+/// Plays clips from a scene object: one main clip (Play, Loop, Stop) and any number of
+/// overlapping one-shots. IsPlaying counts both. Disabling or destroying the source stops it.
+/// </summary>
+public sealed class AudioSource : Component
+{
+    private List<Voice> _oneShots = new();
+    private List<float> _oneShotScales = new();
+    private Voice? _main;
+    private float _volume = 1f;
+
+    public AudioClip? Clip { get; set; }
+
+    public bool Loop { get; set; }
+
+    /// <summary>0…1; applies at once to what is playing.</summary>
+    public float Volume
+    {
+        get => _volume;
+        set
+        {
+            _volume = Math.Clamp(value, 0f, 1f);
+            _main?.SetVolume(_volume);
+            for (var i = 0; i < _oneShots.Count; i++)
+            {
+                _oneShots[i].SetVolume(_volume * _oneShotScales[i]);
+            }
+        }
+    }
+
+    public bool IsPlaying
+    {
+        get
+        {
+            if (_main is not null && _main.IsPlaying)
+            {
+                return true;
+            }
+
+            PruneOneShots();
+            return _oneShots.Count > 0;
+        }
+    }
+
+    /// <summary>Starts <see cref="Clip"/> from its beginning (stopping the main clip if it was playing).</summary>
+    public void Play()
+    {
+        _main?.Stop();
+        _main = IsDestroyed ? null : Scene.Audio.Play(Clip, _volume, Loop);
+    }
+
+    /// <summary>Plays a clip once over whatever is playing, at the source's volume times volumeScale.</summary>
+    public void PlayOneShot(AudioClip? clip, float volumeScale = 1f)
+    {
+        if (IsDestroyed)
+        {
+            return;
+        }
+
+        PruneOneShots();
+        var scale = Math.Clamp(volumeScale, 0f, 1f);
+        var voice = Scene.Audio.Play(clip, _volume * scale, false);
+        if (voice is not null)
+        {
+            _oneShots.Add(voice);
+            _oneShotScales.Add(scale);
+        }
+    }
+
+    /// <summary>Stops the main clip and every one-shot.</summary>
+    public void Stop()
+    {
+        _main?.Stop();
+        _main = null;
+        for (var i = 0; i < _oneShots.Count; i++)
+        {
+            _oneShots[i].Stop();
+        }
+
+        _oneShots.Clear();
+        _oneShotScales.Clear();
+    }
+
+    protected internal override void OnDisable() => Stop();
+
+    protected internal override void OnDestroy() => Stop();
+
+    protected internal override void OnCloned(Component original)
+    {
+        _main = null;
+        _oneShots = new List<Voice>();
+        _oneShotScales = new List<float>();
+    }
+
+    private void PruneOneShots()
+    {
+        for (var i = _oneShots.Count - 1; i >= 0; i--)
+        {
+            if (!_oneShots[i].IsPlaying)
+            {
+                _oneShots.RemoveAt(i);
+                _oneShotScales.RemoveAt(i);
+            }
+        }
+    }
+}

@@ -1,0 +1,36 @@
+using Raylib_cs;
+
+namespace Engine.Audio;
+
+/// <summary>A play of a streamed clip; the stream is fed every frame by the audio system's update.</summary>
+internal sealed class RaylibMusicVoice : Voice
+{
+    private readonly RaylibClip _data;
+
+    public RaylibMusicVoice(AudioClip clip, RaylibClip data, float volume, bool loop)
+        : base(clip, volume, loop)
+    {
+        _data = data;
+        data.MusicOwner?.Stop();
+        data.MusicOwner = this;
+        data.Music.Looping = loop;
+        Raylib.StopMusicStream(data.Music);
+        Raylib.SetMusicVolume(data.Music, volume);
+        Raylib.PlayMusicStream(data.Music);
+    }
+
+    protected override bool IsSounding => Raylib.IsMusicStreamPlaying(_data.Music);
+
+    protected override void ApplyVolume(float volume) => Raylib.SetMusicVolume(_data.Music, volume);
+
+    protected override void Tick(float unscaledDelta) => Raylib.UpdateMusicStream(_data.Music);
+
+    protected override void Halt()
+    {
+        if (ReferenceEquals(_data.MusicOwner, this))
+        {
+            Raylib.StopMusicStream(_data.Music);
+            _data.MusicOwner = null;
+        }
+    }
+}

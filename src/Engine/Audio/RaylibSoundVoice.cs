@@ -1,0 +1,39 @@
+using Raylib_cs;
+
+namespace Engine.Audio;
+
+/// <summary>A play of a decoded sound; loops by starting again when it ends.</summary>
+internal sealed class RaylibSoundVoice : Voice
+{
+    private readonly RaylibClip _data;
+    private readonly int _alias;
+
+    public RaylibSoundVoice(AudioClip clip, RaylibClip data, float volume, bool loop)
+        : base(clip, volume, loop)
+    {
+        _data = data;
+        _alias = data.AcquireAlias(this);
+        var sound = data.Alias(_alias);
+        Raylib.SetSoundVolume(sound, volume);
+        Raylib.PlaySound(sound);
+    }
+
+    protected override bool IsSounding => Loop || Raylib.IsSoundPlaying(_data.Alias(_alias));
+
+    protected override void ApplyVolume(float volume) => Raylib.SetSoundVolume(_data.Alias(_alias), volume);
+
+    protected override void Tick(float unscaledDelta)
+    {
+        var sound = _data.Alias(_alias);
+        if (Loop && !Raylib.IsSoundPlaying(sound))
+        {
+            Raylib.PlaySound(sound);
+        }
+    }
+
+    protected override void Halt()
+    {
+        Raylib.StopSound(_data.Alias(_alias));
+        _data.ReleaseAlias(_alias, this);
+    }
+}

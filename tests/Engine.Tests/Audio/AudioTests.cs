@@ -1,0 +1,182 @@
+using Engine.Audio;
+using Engine.Content;
+using Engine.Diagnostics;
+using Engine.Tests.TestSupport;
+
+namespace Engine.Tests.Audio;
+
+public sealed class AudioTests : IDisposable
+{
+    private readonly SceneFixture _f = new();
+    private readonly TempDirectory _content = new();
+    private readonly string _tag = Guid.NewGuid().ToString("N")[..8];
+
+    public AudioTests()
+    {
+        Directory.CreateDirectory(_content.File("sounds"));
+        _f.Scene.Content = new ContentStore(_content.Path);
+    }
+
+    public void Dispose()
+    {
+        _f.Dispose();
+        _content.Dispose();
+    }
+
+    private AudioSystem Audio => _f.Scene.Audio;
+
+    /// <summary>A frame as a host runs it: the frame loop, then the audio update.</summary>
+    private void Frames(int n)
+    {
+        for (var i = 0; i < n; i++)
+        {
+            _f.Step();
+            Audio.Update();
+        }
+    }
+
+    private AudioClip Clip(string name, float seconds)
+    {
+        SoundFiles.Wav(_content.File($"sounds/{name}.wav"), seconds);
+        return Audio.Load(name);
+    }
+
+    private AudioSource Source() => _f.Create("Speaker").AddComponent<AudioSource>();
+
+    [Fact]
+    public void Silent_backend_plays_for_the_clip_s_length_in_frame_time()
+    {
+        var source = Source();
+        source.Clip = Clip("door", 0.5f);
+        Assert.False(Audio.HasDevice);
+        Assert.Equal(0.5f, source.Clip.Length, 4);
+
+        source.Play();
+        Assert.True(source.IsPlaying);
+        Frames(29);
+        Assert.True(source.IsPlaying);
+        Frames(1);
+        Assert.False(source.IsPlaying);
+        Assert.Equal(0, Audio.PlayingCount);
+    }
+
+    [Fact]
+    public void Looping_clip_plays_until_stopped()
+    {
+        var source = Source();
+        source.Clip = Clip("hum", 0.2f);
+        source.Loop = true;
+        source.Play();
+
+        Frames(300);
+        Assert.True(source.IsPlaying);
+
+        source.Stop();
+        Assert.False(source.IsPlaying);
+    }
+
+    [Fact]
+    public void One_shots_overlap_and_count_as_playing()
+    {
+        var source = Source();
+        var click = Clip("click", 0.25f);
+        var scream = Clip("scream", 1f);
+
+        source.PlayOneShot(scream);
+        Frames(10);
+        source.PlayOneShot(click, 0.5f);
+        Assert.Equal(2, Audio.PlayingCount);
+
+        Frames(15);
+        Assert.Equal(1, Audio.PlayingCount);
+        Frames(34);
+        Assert.True(source.IsPlaying);
+        Frames(1);
+        Assert.False(source.IsPlaying);
+    }
+
+    [Fact]
+    public void Disabling_the_source_stops_it()
+    {
+        var source = Source();
+        source.Clip = Clip("music", 3f);
+        source.Play();
+
+        source.Enabled = false;
+
+        Assert.False(source.IsPlaying);
+        Assert.Equal(0, Audio.PlayingCount);
+    }
+
+    [Fact]
+    public void Missing_clip_is_logged_once_and_playing_it_does_nothing()
+    {
+        var name = "absent_" + _tag;
+        var source = Source();
+
+        source.Clip = Audio.Load(name);
+        source.Play();
+        source.PlayOneShot(Audio.Load(name));
+        source.PlayOneShot(null);
+        Frames(2);
+
+        Assert.True(source.Clip.IsMissing);
+        Assert.False(source.IsPlaying);
+        var lines = _f.Log.Warnings.Where(w => w.Contains(name)).ToList();
+        var line = Assert.Single(lines);
+        Assert.Contains($"sounds/{name}.wav", line);
+    }
+
+    [Theory]
+    [InlineData("junk", "not a WAV")]
+    [InlineData("nodata", "without a data chunk")]
+    public void Unreadable_file_is_a_missing_clip_with_the_reason(string kind, string reason)
+    {
+        var name = kind + "_" + _tag;
+        var path = _content.File($"sounds/{name}.wav");
+        if (kind == "junk")
+        {
+            File.WriteAllText(path, "this is not a sound");
+        }
+        else
+        {
+            SoundFiles.Wav(path, 0.1f);
+            var bytes = File.ReadAllBytes(path);
+            File.WriteAllBytes(path, bytes[..36]);
+        }
+
+        var clip = Audio.Load(name);
+
+        Assert.True(clip.IsMissing);
+        Assert.Contains(reason, _f.Log.AssertLogged(LogLevel.Warning, name));
+    }
+
+    [Fact]
+    public void A_name_that_leaves_the_content_folder_is_refused_without_throwing()
+    {
+        var clip = Audio.Load("../../escape_" + _tag);
+
+        Assert.True(clip.IsMissing);
+        _f.Log.AssertLogged(LogLevel.Warning, "outside the content folder");
+    }
+
+    [Fact]
+    public void Ogg_length_comes_from_the_last_page_and_long_clips_stream()
+    {
+        SoundFiles.Ogg(_content.File("sounds/theme.ogg"), 44100L * 12, 44100);
+
+        var clip = Audio.Load("theme");
+
+        Assert.False(clip.IsMissing);
+        Assert.Equal(12f, clip.Length, 3);
+        Assert.True(clip.IsStreamed);
+        Assert.False(Clip("short", 1f).IsStreamed);
+    }
+
+    [Fact]
+    public void Clips_are_loaded_once_per_name()
+    {
+        Assert.Same(Clip("knock", 0.1f), Audio.Load("knock"));
+        Assert.Equal("knock", Audio.Load("knock.wav").Name[..5]);
+    }
+}

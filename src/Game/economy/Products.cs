@@ -25,13 +25,13 @@ public sealed class Products : MerchantList<Product>
         var path = content.PathOf(FILE);
         if (!File.Exists(path))
         {
-            throw new FileNotFoundException($"{FILE}: the product catalogue is missing", path);
+            throw new ContentException(new ContentError(FILE, 0, "file", "the product catalogue is missing"));
         }
 
         return Parse(File.ReadAllText(path), FILE);
     }
 
-    /// <summary>Reads and checks a catalogue; every error names the file, the line and the field.</summary>
+    /// <summary>Reads and checks a catalogue; throws a <see cref="ContentException"/> listing every problem.</summary>
     public static Products Parse(string yaml, string fileName)
     {
         var stream = new YamlStream();
@@ -41,29 +41,36 @@ public sealed class Products : MerchantList<Product>
         }
         catch (YamlException e)
         {
-            throw new InvalidDataException($"{fileName} line {e.Start.Line}: {e.Message}", e);
+            throw new ContentException(new ContentError(fileName, (int)e.Start.Line, "yaml", e.Message));
         }
 
         if (stream.Documents.Count == 0
             || stream.Documents[0].RootNode is not YamlMappingNode root
             || !root.Children.TryGetValue(new YamlScalarNode("products"), out var listNode))
         {
-            throw new InvalidDataException($"{fileName}: expected a mapping with the field 'products'");
+            throw new ContentException(new ContentError(fileName, 1, "products", "expected a mapping with the field 'products'"));
         }
 
         if (listNode is not YamlSequenceNode list)
         {
-            throw new InvalidDataException($"{fileName} line {listNode.Start.Line}: field 'products' must be a list");
+            throw new ContentException(new ContentError(fileName, (int)listNode.Start.Line, "products", "must be a list"));
         }
 
+        var errors = new List<ContentError>();
         var products = new List<Product>();
         var seen = new HashSet<string>(StringComparer.Ordinal);
         foreach (var item in list)
         {
-            var uid = ReadUid(item, fileName);
+            var uid = ReadUid(item, fileName, errors);
+            if (uid is null)
+            {
+                continue;
+            }
+
             if (!seen.Add(uid))
             {
-                throw new InvalidDataException($"{fileName} line {item.Start.Line}: field 'uid': '{uid}' is listed twice");
+                errors.Add(new ContentError(fileName, (int)item.Start.Line, "uid", $"'{uid}' is listed twice"));
+                continue;
             }
 
             products.Add(new Product(uid));
@@ -71,22 +78,29 @@ public sealed class Products : MerchantList<Product>
 
         if (!seen.Contains(SILVER_TOOTHS))
         {
-            throw new InvalidDataException($"{fileName} line {list.Start.Line}: field 'products' must hold the currency '{SILVER_TOOTHS}'");
+            errors.Add(new ContentError(fileName, (int)list.Start.Line, "products", $"must hold the currency '{SILVER_TOOTHS}'"));
+        }
+
+        if (errors.Count > 0)
+        {
+            throw new ContentException(errors);
         }
 
         return new Products(products);
     }
 
-    private static string ReadUid(YamlNode item, string fileName)
+    private static string? ReadUid(YamlNode item, string fileName, List<ContentError> errors)
     {
         if (item is not YamlMappingNode entry || !entry.Children.TryGetValue(new YamlScalarNode("uid"), out var node))
         {
-            throw new InvalidDataException($"{fileName} line {item.Start.Line}: field 'uid' is missing");
+            errors.Add(new ContentError(fileName, (int)item.Start.Line, "uid", "is missing"));
+            return null;
         }
 
         if (node is not YamlScalarNode scalar || string.IsNullOrWhiteSpace(scalar.Value))
         {
-            throw new InvalidDataException($"{fileName} line {node.Start.Line}: field 'uid' must be a non-empty text");
+            errors.Add(new ContentError(fileName, (int)node.Start.Line, "uid", "must be a non-empty text"));
+            return null;
         }
 
         return scalar.Value;

@@ -23,15 +23,16 @@ public sealed partial class EncryptedSimple
             var path = content.PathOf(FILE);
             if (!File.Exists(path))
             {
-                throw new FileNotFoundException($"{FILE}: the merchant store settings file is missing", path);
+                throw new ContentException(new ContentError(FILE, 0, "file", "the merchant store settings file is missing"));
             }
 
             return Parse(File.ReadAllText(path), FILE);
         }
 
-        /// <summary>Reads and checks the settings; every error names the file, the line and the field.</summary>
+        /// <summary>Reads and checks the settings; throws a <see cref="ContentException"/> listing every problem.</summary>
         public static Settings Parse(string yaml, string fileName)
         {
+            var errors = new List<ContentError>();
             var stream = new YamlStream();
             try
             {
@@ -39,49 +40,64 @@ public sealed partial class EncryptedSimple
             }
             catch (YamlException e)
             {
-                throw new InvalidDataException($"{fileName} line {e.Start.Line}: {e.Message}", e);
+                throw new ContentException(new ContentError(fileName, (int)e.Start.Line, "yaml", e.Message));
             }
 
             if (stream.Documents.Count == 0 || stream.Documents[0].RootNode is not YamlMappingNode root)
             {
-                throw new InvalidDataException($"{fileName}: expected a mapping with the fields 'Key' and 'Password'");
+                throw new ContentException(new ContentError(fileName, 1, "file", "expected a mapping with the fields 'Key' and 'Password'"));
             }
 
-            var key = Field(root, "Key", fileName);
-            var password = Field(root, "Password", fileName);
-            Check(key, fileName, "Key", KEY_LENGTH, char.IsAsciiLetterOrDigit, "ASCII letters and digits");
-            Check(password, fileName, "Password", PASSWORD_LENGTH, c => c >= ' ' && c <= '~', "printable ASCII characters");
-            return new Settings { Key = key.Value!, Password = password.Value! };
+            var key = Field(root, "Key", fileName, errors);
+            var password = Field(root, "Password", fileName, errors);
+            Check(key, fileName, "Key", KEY_LENGTH, char.IsAsciiLetterOrDigit, "ASCII letters and digits", errors);
+            Check(password, fileName, "Password", PASSWORD_LENGTH, c => c >= ' ' && c <= '~', "printable ASCII characters", errors);
+            if (errors.Count > 0)
+            {
+                throw new ContentException(errors);
+            }
+
+            return new Settings { Key = key!.Value!, Password = password!.Value! };
         }
 
-        private static YamlScalarNode Field(YamlMappingNode root, string name, string fileName)
+        private static YamlScalarNode? Field(YamlMappingNode root, string name, string fileName, List<ContentError> errors)
         {
             if (!root.Children.TryGetValue(new YamlScalarNode(name), out var node))
             {
-                throw new InvalidDataException($"{fileName} line {root.Start.Line}: field '{name}' is missing");
+                errors.Add(new ContentError(fileName, (int)root.Start.Line, name, "is missing"));
+                return null;
             }
 
             if (node is not YamlScalarNode scalar || scalar.Value is null)
             {
-                throw new InvalidDataException($"{fileName} line {node.Start.Line}: field '{name}' must be a text");
+                errors.Add(new ContentError(fileName, (int)node.Start.Line, name, "must be a text"));
+                return null;
             }
 
             return scalar;
         }
 
-        private static void Check(YamlScalarNode node, string fileName, string name, int length, Func<char, bool> allowed, string alphabet)
+        private static void Check(YamlScalarNode? node, string fileName, string name, int length, Func<char, bool> allowed, string alphabet, List<ContentError> errors)
         {
+            if (node is null)
+            {
+                return;
+            }
+
             var value = node.Value!;
+            var line = (int)node.Start.Line;
             if (value.Length != length)
             {
-                throw new InvalidDataException($"{fileName} line {node.Start.Line}: field '{name}' must be {length} {alphabet}, found {value.Length} characters");
+                errors.Add(new ContentError(fileName, line, name, $"must be {length} {alphabet}, found {value.Length} characters"));
+                return;
             }
 
             for (var i = 0; i < value.Length; i++)
             {
                 if (!allowed(value[i]))
                 {
-                    throw new InvalidDataException($"{fileName} line {node.Start.Line}: field '{name}' must hold only {alphabet}; character {i + 1} is not one");
+                    errors.Add(new ContentError(fileName, line, name, $"must hold only {alphabet}; character {i + 1} is not one"));
+                    return;
                 }
             }
         }

@@ -13,16 +13,26 @@ public sealed class CatalogueTests
     }
 
     [Theory]
-    [InlineData("products:\n  - uid: candles\n", " line 2: field 'products' must hold the currency 'silver_tooths'")]
-    [InlineData("products:\n  - uid: silver_tooths\n  - uid: silver_tooths\n", " line 3: field 'uid': 'silver_tooths' is listed twice")]
-    [InlineData("products:\n  - name: silver_tooths\n", " line 2: field 'uid' is missing")]
-    [InlineData("products:\n  - uid: ''\n", " line 2: field 'uid' must be a non-empty text")]
-    [InlineData("products: silver_tooths\n", " line 1: field 'products' must be a list")]
-    [InlineData("items: []\n", ": expected a mapping with the field 'products'")]
-    public void A_bad_catalogue_names_the_file_the_line_and_the_field(string yaml, string expected)
+    [InlineData("products:\n  - uid: candles\n", 2, "products", "must hold the currency 'silver_tooths'")]
+    [InlineData("products:\n  - uid: silver_tooths\n  - uid: silver_tooths\n", 3, "uid", "'silver_tooths' is listed twice")]
+    [InlineData("products:\n  - name: silver_tooths\n", 2, "uid", "is missing")]
+    [InlineData("products:\n  - uid: ''\n", 2, "uid", "must be a non-empty text")]
+    [InlineData("products: silver_tooths\n", 1, "products", "must be a list")]
+    [InlineData("items: []\n", 1, "products", "expected a mapping with the field 'products'")]
+    [InlineData("products: [\n", 2, "yaml", "")]
+    public void A_bad_catalogue_names_the_file_the_line_and_the_field(string yaml, int line, string field, string problem)
     {
-        var error = Assert.Throws<InvalidDataException>(() => Products.Parse(yaml, Products.FILE));
-        Assert.Equal(Products.FILE + expected, error.Message);
+        var error = Assert.Throws<ContentException>(() => Products.Parse(yaml, Products.FILE)).Errors.First(e => e.Field == field);
+
+        Assert.Equal((Products.FILE, line, field), (error.File, error.Line, error.Field));
+        Assert.Contains(problem, error.Problem, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Every_problem_of_a_catalogue_is_listed_at_once()
+    {
+        var errors = Assert.Throws<ContentException>(() => Products.Parse("products:\n  - uid: a\n  - uid: a\n  - nope: 1\n", Products.FILE)).Errors;
+        Assert.Equal(new[] { 3, 4, 2 }, errors.Select(e => e.Line));
     }
 
     public static TheoryData<string, Func<string, Product?>, Func<string, int>, Func<IReadOnlyList<string>>> Catalogues()

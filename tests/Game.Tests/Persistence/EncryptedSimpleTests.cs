@@ -129,27 +129,28 @@ public sealed class EncryptedSimpleTests
     }
 
     [Theory]
-    [InlineData("Key: short\nPassword: 'x'\n", "line 1: field 'Key'")]
-    [InlineData("Key: Rk7Qm2Zt9Lp4Xw1_\nPassword: 'x'\n", "line 1: field 'Key' must hold only ASCII letters and digits; character 16")]
-    [InlineData("Key: Rk7Qm2Zt9Lp4Xw1B\n", "field 'Password' is missing")]
-    [InlineData("Key: Rk7Qm2Zt9Lp4Xw1B\nPassword: 'abc'\n", "line 2: field 'Password' must be 96 printable ASCII characters, found 3")]
-    [InlineData("Key: Rk7Qm2Zt9Lp4Xw1B\nPassword: [a, b]\n", "line 2: field 'Password' must be a text")]
-    [InlineData("Key: [unclosed\n", "line")]
-    [InlineData("- just a list\n", "expected a mapping")]
-    public void Bad_settings_name_the_file_the_line_and_the_field(string yaml, string expected)
+    [InlineData("Key: short\nPassword: 'x'\n", 1, "Key", "must be 16 ASCII letters and digits, found 5 characters")]
+    [InlineData("Key: Rk7Qm2Zt9Lp4Xw1_\nPassword: 'x'\n", 1, "Key", "must hold only ASCII letters and digits; character 16 is not one")]
+    [InlineData("Key: Rk7Qm2Zt9Lp4Xw1B\n", 1, "Password", "is missing")]
+    [InlineData("Key: Rk7Qm2Zt9Lp4Xw1B\nPassword: 'abc'\n", 2, "Password", "must be 96 printable ASCII characters, found 3 characters")]
+    [InlineData("Key: Rk7Qm2Zt9Lp4Xw1B\nPassword: [a, b]\n", 2, "Password", "must be a text")]
+    [InlineData("Key: [unclosed\n", 2, "yaml", "")]
+    [InlineData("- just a list\n", 1, "file", "expected a mapping")]
+    public void Bad_settings_name_the_file_the_line_and_the_field(string yaml, int line, string field, string problem)
     {
-        var error = Assert.Throws<InvalidDataException>(() => EncryptedSimple.Settings.Parse(yaml, "settings/merchant.yaml"));
+        var errors = Assert.Throws<ContentException>(() => EncryptedSimple.Settings.Parse(yaml, EncryptedSimple.Settings.FILE)).Errors;
 
-        Assert.StartsWith("settings/merchant.yaml", error.Message, StringComparison.Ordinal);
-        Assert.Contains(expected, error.Message, StringComparison.Ordinal);
+        var error = errors.First(e => e.Field == field);
+        Assert.Equal((EncryptedSimple.Settings.FILE, line), (error.File, error.Line));
+        Assert.Contains(problem, error.Problem, StringComparison.Ordinal);
     }
 
     [Fact]
     public void A_password_with_non_ascii_is_refused()
     {
         var yaml = $"Key: {KEY}\nPassword: '{PASSWORD[..95]}é'\n";
-        var error = Assert.Throws<InvalidDataException>(() => EncryptedSimple.Settings.Parse(yaml, "settings/merchant.yaml"));
-        Assert.Contains("character 96", error.Message, StringComparison.Ordinal);
+        var error = Assert.Single(Assert.Throws<ContentException>(() => EncryptedSimple.Settings.Parse(yaml, EncryptedSimple.Settings.FILE)).Errors);
+        Assert.Equal("must hold only printable ASCII characters; character 96 is not one", error.Problem);
     }
 
     private static EncryptedSimple.Settings Settings() => new() { Key = KEY, Password = PASSWORD };

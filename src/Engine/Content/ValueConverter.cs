@@ -101,6 +101,11 @@ public static class ValueConverter
             return list;
         }
 
+        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(Dictionary<,>) && type.GetGenericArguments()[0] == typeof(string))
+        {
+            return ConvertDictionary(type, node, ctx);
+        }
+
         if (node is YamlScalarNode scalar && type.GetConstructor([typeof(string)]) is { } fromString)
         {
             return fromString.Invoke([scalar.Value ?? string.Empty]);
@@ -234,6 +239,30 @@ public static class ValueConverter
         }
 
         return result;
+    }
+
+    private static object? ConvertDictionary(Type type, YamlNode node, BindContext ctx)
+    {
+        var dictionary = (IDictionary)Activator.CreateInstance(type)!;
+        if (node is YamlScalarNode { Value: null or "" or "{}" })
+        {
+            return dictionary;
+        }
+
+        if (node is not YamlMappingNode map)
+        {
+            return Fail(ctx, "expected a mapping of names to values");
+        }
+
+        var valueType = type.GetGenericArguments()[1];
+        foreach (var (key, value) in map.Children)
+        {
+            var name = Scalar(key) ?? string.Empty;
+            var entry = ctx.ForField($"{ctx.Field}.{name}", TemplateParser.MarkOf(key, ctx.Mark.File));
+            dictionary[name] = Convert(valueType, value, entry);
+        }
+
+        return dictionary;
     }
 
     public static string? Scalar(YamlNode node) => (node as YamlScalarNode)?.Value;

@@ -37,7 +37,7 @@ public sealed class LevelsController
             // A text that cannot be read comes back as nothing (and is kept aside by the store):
             // start a fresh table rather than lose the whole game.
             var stored = _dataService.GetObject<GameLevels>(LEVELS_SAVE);
-            if (stored is null || stored.Paywalls is null || stored.Levels is null)
+            if (stored is null || !HasPaywallArray(_dataService.GetString(LEVELS_SAVE)) || stored.Levels.Length != stored.Paywalls.Length)
             {
                 _levelsMap.Levels = new GameLevels();
                 InitPaywalls();
@@ -57,6 +57,22 @@ public sealed class LevelsController
         _levelsMap.Levels = new GameLevels();
         InitPaywalls();
         SaveLevels();
+    }
+
+    // A record from before paywalls existed has no "Paywalls" array; constructor defaults would hide that.
+    private static bool HasPaywallArray(string? json)
+    {
+        try
+        {
+            using var doc = System.Text.Json.JsonDocument.Parse(json ?? string.Empty);
+            return doc.RootElement.ValueKind == System.Text.Json.JsonValueKind.Object
+                && doc.RootElement.TryGetProperty("Paywalls", out var paywalls)
+                && paywalls.ValueKind == System.Text.Json.JsonValueKind.Array;
+        }
+        catch (System.Text.Json.JsonException)
+        {
+            return false;
+        }
     }
 
     public void SaveLevels()

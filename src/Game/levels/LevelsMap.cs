@@ -1,6 +1,6 @@
 using Engine.Content;
-using Voda.Merchant;
 using Veziduda.Gameplay.Levels;
+using Voda.Merchant;
 
 /// <summary>
 /// The authored level catalogue: rooms with their difficulty, reward and the levels they open,

@@ -1,0 +1,51 @@
+using Engine.Storage;
+using Veziduda.Ui.Components;
+
+namespace Game.Tests.Levels;
+
+public sealed class LevelsCheckTests
+{
+    [Theory]
+    [InlineData(null, 2, "2,2,2,0")]
+    [InlineData("2,1,x", 0, "2,0,0,0")]
+    [InlineData("2,1", 5, "2,1,0,0")]
+    public void Marks_load_from_text_or_are_rebuilt_from_the_highest_level(string? stored, int maxOpened, string firstFour)
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetInt(LevelsCheck.MAX_LEVEL_KEY, maxOpened);
+        if (stored is not null)
+        {
+            prefs.SetString(LevelsCheck.KEY, stored);
+        }
+
+        var check = new LevelsCheck(prefs).LoadLevelsCheck();
+
+        Assert.Equal(36, check.Length);
+        Assert.Equal(firstFour, string.Join(",", check[..4]));
+    }
+
+    [Fact]
+    public void More_than_36_marks_is_damage()
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetString(LevelsCheck.KEY, string.Join(",", Enumerable.Repeat("1", 37)));
+
+        var check = new LevelsCheck(prefs).LoadLevelsCheck();
+
+        Assert.Equal([2, 0], check[..2]);
+    }
+
+    [Fact]
+    public void Completion_marks_are_stored_as_text_and_ignore_levels_past_the_list()
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetInt(LevelsCheck.MAX_LEVEL_KEY, 0);
+        var check = new LevelsCheck(prefs);
+
+        check.SetNormalComplete(1);
+        check.SetSkipComplete(2);
+        check.SetNormalComplete(36);
+
+        Assert.Equal("2,2,1," + string.Join(",", Enumerable.Repeat("0", 33)), prefs.GetString(LevelsCheck.KEY));
+    }
+}

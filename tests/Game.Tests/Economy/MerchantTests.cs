@@ -4,6 +4,7 @@ using Voda.Merchant;
 
 namespace Game.Tests.Economy;
 
+[Collection(Persistence.LogCollection.NAME)]
 public sealed class MerchantTests
 {
     private const string TEETH = "silver_tooths";

@@ -34,9 +34,3 @@ public sealed class LogCapture : IDisposable
         }
     }
 }
-
-[CollectionDefinition(NAME)]
-public sealed class LogCollection
-{
-    public const string NAME = "Log";
-}

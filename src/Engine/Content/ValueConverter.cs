@@ -14,7 +14,11 @@ namespace Engine.Content;
 /// </summary>
 public static class ValueConverter
 {
-    private static readonly Dictionary<Type, Func<YamlNode, BindContext, object?>> _custom = new();
+    private static readonly Dictionary<Type, Func<YamlNode, BindContext, object?>> _custom = new()
+    {
+        [typeof(Engine.Tweening.AnimationCurve)] = EngineValueConverters.Curve,
+        [typeof(Engine.Rendering.Color)] = EngineValueConverters.Colour,
+    };
 
     public static void Register(Type type, Func<YamlNode, BindContext, object?> convert)
     {

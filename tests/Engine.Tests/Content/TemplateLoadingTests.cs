@@ -18,6 +18,8 @@ public sealed class TemplateLoadingTests
               _digits: [4, 2, 7]
               _tags: [key, stick]
               _settings: { Count: 9, Title: cellar }
+              _curve: [[0, 0], [1, 2, 0, 0]]
+              _tint: "#ff000080"
               _target: Door/Keyhole
               _other: Door
               _event:
@@ -51,6 +53,8 @@ public sealed class TemplateLoadingTests
         Assert.Equal(["key", "stick"], probe._tags.Select(t => t.Value));
         Assert.Equal((9, "cellar"), (probe._settings.Count, probe._settings.Title));
         Assert.Same(keyhole, probe._target);
+        Assert.Equal((0f, 2f, 2f), (probe._curve!.Evaluate(0), probe._curve.Evaluate(1), probe._curve.Evaluate(5)));
+        Assert.Equal((1f, 0f, 128 / 255f), (probe._tint.R, probe._tint.G, probe._tint.A));
         Assert.Same(door.GetComponent<Probe>(), probe._other);
         Assert.Equal(new Vector3(1, 2, 0), root.Transform.LocalPosition);
         Assert.Equal(90f, door.Transform.LocalEulerAngles.Z, 3);
@@ -124,6 +128,8 @@ public sealed class TemplateLoadingTests
         { "components:\n  - Probe:\n      _event:\n        - Probe.Say", "rooms/bad.yaml:5: bad:Probe._event", "not of the form" },
         { "colour: red", "rooms/bad.yaml:2: template.colour", "unknown key" },
         { "position: [1]", "rooms/bad.yaml:2: template.position", "expected [x, y]" },
+        { "components:\n  - Probe:\n      _curve: [[1, 0], [0, 1]]", "rooms/bad.yaml:4: bad:Probe._curve", "increasing time" },
+        { "components:\n  - Probe:\n      _tint: red", "rooms/bad.yaml:4: bad:Probe._tint", "a colour is" },
         { "template: bad", "rooms/bad.yaml:2: template", "loop" },
         { "template: Missing", "rooms/bad.yaml:2: template", "no template named 'Missing'" },
     };

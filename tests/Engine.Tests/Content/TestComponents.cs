@@ -39,6 +39,8 @@ public sealed class Probe : Component
     public List<Tag> _tags = new();
     public Settings _settings = new();
     public SceneEvent _event = new();
+    public Engine.Tweening.AnimationCurve? _curve;
+    public Engine.Rendering.Color _tint;
     public bool Injected;
 
     public string Seen { get; private set; } = string.Empty;

@@ -1,0 +1,6 @@
+namespace Extra.Voda.Gui.Interfaces;
+
+public interface IListen
+{
+    void Listen();
+}

@@ -1,0 +1,17 @@
+namespace Extra.Voda.Gui.Signals;
+
+/// <summary>Opens window <typeparamref name="T"/>. It has one listener at most: listening replaces it.</summary>
+public sealed class OpenSignal<T>
+{
+    private Action? _listener;
+
+    public int NumHandlers => _listener is null ? 0 : 1;
+
+    public bool HasHandler => _listener is not null;
+
+    public void Listen(Action listener) => _listener = listener ?? throw new ArgumentNullException(nameof(listener));
+
+    public void Unlisten() => _listener = null;
+
+    public void Fire() => _listener?.Invoke();
+}

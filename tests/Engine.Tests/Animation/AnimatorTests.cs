@@ -1,0 +1,197 @@
+using Engine.Animation;
+using Engine.Core;
+using Engine.Diagnostics;
+using Engine.Tests.TestSupport;
+using Engine.Tweening;
+
+namespace Engine.Tests.Animation;
+
+public sealed class AnimatorTests : IDisposable
+{
+    private readonly SceneFixture _f = new();
+
+    public void Dispose() => _f.Dispose();
+
+    private static AnimatorController Walker() =>
+        new AnimatorController("Man")
+            .AddState("Idle", new AnimationClip("idle", 2f).SetSpriteFrames("idle_0", "idle_1"))
+            .AddState("Walk", new AnimationClip("walk", 10f).SetSpriteFrames("walk_0", "walk_1", "walk_2", "walk_3"))
+            .AddBool("Active")
+            .AddTransition("Idle", "Walk", "Active", true)
+            .AddTransition("Walk", "Idle", "Active", false);
+
+    private (Animator Animator, FrameRecorder Sprite) Figure(AnimatorController controller)
+    {
+        var obj = _f.Create("Man");
+        var sprite = obj.AddComponent<FrameRecorder>();
+        var animator = obj.AddComponent<Animator>();
+        animator.Controller = controller;
+        return (animator, sprite);
+    }
+
+    [Fact]
+    public void Bool_parameter_switches_states_and_frames_follow_the_frame_rate()
+    {
+        var (animator, sprite) = Figure(Walker());
+        Assert.Equal("Idle", animator.CurrentState);
+        Assert.Equal("idle_0", sprite.Current);
+        _f.Step(4);
+
+        animator.SetBool("Active", true);
+        Assert.Equal("Walk", animator.CurrentState);
+        Assert.Equal("walk_0", sprite.Current);
+
+        // 10 frames a second at 60 frames a second: a new sprite every 6th frame, then round again.
+        var shown = new List<object?>();
+        for (var i = 0; i < 25; i++)
+        {
+            _f.Step();
+            shown.Add(sprite.Current);
+        }
+
+        Assert.Equal("walk_0", shown[4]);
+        Assert.Equal("walk_1", shown[5]);
+        Assert.Equal("walk_2", shown[11]);
+        Assert.Equal("walk_3", shown[17]);
+        Assert.Equal("walk_0", shown[23]);
+
+        animator.SetBool("Active", false);
+        Assert.Equal("Idle", animator.CurrentState);
+        Assert.Equal("idle_0", sprite.Current);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void State_entered_in_a_frame_does_not_advance_in_that_frame_whatever_the_update_order(bool switcherFirst)
+    {
+        var obj = _f.Create("Man");
+        var switcher = switcherFirst ? obj.AddComponent<SetBoolOnFrame>() : null;
+        var animator = obj.AddComponent<Animator>();
+        animator.Controller = Walker();
+        switcher ??= obj.AddComponent<SetBoolOnFrame>();
+        switcher.AtFrame = 3;
+        _f.Step(3);
+        Assert.Equal("Walk", animator.CurrentState);
+        Assert.Equal(0f, animator.StateTime);
+
+        _f.Step(1);
+        Assert.Equal(1f / 60f, animator.StateTime, 5);
+    }
+
+    [Fact]
+    public void Swapping_the_controller_resets_parameters_and_starts_its_default_state()
+    {
+        var (animator, sprite) = Figure(Walker());
+        animator.SetBool("Active", true);
+
+        var other = new AnimatorController("Ghost")
+            .AddState("Float", new AnimationClip("float").SetSpriteFrames("ghost"))
+            .AddBool("Active", true);
+        animator.Controller = other;
+
+        Assert.Equal("Float", animator.CurrentState);
+        Assert.Equal("ghost", sprite.Current);
+        Assert.True(animator.GetBool("Active"));
+
+        animator.Controller = Walker();
+        Assert.Equal("Idle", animator.CurrentState);
+        Assert.False(animator.GetBool("Active"));
+    }
+
+    [Fact]
+    public void Clip_that_does_not_loop_holds_its_last_frame()
+    {
+        var controller = new AnimatorController("Door")
+            .AddState("Open", new AnimationClip("open", 20f, loop: false).SetSpriteFrames("d0", "d1", "d2"));
+        var (_, sprite) = Figure(controller);
+
+        _f.Step(120);
+
+        Assert.Equal("d2", sprite.Current);
+        Assert.Equal(new object[] { "d0", "d1", "d2" }, sprite.History);
+    }
+
+    [Fact]
+    public void Transform_curves_drive_only_their_channels()
+    {
+        var clip = new AnimationClip("bob")
+            .SetCurve(TransformChannel.PositionY, AnimationCurve.Linear(0f, 0f, 1f, 2f))
+            .SetCurve(TransformChannel.RotationZ, AnimationCurve.Linear(0f, 0f, 1f, 90f));
+        var (animator, _) = Figure(new AnimatorController("Bob").AddState("Bob", clip));
+        animator.Transform.LocalPosition = new System.Numerics.Vector3(5f, 0f, 1f);
+
+        _f.Step(30);
+
+        Assert.Equal(5f, animator.Transform.LocalPosition.X);
+        Assert.Equal(1f, animator.Transform.LocalPosition.Y, 4);
+        Assert.Equal(1f, animator.Transform.LocalPosition.Z);
+        Assert.Equal(45f, animator.Transform.LocalEulerAngles.Z, 3);
+
+        _f.Step(30);
+        Assert.Equal(0f, animator.Transform.LocalPosition.Y, 4);
+    }
+
+    [Fact]
+    public void Unknown_parameter_or_state_is_warned_about_once_and_ignored()
+    {
+        var (animator, _) = Figure(Walker());
+
+        animator.SetBool("Running", true);
+        animator.SetBool("Running", true);
+        animator.Play("Fly");
+
+        Assert.Equal("Idle", animator.CurrentState);
+        Assert.Single(_f.Log.Warnings, w => w.Contains("'Running'"));
+        _f.Log.AssertLogged(LogLevel.Warning, "no state 'Fly'");
+    }
+
+    [Fact]
+    public void Copies_of_a_template_keep_their_own_parameters()
+    {
+        var (animator, _) = Figure(Walker());
+        var copy = _f.Scene.Instantiate(animator.GameObject).GetComponent<Animator>()!;
+
+        copy.SetBool("Active", true);
+
+        Assert.False(animator.GetBool("Active"));
+        Assert.Equal("Idle", animator.CurrentState);
+        Assert.Equal("Walk", copy.CurrentState);
+    }
+
+    [Fact]
+    public void Transitions_must_name_known_states_and_parameters()
+    {
+        var c = new AnimatorController("Bad").AddState("A", null).AddBool("On");
+
+        Assert.Throws<ArgumentException>(() => c.AddTransition("A", "B", "On", true));
+        Assert.Throws<ArgumentException>(() => c.AddTransition(null, "A", "Off", true));
+        Assert.Throws<ArgumentException>(() => c.AddState("A", null));
+    }
+
+    private sealed class FrameRecorder : Component, ISpriteTarget
+    {
+        public object? Current { get; private set; }
+
+        public List<object> History { get; } = new();
+
+        public void SetAnimationFrame(object frame)
+        {
+            Current = frame;
+            History.Add(frame);
+        }
+    }
+
+    private sealed class SetBoolOnFrame : Component
+    {
+        public int AtFrame { get; set; }
+
+        protected internal override void Update()
+        {
+            if (Scene.Time.FrameCount == AtFrame)
+            {
+                GetComponent<Animator>()!.SetBool("Active", true);
+            }
+        }
+    }
+}

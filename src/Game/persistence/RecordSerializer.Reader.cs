@@ -95,6 +95,7 @@ public static partial class RecordSerializer
             throw Mismatch(path, $"an object of {type.Name}", element);
         }
 
+        RequireRecord(type);
         var record = existing ?? Create(type, path);
         foreach (var field in RecordFields.Of(type))
         {

@@ -93,6 +93,7 @@ public static partial class RecordSerializer
 
     private static void WriteRecord(Utf8JsonWriter writer, object value, Type type, int depth)
     {
+        RequireRecord(type);
         if (value is ISerializationCallbackReceiver receiver)
         {
             receiver.OnBeforeSerialize();
@@ -138,6 +139,15 @@ public static partial class RecordSerializer
         else
         {
             WriteFloating(writer, (double)value);
+        }
+    }
+
+    // Other collections would come out as empty objects and lose their contents without a word.
+    private static void RequireRecord(Type type)
+    {
+        if (typeof(IEnumerable).IsAssignableFrom(type) && !typeof(ISerializationCallbackReceiver).IsAssignableFrom(type))
+        {
+            throw new NotSupportedException($"{type.Name} cannot be stored as a record: use a List, an array or a SerializableDictionary");
         }
     }
 

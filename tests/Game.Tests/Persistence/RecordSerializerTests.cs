@@ -59,6 +59,32 @@ public sealed class RecordSerializerTests
         Assert.Contains(where, error.Message, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void Collections_the_record_form_cannot_hold_are_refused_rather_than_emptied()
+    {
+        var error = Assert.Throws<NotSupportedException>(() => RecordSerializer.ToJson(new WithSet()));
+        Assert.Contains("HashSet", error.Message, StringComparison.Ordinal);
+        Assert.Throws<NotSupportedException>(() => RecordSerializer.FromJson<WithSet>("{\"Seen\":{}}"));
+    }
+
+    [Fact]
+    public void A_record_that_contains_itself_fails_instead_of_running_forever()
+    {
+        var loop = new Node();
+        loop.Next = loop;
+        Assert.Throws<InvalidOperationException>(() => RecordSerializer.ToJson(loop));
+    }
+
+    public sealed class WithSet
+    {
+        public HashSet<string> Seen = ["a"];
+    }
+
+    public sealed class Node
+    {
+        public Node? Next;
+    }
+
     public enum Mood
     {
         Dread,

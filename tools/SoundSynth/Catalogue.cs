@@ -1,0 +1,41 @@
+namespace SoundSynth;
+
+/// <summary>Every sound the game ships, with the recipe that makes it. This list is the recipe file.</summary>
+public static class Catalogue
+{
+    /// <summary>Name is the path under content/sounds without ".wav".</summary>
+    public sealed record Entry(string Name, int Rate, bool Music, Func<Track> Make);
+
+    public static readonly Entry[] ALL =
+    [
+        new("effects/tap", UiEffects.RATE, false, UiEffects.Tap),
+        new("effects/button_press", UiEffects.RATE, false, UiEffects.ButtonPress),
+        new("effects/key_click", UiEffects.RATE, false, UiEffects.KeyClick),
+        new("effects/code_right", UiEffects.RATE, false, UiEffects.CodeRight),
+        new("effects/code_wrong", UiEffects.RATE, false, UiEffects.CodeWrong),
+        new("effects/item_pickup", UiEffects.RATE, false, UiEffects.ItemPickup),
+        new("effects/item_use", UiEffects.RATE, false, UiEffects.ItemUse),
+        new("effects/lock_open", UiEffects.RATE, false, UiEffects.LockOpen),
+        new("effects/wires_spark", UiEffects.RATE, false, UiEffects.WiresSpark),
+        new("effects/ring_turn", UiEffects.RATE, false, UiEffects.RingTurn),
+        new("effects/pin_move", UiEffects.RATE, false, UiEffects.PinMove),
+        new("effects/lamp_click", UiEffects.RATE, false, UiEffects.LampClick),
+        new("effects/door_open", RoomEffects.RATE, false, RoomEffects.DoorOpen),
+        new("effects/door_creak", RoomEffects.RATE, false, RoomEffects.DoorCreak),
+        new("effects/door_locked", RoomEffects.RATE, false, RoomEffects.DoorLocked),
+        new("effects/drawer", RoomEffects.RATE, false, RoomEffects.Drawer),
+        new("effects/corridor", RoomEffects.RATE, false, RoomEffects.Corridor),
+        new("effects/step_1", RoomEffects.RATE, false, () => RoomEffects.Step(0)),
+        new("effects/step_2", RoomEffects.RATE, false, () => RoomEffects.Step(1)),
+        new("effects/step_3", RoomEffects.RATE, false, () => RoomEffects.Step(2)),
+        new("effects/scare_1", RoomEffects.RATE, false, () => RoomEffects.Scare(0)),
+        new("effects/scare_2", RoomEffects.RATE, false, () => RoomEffects.Scare(1)),
+        new("effects/scare_3", RoomEffects.RATE, false, () => RoomEffects.Scare(2)),
+        new("effects/level_complete", RoomEffects.RATE, false, RoomEffects.LevelComplete),
+        new("music/theme_menu", Music.RATE, true, () => Music.Render(Music.MENU)),
+        new("music/theme_room", Music.RATE, true, () => Music.Render(Music.ROOM)),
+        new("music/theme_map", Music.RATE, true, () => Music.Render(Music.MAP)),
+    ];
+
+    public static byte[] Wav(Entry entry) => WavFile.Encode(entry.Make().ToPcm(), entry.Rate);
+}

@@ -121,8 +121,20 @@ public sealed class TweenManager
         for (var i = 0; i < count; i++)
         {
             var tween = _active[i];
-            // Tweens made during this step (or nested into a sequence) wait for the next one.
-            if (tween.Parent is not null || !tween.IsPlaying || tween.BornAtFrame >= frame)
+            if (tween.Parent is not null)
+            {
+                continue;
+            }
+
+            // Paused tweens of destroyed objects go too, so nothing waits forever on a dead target.
+            if (tween.LifeBound is { IsDestroyed: true })
+            {
+                tween.Kill();
+                continue;
+            }
+
+            // Tweens made during this frame wait for the next one.
+            if (!tween.IsPlaying || tween.BornAtFrame >= frame)
             {
                 continue;
             }

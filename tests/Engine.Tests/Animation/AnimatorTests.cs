@@ -169,6 +169,32 @@ public sealed class AnimatorTests : IDisposable
         Assert.Throws<ArgumentException>(() => c.AddState("A", null));
     }
 
+    [Fact]
+    public void Playing_animators_allocate_nothing_per_frame()
+    {
+        var clip = new AnimationClip("walk", 10f).SetSpriteFrames("a", "b", "c")
+            .SetCurve(TransformChannel.ScaleX, AnimationCurve.EaseInOut(0f, 1f, 0.3f, 2f));
+        for (var i = 0; i < 20; i++)
+        {
+            var obj = _f.Create("Walker" + i);
+            obj.AddComponent<CountingTarget>();
+            obj.AddComponent<Animator>().Controller = new AnimatorController("c").AddState("Walk", clip);
+        }
+
+        _f.Step(10);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        _f.Step(200);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    private sealed class CountingTarget : Component, ISpriteTarget
+    {
+        public int Frames { get; private set; }
+
+        public void SetAnimationFrame(object frame) => Frames++;
+    }
+
     private sealed class FrameRecorder : Component, ISpriteTarget
     {
         public object? Current { get; private set; }

@@ -109,6 +109,26 @@ public sealed class AudioTests : IDisposable
     }
 
     [Fact]
+    public void Playing_sources_allocate_nothing_per_frame()
+    {
+        var hum = Clip("hum_steady", 0.3f);
+        for (var i = 0; i < 10; i++)
+        {
+            var source = Source();
+            source.Clip = hum;
+            source.Loop = true;
+            source.Play();
+        }
+
+        Frames(10);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Frames(200);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(10, Audio.PlayingCount);
+    }
+
+    [Fact]
     public void Missing_clip_is_logged_once_and_playing_it_does_nothing()
     {
         var name = "absent_" + _tag;

@@ -220,6 +220,26 @@ public sealed class RoutineTests : IDisposable
         _f.Log.AssertLogged(LogLevel.Error, "broken lock");
     }
 
+    [Fact]
+    public void Waiting_routines_allocate_nothing_per_frame()
+    {
+        var never = false;
+        for (var i = 0; i < 20; i++)
+        {
+            _f.Scene.Routines.Start(Waits(new WaitSeconds(100f)));
+            _f.Scene.Routines.Start(Waits(new WaitRealSeconds(100f)));
+            _f.Scene.Routines.Start(Waits(new WaitFrames(100000)));
+            _f.Scene.Routines.Start(Waits(new WaitUntil(() => never)));
+        }
+
+        _f.Step(5);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        _f.Step(100);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(80, _f.Scene.Routines.Count);
+    }
+
     private sealed class StartsOnFrame : Component
     {
         public int AtFrame { get; set; } = -1;

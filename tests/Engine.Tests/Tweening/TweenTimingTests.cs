@@ -183,6 +183,20 @@ public sealed class TweenTimingTests : IDisposable
     }
 
     [Fact]
+    public void Paused_tween_of_a_destroyed_object_is_dropped()
+    {
+        var obj = _run.Scene.CreateObject("Knife");
+        obj.Transform.MoveTo(Vector3.One, 1f).Pause();
+        _run.Step(1);
+        Assert.Equal(1, _run.Scene.Tweens.ActiveCount);
+
+        _run.Scene.Destroy(obj);
+        _run.Step(2);
+
+        Assert.Equal(0, _run.Scene.Tweens.ActiveCount);
+    }
+
+    [Fact]
     public void Yoyo_loops_come_back_to_the_start_and_complete_after_the_last_cycle()
     {
         var value = 0f;

@@ -12,8 +12,10 @@ namespace Voda.Localization.Controllers;
 /// </summary>
 public sealed class PlainLocalizationProvider : ILocalizationInternal
 {
-    // One builder for every lookup: lookups happen on the main thread only.
-    private static readonly StringBuilder _builder = new();
+    // One builder shared by every provider. The game looks texts up on its main thread only; per
+    // thread, so that scenes run side by side (tests, tools) cannot tear each other's names.
+    [ThreadStatic]
+    private static StringBuilder? _builder;
 
     private readonly PlainLocalizationData _data;
     private readonly ILocalizationLanguage _language;
@@ -87,8 +89,9 @@ public sealed class PlainLocalizationProvider : ILocalizationInternal
 
     private static string FullName(string domain, string key)
     {
-        _builder.Clear();
-        _builder.Append(domain).Append('.').Append(key);
-        return _builder.ToString();
+        var builder = _builder ??= new StringBuilder();
+        builder.Clear();
+        builder.Append(domain).Append('.').Append(key);
+        return builder.ToString();
     }
 }

@@ -27,6 +27,9 @@ public sealed partial class Scene
 
     public Camera2D Camera { get; private set; } = null!;
 
+    /// <summary>Pictures by name from the content folder.</summary>
+    public TextureLibrary Textures { get; private set; } = null!;
+
     /// <summary>The stored preferences; in-memory until a host installs the file store.</summary>
     public IPreferenceStore Preferences { get; set; } = null!;
 
@@ -41,6 +44,7 @@ public sealed partial class Scene
         Audio = new AudioSystem(this);
         Content = new ContentStore(ContentStore.DefaultRoot());
         Camera = new Camera2D();
+        Textures = new TextureLibrary(this);
         Preferences = new MemoryPreferenceStore();
         Platform = new NullPlatformServices();
     }

@@ -1,0 +1,93 @@
+using Engine.Core;
+using Engine.Demo;
+using Engine.Hosting;
+using Raylib_cs;
+
+namespace Bench.Startup;
+
+/// <summary>
+/// Start-up timing pair. With no argument: a bare Raylib window of 540 × 960 that presents one frame and
+/// exits. With --engine: the engine's desktop host showing the demo scene, exiting after its first
+/// presented frame. Time both as whole processes, side by side, under the same display.
+/// Options for --engine: --frames N (present N frames), --screenshot FILE (saved after the last frame).
+/// </summary>
+public static class Program
+{
+    private static double Since() => (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+
+    public static int Main(string[] args)
+    {
+        Console.Error.WriteLine($"main {Since()}");
+        if (!DesktopHost.CanOpenWindow(out var why))
+        {
+            Console.Error.WriteLine(why);
+            return 2;
+        }
+
+        return Array.IndexOf(args, "--engine") >= 0 ? WithEngine(args) : Bare();
+    }
+
+    private static int Bare()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(540, 960, "bare");
+        Console.Error.WriteLine($"init {Since()}");
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Color.Black);
+        Raylib.EndDrawing();
+        Console.Error.WriteLine($"presented {Since()}");
+        Raylib.CloseWindow();
+        return 0;
+    }
+
+    private static int WithEngine(string[] args)
+    {
+        var frames = 1;
+        string? screenshot = null;
+        for (var i = 0; i < args.Length - 1; i++)
+        {
+            if (args[i] == "--frames")
+            {
+                frames = int.Parse(args[i + 1], System.Globalization.CultureInfo.InvariantCulture);
+            }
+            else if (args[i] == "--screenshot")
+            {
+                screenshot = args[i + 1];
+            }
+        }
+
+        var scene = new Scene(seed: 1);
+        var loop = new FrameLoop(scene);
+        Console.Error.WriteLine($"engine {Since()}");
+        var sw = System.Diagnostics.Stopwatch.StartNew();
+        DemoScene.Build(scene);
+        Console.Error.WriteLine($"build {sw.ElapsedMilliseconds} ms");
+        if (Array.IndexOf(args, "--no-text") >= 0)
+        {
+            foreach (var l in scene.FindAll<global::Engine.Ui.UiLabel>())
+            {
+                l.Text = string.Empty;
+            }
+        }
+        using var host = new DesktopHost(scene, loop, new DesktopHostOptions { ExitAfterFrames = frames });
+        Console.Error.WriteLine($"pre-open {Since()}");
+        host.Open();
+        Console.Error.WriteLine($"opened {Since()}");
+        Console.Error.WriteLine($"open {sw.ElapsedMilliseconds} ms");
+        var t0 = System.Diagnostics.Stopwatch.StartNew();
+        global::Engine.Rendering.Text.FontLocator.Find(global::Engine.Rendering.Text.FontScript.Latin);
+        Console.Error.WriteLine($"locate {t0.ElapsedMilliseconds} ms");
+        while (host.Step())
+        {
+        }
+
+        if (screenshot is not null)
+        {
+            host.Screenshot(screenshot);
+        }
+
+        Console.Error.WriteLine($"first frame presented {host.FirstFrameSeconds * 1000:0} ms after process start");
+        return 0;
+    }
+}

@@ -1,0 +1,7 @@
+using Engine.Core;
+using Engine.Ui;
+
+namespace Engine.Demo;
+
+/// <summary>The demo's parts that a host, a script or a test may want to reach.</summary>
+public sealed record DemoObjects(GameObject Crate, DemoSpinner Spinner, UiButton Button, UiLabel Title, UiLabel Counter);

@@ -1,0 +1,299 @@
+using System.Diagnostics;
+using System.Numerics;
+using Engine.Core;
+using Engine.Diagnostics;
+using Engine.Rendering;
+using Engine.Rendering.Text;
+using Raylib_cs;
+using RlColor = Raylib_cs.Color;
+
+namespace Engine.Hosting;
+
+/// <summary>
+/// The desktop window. The 720 × 1280 design space is drawn into a render texture and letterboxed,
+/// centred, at any window size. Use:
+/// <code>
+///   if (!DesktopHost.CanOpenWindow(out var why)) { print why; exit 2; }
+///   using var host = new DesktopHost(scene, frameLoop, new DesktopHostOptions { Width = 540, Height = 960, Fullscreen = false, Title = "…", ExitAfterFrames = 0 });
+///   host.Opened += …;   // after the window exists (audio device init)
+///   host.Closing += …;  // before it goes (flush preferences, close audio)
+///   host.Run(shouldQuit: () => false, afterFrame: () => { });   // returns when closed, quit or ExitAfterFrames reached
+///   host.Screenshot("out/frame.png");  // PNG of the last design-space frame, 720 × 1280
+/// </code>
+/// Each frame: mouse (through the letterbox) and keys go to scene.Input.FeedPointer/FeedKey, the frame
+/// loop runs with real time (not while minimised or unfocused), scene.Clock advances with real time,
+/// then the scene is drawn and presented. F11 and Alt+Enter toggle fullscreen; Escape never closes.
+/// </summary>
+public sealed partial class DesktopHost : IDisposable
+{
+    private const float MAX_FRAME_SECONDS = 0.1f;
+
+    private readonly RaylibRenderBackend _backend = new();
+    private RenderTexture2D _target;
+    private int _targetScale;
+    private bool _sawFocus;
+    private bool _closed;
+    private bool _wasPaused;
+
+    public DesktopHost(Scene scene, FrameLoop loop, DesktopHostOptions? options = null)
+    {
+        Scene = scene;
+        Loop = loop;
+        Options = options ?? new DesktopHostOptions();
+        Renderer = new SceneRenderer(_backend);
+    }
+
+    public Scene Scene { get; }
+
+    public FrameLoop Loop { get; }
+
+    public DesktopHostOptions Options { get; }
+
+    public SceneRenderer Renderer { get; }
+
+    public bool IsOpen { get; private set; }
+
+    public int FramesPresented { get; private set; }
+
+    /// <summary>Seconds from process start to the first presented frame.</summary>
+    public double FirstFrameSeconds { get; private set; }
+
+    /// <summary>Whether game time is stopped because the window is minimised or unfocused.</summary>
+    public bool IsPaused { get; private set; }
+
+    /// <summary>Where the design space sits in the window this frame.</summary>
+    public LetterboxFit Letterbox { get; private set; }
+
+    /// <summary>Raised once the window and its GL context exist (start the audio device here).</summary>
+    public event Action? Opened;
+
+    /// <summary>Raised before the window closes, whatever closes it (flush preferences, stop audio).</summary>
+    public event Action? Closing;
+
+    /// <summary>False (with a message that says how to run instead) when no window can be opened here.</summary>
+    public static bool CanOpenWindow(out string reason)
+    {
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            reason = "no X display (DISPLAY is not set): run with --headless, or under a virtual display: xvfb-run -a <command>";
+            return false;
+        }
+
+        reason = string.Empty;
+        return true;
+    }
+
+    public void Open()
+    {
+        if (IsOpen)
+        {
+            return;
+        }
+
+        if (!CanOpenWindow(out var why))
+        {
+            throw new InvalidOperationException(why);
+        }
+
+        // Rasterise the Latin font while the window and its context come up.
+        FontRasterizer.PreloadLatin();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(Options.Width, Options.Height, Options.Title);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(180, 320);
+        if (Options.TargetFps > 0)
+        {
+            Raylib.SetTargetFPS(Options.TargetFps);
+        }
+
+        if (Options.Fullscreen)
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+
+        IsOpen = true;
+        _closed = false;
+        Opened?.Invoke();
+    }
+
+    /// <summary>Runs frames until the window is closed, <paramref name="shouldQuit"/> says so, or ExitAfterFrames is reached.</summary>
+    public void Run(Func<bool>? shouldQuit = null, Action? afterFrame = null)
+    {
+        Open();
+        while (Step())
+        {
+            afterFrame?.Invoke();
+            if (shouldQuit is not null && shouldQuit())
+            {
+                break;
+            }
+        }
+
+        Close();
+    }
+
+    /// <summary>One frame: input, game frame, draw, present. False when the window asks to close or the frame limit is reached.</summary>
+    public bool Step()
+    {
+        Open();
+        if (Raylib.WindowShouldClose())
+        {
+            return false;
+        }
+
+        HandleWindowKeys();
+        Letterbox = LetterboxFit.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        EnsureTarget(Letterbox.RenderScale);
+        var realDt = Math.Clamp(Raylib.GetFrameTime(), 0f, MAX_FRAME_SECONDS);
+        Scene.Clock.AdvanceSeconds(realDt);
+        IsPaused = Options.PauseWhenInactive && IsInactive();
+        if (IsPaused)
+        {
+            if (!_wasPaused)
+            {
+                Log.Info("window inactive: game time paused");
+            }
+        }
+        else
+        {
+            FeedInput();
+            Loop.RunFrame(_wasPaused ? 0f : realDt);
+            DrawDesignSpace();
+        }
+
+        _wasPaused = IsPaused;
+        Present();
+        return Options.ExitAfterFrames <= 0 || FramesPresented < Options.ExitAfterFrames;
+    }
+
+    /// <summary>Writes the last design-space frame as a 720 × 1280 PNG; the folder is made if needed.</summary>
+    public void Screenshot(string path)
+    {
+        if (!IsOpen || _targetScale == 0)
+        {
+            throw new InvalidOperationException("no frame to capture: the window has not drawn yet");
+        }
+
+        var full = Path.GetFullPath(path);
+        var folder = Path.GetDirectoryName(full);
+        if (!string.IsNullOrEmpty(folder))
+        {
+            Directory.CreateDirectory(folder);
+        }
+
+        var image = Raylib.LoadImageFromTexture(_target.Texture);
+        Raylib.ImageFlipVertical(ref image);
+        if (_targetScale != 1)
+        {
+            Raylib.ImageResize(ref image, (int)LetterboxFit.DESIGN_WIDTH, (int)LetterboxFit.DESIGN_HEIGHT);
+        }
+
+        var ok = Raylib.ExportImage(image, full);
+        Raylib.UnloadImage(image);
+        if (!ok)
+        {
+            throw new IOException($"screenshot '{full}' could not be written");
+        }
+    }
+
+    public void Close()
+    {
+        if (!IsOpen || _closed)
+        {
+            return;
+        }
+
+        _closed = true;
+        try
+        {
+            Closing?.Invoke();
+        }
+        finally
+        {
+            _backend.Dispose();
+            if (_targetScale != 0)
+            {
+                Raylib.UnloadRenderTexture(_target);
+                _targetScale = 0;
+            }
+
+            Raylib.CloseWindow();
+            IsOpen = false;
+        }
+    }
+
+    public void Dispose() => Close();
+
+    private bool IsInactive()
+    {
+        if (Raylib.IsWindowMinimized())
+        {
+            return true;
+        }
+
+        // A window that never had focus (a virtual display without a window manager) keeps running.
+        var focused = Raylib.IsWindowFocused();
+        _sawFocus |= focused;
+        return _sawFocus && !focused;
+    }
+
+    private void HandleWindowKeys()
+    {
+        var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+    }
+
+    private void EnsureTarget(int scale)
+    {
+        if (scale == _targetScale)
+        {
+            return;
+        }
+
+        if (_targetScale != 0)
+        {
+            Raylib.UnloadRenderTexture(_target);
+        }
+
+        _target = Raylib.LoadRenderTexture((int)LetterboxFit.DESIGN_WIDTH * scale, (int)LetterboxFit.DESIGN_HEIGHT * scale);
+        Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+        _targetScale = scale;
+        _backend.RenderScale = scale;
+        Scene.Textures.PreferredScale = scale;
+        // The new target starts blank; draw into it even if this frame is paused.
+        DrawDesignSpace();
+    }
+
+    private void DrawDesignSpace()
+    {
+        Raylib.BeginTextureMode(_target);
+        Raylib.ClearBackground(ToRl(Options.ClearColor));
+        Renderer.Render(Scene);
+        Raylib.EndTextureMode();
+    }
+
+    private void Present()
+    {
+        var fit = Letterbox;
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(ToRl(Options.LetterboxColor));
+        var src = new Rectangle(0, 0, _target.Texture.Width, -_target.Texture.Height);
+        Raylib.DrawTexturePro(_target.Texture, src, new Rectangle(fit.OffsetX, fit.OffsetY, fit.Width, fit.Height), Vector2.Zero, 0f, RlColor.White);
+        Raylib.EndDrawing();
+        FramesPresented++;
+        if (FramesPresented == 1)
+        {
+            FirstFrameSeconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
+        }
+    }
+
+    private static RlColor ToRl(Rendering.Color c)
+    {
+        var (r, g, b, a) = c.ToBytes();
+        return new RlColor(r, g, b, a);
+    }
+}

@@ -1,0 +1,46 @@
+namespace Engine.Hosting;
+
+/// <summary>How the desktop window opens.</summary>
+public sealed class DesktopHostOptions
+{
+    public const int DEFAULT_WIDTH = 540;
+    public const int DEFAULT_HEIGHT = 960;
+
+    public int Width { get; set; } = DEFAULT_WIDTH;
+
+    public int Height { get; set; } = DEFAULT_HEIGHT;
+
+    /// <summary>Starts in borderless fullscreen (F11 or Alt+Enter toggles it).</summary>
+    public bool Fullscreen { get; set; }
+
+    public string Title { get; set; } = "Veziduda";
+
+    /// <summary>Stops after this many presented frames; 0 runs until closed (used to time start-up).</summary>
+    public int ExitAfterFrames { get; set; }
+
+    /// <summary>Frame cap of the window; 0 leaves it to the display's vertical sync.</summary>
+    public int TargetFps { get; set; } = 60;
+
+    /// <summary>Game time stops while the window is minimised or loses focus.</summary>
+    public bool PauseWhenInactive { get; set; } = true;
+
+    /// <summary>Background of the bars around the design space.</summary>
+    public Rendering.Color LetterboxColor { get; set; } = Rendering.Color.Black;
+
+    /// <summary>What the design space is cleared to before the world is drawn.</summary>
+    public Rendering.Color ClearColor { get; set; } = Rendering.Color.FromBytes(12, 10, 14);
+
+    /// <summary>Parses "WxH" such as "540x960"; null and a message naming the problem when it is not that.</summary>
+    public static (int Width, int Height)? ParseSize(string text, out string? error)
+    {
+        var parts = text.Split('x', 'X');
+        if (parts.Length == 2 && int.TryParse(parts[0], out var w) && int.TryParse(parts[1], out var h) && w >= 64 && h >= 64 && w <= 16384 && h <= 16384)
+        {
+            error = null;
+            return (w, h);
+        }
+
+        error = $"window size '{text}' is not WIDTHxHEIGHT with each between 64 and 16384, such as 540x960";
+        return null;
+    }
+}

@@ -1,0 +1,89 @@
+using System.Numerics;
+using Engine.Ui;
+using Raylib_cs;
+using RlColor = Raylib_cs.Color;
+
+namespace Engine.Rendering;
+
+// Labels: each line is split into runs that share a font (one per script) and drawn from the cached layout.
+public sealed partial class RaylibRenderBackend
+{
+    private static readonly Vector2[] _outline =
+    [
+        new(-1, -1), new(0, -1), new(1, -1), new(-1, 0), new(1, 0), new(-1, 1), new(0, 1), new(1, 1),
+    ];
+
+    private void DrawLabel(UiLabel label, Vector2 pos, Vector2 scale, float rotation, float alpha)
+    {
+        var layout = label.Layout;
+        if (layout.CodepointCount == 0)
+        {
+            return;
+        }
+
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(pos.X, pos.Y, 0);
+        Rlgl.Rotatef(rotation, 0, 0, 1);
+        Rlgl.Scalef(scale.X, scale.Y, 1);
+        var top = -(1f - label.Pivot.Y) * label.Height;
+        var left = -label.Pivot.X * label.Width;
+        var origin = new Vector2(left, top + ((label.Height - layout.Height) * 0.5f));
+        var d = label.EffectDistance;
+        switch (label.Effect)
+        {
+            case TextEffect.Shadow:
+                DrawLines(label, origin + new Vector2(d, d), ToRl(label.EffectColor, alpha * label.Color.A));
+                break;
+            case TextEffect.Outline:
+                var color = ToRl(label.EffectColor, alpha * label.Color.A);
+                foreach (var o in _outline)
+                {
+                    DrawLines(label, origin + (o * d), color);
+                }
+
+                break;
+        }
+
+        DrawLines(label, origin, ToRl(label.Color, alpha));
+        Rlgl.PopMatrix();
+    }
+
+    private unsafe void DrawLines(UiLabel label, Vector2 origin, RlColor tint)
+    {
+        var layout = label.Layout;
+        var size = label.FontSize;
+        var lines = layout.Lines;
+        var lineHeight = layout.LineHeight;
+        fixed (int* cps = layout.Codepoints)
+        {
+            for (var li = 0; li < lines.Count; li++)
+            {
+                var line = lines[li];
+                var x = origin.X + label.Alignment switch
+                {
+                    TextAlignment.Center => (label.Width - line.Width) * 0.5f,
+                    TextAlignment.Right => label.Width - line.Width,
+                    _ => 0f,
+                };
+                var y = origin.Y + (li * lineHeight) + ((lineHeight - size) * 0.5f);
+                var runStart = line.Start;
+                var end = line.Start + line.Length;
+                while (runStart < end)
+                {
+                    var font = _fonts.FontFor(cps[runStart]);
+                    var runEnd = runStart + 1;
+                    var width = _fonts.Advance(cps[runStart], size);
+                    while (runEnd < end && (cps[runEnd] == ' ' || _fonts.FontFor(cps[runEnd]).Texture.Id == font.Texture.Id))
+                    {
+                        width += _fonts.Advance(cps[runEnd], size);
+                        runEnd++;
+                    }
+
+                    Raylib.DrawTextCodepoints(font, cps + runStart, runEnd - runStart, new Vector2(x, y), size, 0f, tint);
+                    x += width;
+                    runStart = runEnd;
+                }
+            }
+        }
+    }
+}

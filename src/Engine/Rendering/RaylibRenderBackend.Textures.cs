@@ -1,0 +1,86 @@
+using Raylib_cs;
+
+namespace Engine.Rendering;
+
+// Texture upload and release: the set (1× or 2×) follows the library's preferred scale.
+public sealed partial class RaylibRenderBackend
+{
+    private bool TryGpu(Texture t, int preferred, out Texture2D tex, out float density)
+    {
+        tex = default;
+        density = 1f;
+        if (t.IsMissing || t.IsReleased)
+        {
+            return false;
+        }
+
+        var want = t.Pixels is not null ? 1 : preferred == 2 && t.Path2X is not null ? 2 : t.Path1X is not null ? 1 : 2;
+        if (t.GpuScale != want)
+        {
+            Unload(t);
+            if (!Upload(t, want))
+            {
+                return false;
+            }
+        }
+
+        tex = t.Gpu;
+        density = t.Gpu.Width / (float)t.Width;
+        return true;
+    }
+
+    private unsafe bool Upload(Texture t, int scale)
+    {
+        Texture2D tex;
+        if (t.Pixels is not null)
+        {
+            fixed (byte* p = t.Pixels)
+            {
+                var image = new Image { Data = p, Width = t.Width, Height = t.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                tex = Raylib.LoadTextureFromImage(image);
+            }
+        }
+        else
+        {
+            tex = Raylib.LoadTexture(scale == 2 ? t.Path2X! : t.Path1X!);
+        }
+
+        if (tex.Id == 0)
+        {
+            t.IsMissing = true;
+            Missing(t, "the file is not a readable PNG");
+            return false;
+        }
+
+        Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
+        t.Gpu = tex;
+        t.GpuScale = scale;
+        _onGpu.Add(t);
+        return true;
+    }
+
+    private void Unload(Texture t)
+    {
+        if (t.GpuScale == 0)
+        {
+            return;
+        }
+
+        Raylib.UnloadTexture(t.Gpu);
+        t.GpuScale = 0;
+        t.Gpu = default;
+        _onGpu.Remove(t);
+    }
+
+    private void FreeReleased(TextureLibrary library)
+    {
+        var released = library.ReleasedPending;
+        for (var i = 0; i < released.Count; i++)
+        {
+            Unload(released[i]);
+        }
+
+        released.Clear();
+    }
+}

@@ -1,0 +1,158 @@
+namespace Engine.Rendering.Text;
+
+/// <summary>
+/// Text broken into lines for a size and a wrapping width. Kept by its owner and redone only when the
+/// text, size, width or the metrics change, so drawing a steady label allocates nothing.
+/// </summary>
+public sealed class TextLayout
+{
+    private readonly List<TextLine> _lines = new();
+    private int[] _codepoints = new int[16];
+    private string? _text;
+    private float _size;
+    private float _wrapWidth;
+    private int _metricsVersion = -1;
+    private ITextMetrics? _metrics;
+
+    public IReadOnlyList<TextLine> Lines => _lines;
+
+    public int[] Codepoints => _codepoints;
+
+    public int CodepointCount { get; private set; }
+
+    /// <summary>Width of the widest line.</summary>
+    public float Width { get; private set; }
+
+    public float LineHeight { get; private set; }
+
+    public float Height => _lines.Count * LineHeight;
+
+    /// <summary>Lays the text out again if anything it depends on changed; true when it did.</summary>
+    public bool Update(string text, float size, float wrapWidth, float lineSpacing = TextMetrics.DEFAULT_LINE_SPACING)
+    {
+        var metrics = TextMetrics.Current;
+        if (ReferenceEquals(text, _text) && size == _size && wrapWidth == _wrapWidth && ReferenceEquals(metrics, _metrics)
+            && metrics.Version == _metricsVersion)
+        {
+            return false;
+        }
+
+        _text = text;
+        _size = size;
+        _wrapWidth = wrapWidth;
+        _metrics = metrics;
+        _metricsVersion = metrics.Version;
+        LineHeight = size * lineSpacing;
+        Decode(text);
+        BreakLines(metrics, size, wrapWidth);
+        return true;
+    }
+
+    private void Decode(string text)
+    {
+        if (_codepoints.Length < text.Length)
+        {
+            _codepoints = new int[Math.Max(text.Length, _codepoints.Length * 2)];
+        }
+
+        var n = 0;
+        for (var i = 0; i < text.Length; i++)
+        {
+            var c = (int)text[i];
+            if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
+            {
+                c = char.ConvertToUtf32(text[i], text[i + 1]);
+                i++;
+            }
+
+            if (c != '\r')
+            {
+                _codepoints[n++] = c;
+            }
+        }
+
+        CodepointCount = n;
+    }
+
+    // Greedy: break at the last space that fits, between CJK characters, or mid-word when a word alone is too wide.
+    private void BreakLines(ITextMetrics metrics, float size, float wrapWidth)
+    {
+        _lines.Clear();
+        Width = 0;
+        var cps = _codepoints;
+        var start = 0;
+        var width = 0f;
+        var lastBreak = -1;
+        var widthAtBreak = 0f;
+        for (var i = 0; i < CodepointCount; i++)
+        {
+            var c = cps[i];
+            if (c == '\n')
+            {
+                AddLine(start, i - start, width);
+                start = i + 1;
+                width = 0;
+                lastBreak = -1;
+                continue;
+            }
+
+            var advance = metrics.Advance(c, size);
+            if (wrapWidth > 0 && width + advance > wrapWidth && i > start && c != ' ')
+            {
+                if (lastBreak > start)
+                {
+                    AddLine(start, lastBreak - start, widthAtBreak);
+                    start = cps[lastBreak] == ' ' ? lastBreak + 1 : lastBreak;
+                    width = Measure(metrics, size, start, i);
+                }
+                else
+                {
+                    AddLine(start, i - start, width);
+                    start = i;
+                    width = 0;
+                }
+
+                lastBreak = -1;
+            }
+
+            if (c == ' ')
+            {
+                lastBreak = i;
+                widthAtBreak = width;
+            }
+            else if (ScriptRanges.BreaksAnywhere(c) && i > start)
+            {
+                lastBreak = i;
+                widthAtBreak = width;
+            }
+
+            width += advance;
+        }
+
+        AddLine(start, CodepointCount - start, width);
+    }
+
+    private float Measure(ITextMetrics metrics, float size, int from, int to)
+    {
+        var w = 0f;
+        for (var i = from; i < to; i++)
+        {
+            w += metrics.Advance(_codepoints[i], size);
+        }
+
+        return w;
+    }
+
+    private void AddLine(int start, int length, float width)
+    {
+        // Trailing spaces do not count towards alignment.
+        while (length > 0 && _codepoints[start + length - 1] == ' ')
+        {
+            length--;
+        }
+
+        width = Measure(_metrics!, _size, start, start + length);
+        _lines.Add(new TextLine(start, length, width));
+        Width = MathF.Max(Width, width);
+    }
+}

@@ -1,0 +1,133 @@
+using Engine.Core;
+using Engine.Diagnostics;
+
+namespace Engine.Rendering;
+
+/// <summary>
+/// Pictures loaded by name from the content folder: "Background/Walls/wall_3" is art/Background/Walls/wall_3.png,
+/// and art@2x/… when the window is nearer 2×. Textures stay cached until released.
+/// </summary>
+public sealed class TextureLibrary
+{
+    public const string ART_FOLDER = "art";
+    public const string ART_2X_FOLDER = "art@2x";
+
+    private readonly Scene _scene;
+    private readonly Dictionary<string, Texture> _byName = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Sprite> _sprites = new(StringComparer.Ordinal);
+    private readonly List<Texture> _released = new();
+
+    internal TextureLibrary(Scene scene) => _scene = scene;
+
+    /// <summary>Which art set the GPU should hold: 2 when the window shows the design space nearer 2×, else 1.</summary>
+    public int PreferredScale { get; set; } = 1;
+
+    public int Count => _byName.Count;
+
+    /// <summary>Textures released since the backend last looked; it frees their GPU memory.</summary>
+    internal List<Texture> ReleasedPending => _released;
+
+    /// <summary>The texture of that name; a missing picture logs once and comes back as a placeholder.</summary>
+    public Texture Get(string name)
+    {
+        if (_byName.TryGetValue(name, out var cached))
+        {
+            return cached;
+        }
+
+        var texture = Load(name);
+        _byName[name] = texture;
+        return texture;
+    }
+
+    /// <summary>A sprite of the whole picture, cached per name, pivot in the centre, default pixels per unit.</summary>
+    public Sprite GetSprite(string name)
+    {
+        if (_sprites.TryGetValue(name, out var sprite) && !sprite.Texture.IsReleased)
+        {
+            return sprite;
+        }
+
+        sprite = new Sprite(Get(name));
+        _sprites[name] = sprite;
+        return sprite;
+    }
+
+    public bool IsLoaded(string name) => _byName.ContainsKey(name);
+
+    /// <summary>A texture made in code from RGBA pixels (width × height × 4 bytes), cached under the name.</summary>
+    public Texture CreateFromPixels(string name, int width, int height, byte[] rgba)
+    {
+        if (rgba.Length != width * height * 4)
+        {
+            throw new ArgumentException($"texture '{name}': {rgba.Length} bytes of pixels do not make {width}x{height} RGBA", nameof(rgba));
+        }
+
+        Release(name);
+        var texture = new Texture(name, width, height) { Pixels = rgba };
+        _byName[name] = texture;
+        return texture;
+    }
+
+    /// <summary>Forgets the texture and frees its GPU copy at the next frame; a later Get loads it again.</summary>
+    public void Release(string name)
+    {
+        if (_byName.Remove(name, out var texture))
+        {
+            texture.IsReleased = true;
+            _released.Add(texture);
+        }
+
+        _sprites.Remove(name);
+    }
+
+    public void ReleaseAll()
+    {
+        foreach (var texture in _byName.Values)
+        {
+            texture.IsReleased = true;
+            _released.Add(texture);
+        }
+
+        _byName.Clear();
+        _sprites.Clear();
+    }
+
+    private Texture Load(string name)
+    {
+        string path1, path2;
+        try
+        {
+            path1 = _scene.Content.PathOf(Path.Combine(ART_FOLDER, name + ".png"));
+            path2 = _scene.Content.PathOf(Path.Combine(ART_2X_FOLDER, name + ".png"));
+        }
+        catch (ArgumentException e)
+        {
+            return Missing(name, e.Message);
+        }
+
+        if (PngHeader.TryReadSize(path1, out var w, out var h))
+        {
+            var texture = new Texture(name, w, h) { Path1X = path1 };
+            if (File.Exists(path2))
+            {
+                texture.Path2X = path2;
+            }
+
+            return texture;
+        }
+
+        if (PngHeader.TryReadSize(path2, out w, out h))
+        {
+            return new Texture(name, Math.Max(1, w / 2), Math.Max(1, h / 2)) { Path2X = path2 };
+        }
+
+        return Missing(name, $"picture '{name}' not found: no readable PNG at {path1}");
+    }
+
+    private static Texture Missing(string name, string why)
+    {
+        Log.Once(LogLevel.Warning, "texture-missing:" + name, why + "; drawing a placeholder");
+        return new Texture(name, Texture.PLACEHOLDER_SIZE, Texture.PLACEHOLDER_SIZE) { IsMissing = true };
+    }
+}

@@ -1,0 +1,13 @@
+using Engine.Core;
+
+namespace Engine.Ui;
+
+/// <summary>The one place the UI reads the pointer from the scene's input.</summary>
+internal static class InputPointerReader
+{
+    public static PointerFrame Read(Scene scene)
+    {
+        _ = scene.Input;
+        return default;
+    }
+}

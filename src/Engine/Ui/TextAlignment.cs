@@ -1,0 +1,8 @@
+namespace Engine.Ui;
+
+public enum TextAlignment
+{
+    Left,
+    Center,
+    Right,
+}

@@ -1,0 +1,41 @@
+using Engine.Core;
+
+namespace Engine.Ui;
+
+/// <summary>
+/// Makes the widget on its object tappable: pointer down and up inside it, with nothing above it at that
+/// point. One tap handler at a time. A disabled button still takes the tap (nothing below gets it) but does nothing.
+/// </summary>
+public sealed class UiButton : Component
+{
+    private Action? _onTap;
+
+    /// <summary>False greys the action out: taps land on it and are ignored.</summary>
+    public bool IsEnabled { get; set; } = true;
+
+    /// <summary>True between a press that started on it and the release (or a scroll taking the drag).</summary>
+    public bool IsPressed { get; internal set; }
+
+    /// <summary>Number of taps that ran the handler (for diagnostics and tests).</summary>
+    public int TapCount { get; private set; }
+
+    /// <summary>The widget whose rect is the button's hit area.</summary>
+    public Widget? Widget => GetComponent<Widget>();
+
+    /// <summary>Where a tap on this button lands, in design pixels (top-left origin, y down).</summary>
+    public System.Numerics.Vector2 DesignCenter => Widget is { } w ? w.DesignCenter : UiRoot.UiToDesign(new System.Numerics.Vector2(Transform.Position.X, Transform.Position.Y));
+
+    /// <summary>Sets what a tap does, replacing any previous handler; null clears it.</summary>
+    public void SetTapHandler(Action? onTap) => _onTap = onTap;
+
+    internal void Tap()
+    {
+        if (!IsEnabled)
+        {
+            return;
+        }
+
+        TapCount++;
+        _onTap?.Invoke();
+    }
+}

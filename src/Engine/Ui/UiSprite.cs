@@ -1,0 +1,28 @@
+using Engine.Rendering;
+
+namespace Engine.Ui;
+
+/// <summary>A sprite stretched over the widget's rect, or 9-sliced by the sprite's border.</summary>
+public sealed class UiSprite : Widget
+{
+    public Sprite? Sprite { get; set; }
+
+    /// <summary>Keeps the corners at their pixel size and stretches the edges and middle (needs a sprite border).</summary>
+    public bool Sliced { get; set; }
+
+    public bool FlipX { get; set; }
+
+    public bool FlipY { get; set; }
+
+    /// <summary>Sets the rect to the sprite's own size in design pixels.</summary>
+    public void MakePixelPerfect()
+    {
+        if (Sprite is not null)
+        {
+            Width = Sprite.Region.Width;
+            Height = Sprite.Region.Height;
+        }
+    }
+
+    internal override bool Draws => true;
+}

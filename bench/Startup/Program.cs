@@ -13,11 +13,8 @@ namespace Bench.Startup;
 /// </summary>
 public static class Program
 {
-    private static double Since() => (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds;
-
     public static int Main(string[] args)
     {
-        Console.Error.WriteLine($"main {Since()}");
         if (!DesktopHost.CanOpenWindow(out var why))
         {
             Console.Error.WriteLine(why);
@@ -32,11 +29,9 @@ public static class Program
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(540, 960, "bare");
-        Console.Error.WriteLine($"init {Since()}");
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Color.Black);
         Raylib.EndDrawing();
-        Console.Error.WriteLine($"presented {Since()}");
         Raylib.CloseWindow();
         return 0;
     }
@@ -59,25 +54,9 @@ public static class Program
 
         var scene = new Scene(seed: 1);
         var loop = new FrameLoop(scene);
-        Console.Error.WriteLine($"engine {Since()}");
-        var sw = System.Diagnostics.Stopwatch.StartNew();
         DemoScene.Build(scene);
-        Console.Error.WriteLine($"build {sw.ElapsedMilliseconds} ms");
-        if (Array.IndexOf(args, "--no-text") >= 0)
-        {
-            foreach (var l in scene.FindAll<global::Engine.Ui.UiLabel>())
-            {
-                l.Text = string.Empty;
-            }
-        }
         using var host = new DesktopHost(scene, loop, new DesktopHostOptions { ExitAfterFrames = frames });
-        Console.Error.WriteLine($"pre-open {Since()}");
         host.Open();
-        Console.Error.WriteLine($"opened {Since()}");
-        Console.Error.WriteLine($"open {sw.ElapsedMilliseconds} ms");
-        var t0 = System.Diagnostics.Stopwatch.StartNew();
-        global::Engine.Rendering.Text.FontLocator.Find(global::Engine.Rendering.Text.FontScript.Latin);
-        Console.Error.WriteLine($"locate {t0.ElapsedMilliseconds} ms");
         while (host.Step())
         {
         }

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Engine.Core;
 using Engine.Diagnostics;
+using Engine.Input;
 using Engine.Rendering;
 using Engine.Rendering.Text;
 using Raylib_cs;
@@ -62,7 +63,7 @@ public sealed partial class DesktopHost : IDisposable
     public bool IsPaused { get; private set; }
 
     /// <summary>Where the design space sits in the window this frame.</summary>
-    public LetterboxFit Letterbox { get; private set; }
+    public Letterbox Letterbox { get; private set; }
 
     /// <summary>Raised once the window and its GL context exist (start the audio device here).</summary>
     public event Action? Opened;
@@ -144,7 +145,8 @@ public sealed partial class DesktopHost : IDisposable
 
         HandleWindowKeys();
         Letterbox = LetterboxFit.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        EnsureTarget(Letterbox.RenderScale);
+        Scene.Input.Letterbox = Letterbox;
+        EnsureTarget(LetterboxFit.RenderScale(Letterbox));
         var realDt = Math.Clamp(Raylib.GetFrameTime(), 0f, MAX_FRAME_SECONDS);
         Scene.Clock.AdvanceSeconds(realDt);
         IsPaused = Options.PauseWhenInactive && IsInactive();
@@ -152,6 +154,7 @@ public sealed partial class DesktopHost : IDisposable
         {
             if (!_wasPaused)
             {
+                ReleaseInput();
                 Log.Info("window inactive: game time paused");
             }
         }
@@ -282,7 +285,7 @@ public sealed partial class DesktopHost : IDisposable
         Raylib.BeginDrawing();
         Raylib.ClearBackground(ToRl(Options.LetterboxColor));
         var src = new Rectangle(0, 0, _target.Texture.Width, -_target.Texture.Height);
-        Raylib.DrawTexturePro(_target.Texture, src, new Rectangle(fit.OffsetX, fit.OffsetY, fit.Width, fit.Height), Vector2.Zero, 0f, RlColor.White);
+        Raylib.DrawTexturePro(_target.Texture, src, new Rectangle(fit.OffsetX, fit.OffsetY, LetterboxFit.DESIGN_WIDTH * fit.Scale, LetterboxFit.DESIGN_HEIGHT * fit.Scale), Vector2.Zero, 0f, RlColor.White);
         Raylib.EndDrawing();
         FramesPresented++;
         if (FramesPresented == 1)

@@ -89,18 +89,10 @@ public sealed partial class InputState
     }
 
     /// <summary>Design-space pixel to world units through the scene's camera.</summary>
-    public Vector2 DesignToWorld(Vector2 design)
-    {
-        var ppu = DESIGN_HEIGHT / Scene.Camera.Height;
-        return new Vector2((design.X - (DESIGN_WIDTH * 0.5f)) / ppu, ((DESIGN_HEIGHT * 0.5f) - design.Y) / ppu);
-    }
+    public Vector2 DesignToWorld(Vector2 design) => Scene.Camera.ScreenToWorld(design);
 
     /// <summary>World units to the design-space pixel through the scene's camera.</summary>
-    public Vector2 WorldToDesign(Vector2 world)
-    {
-        var ppu = DESIGN_HEIGHT / Scene.Camera.Height;
-        return new Vector2((DESIGN_WIDTH * 0.5f) + (world.X * ppu), (DESIGN_HEIGHT * 0.5f) - (world.Y * ppu));
-    }
+    public Vector2 WorldToDesign(Vector2 world) => Scene.Camera.WorldToScreen(world);
 
     private void LatchPointer()
     {

@@ -1,40 +1,34 @@
 namespace Engine.Rendering;
 
-/// <summary>Sort orders of the draw lists; cached instances so sorting allocates nothing.</summary>
+/// <summary>Sort orders of the draw lists, as cached delegates so that sorting allocates nothing.</summary>
 internal static class DrawOrder
 {
-    public static readonly IComparer<WorldDrawItem> World = new WorldComparer();
+    public static readonly Comparison<WorldDrawItem> World = CompareWorld;
 
-    public static readonly IComparer<UiDrawItem> Ui = new UiComparer();
+    public static readonly Comparison<UiDrawItem> Ui = CompareUi;
 
-    private sealed class WorldComparer : IComparer<WorldDrawItem>
+    private static int CompareWorld(WorldDrawItem a, WorldDrawItem b)
     {
-        public int Compare(WorldDrawItem a, WorldDrawItem b)
+        if (a.Layer != b.Layer)
         {
-            if (a.Layer != b.Layer)
-            {
-                return a.Layer < b.Layer ? -1 : 1;
-            }
-
-            if (a.Order != b.Order)
-            {
-                return a.Order < b.Order ? -1 : 1;
-            }
-
-            return a.TreeIndex.CompareTo(b.TreeIndex);
+            return a.Layer < b.Layer ? -1 : 1;
         }
+
+        if (a.Order != b.Order)
+        {
+            return a.Order < b.Order ? -1 : 1;
+        }
+
+        return a.TreeIndex.CompareTo(b.TreeIndex);
     }
 
-    private sealed class UiComparer : IComparer<UiDrawItem>
+    private static int CompareUi(UiDrawItem a, UiDrawItem b)
     {
-        public int Compare(UiDrawItem a, UiDrawItem b)
+        if (a.Depth != b.Depth)
         {
-            if (a.Depth != b.Depth)
-            {
-                return a.Depth < b.Depth ? -1 : 1;
-            }
-
-            return a.TreeIndex.CompareTo(b.TreeIndex);
+            return a.Depth < b.Depth ? -1 : 1;
         }
+
+        return a.TreeIndex.CompareTo(b.TreeIndex);
     }
 }

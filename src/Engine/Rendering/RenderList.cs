@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Engine.Core;
 using Engine.Ui;
 
@@ -28,8 +29,8 @@ public sealed class RenderList
             WalkWorld(roots[i].Transform);
         }
 
-        _world.Sort(DrawOrder.World);
-        _ui.Sort(DrawOrder.Ui);
+        CollectionsMarshal.AsSpan(_world).Sort(DrawOrder.World);
+        CollectionsMarshal.AsSpan(_ui).Sort(DrawOrder.Ui);
     }
 
     private void WalkWorld(Transform t)

@@ -1,12 +1,13 @@
 using System.Numerics;
 using Engine.Animation;
 using Engine.Core;
+using Engine.Physics2D;
 using Engine.Tweening;
 
 namespace Engine.Rendering;
 
 /// <summary>Draws a sprite at its object's transform in the world, sorted by layer, then order, then tree order.</summary>
-public sealed class SpriteRenderer : Component, IColored, ISpriteTarget
+public sealed class SpriteRenderer : Component, IColored, ISpriteTarget, IDrawOrder
 {
     public Sprite? Sprite { get; set; }
 

@@ -7,7 +7,7 @@ internal static class InputPointerReader
 {
     public static PointerFrame Read(Scene scene)
     {
-        _ = scene.Input;
-        return default;
+        var input = scene.Input;
+        return new PointerFrame(input.DesignPosition, input.PointerDown, input.PointerHeld, input.PointerUp);
     }
 }

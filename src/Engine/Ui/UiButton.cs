@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.Input;
 
 namespace Engine.Ui;
 
@@ -6,7 +7,7 @@ namespace Engine.Ui;
 /// Makes the widget on its object tappable: pointer down and up inside it, with nothing above it at that
 /// point. One tap handler at a time. A disabled button still takes the tap (nothing below gets it) but does nothing.
 /// </summary>
-public sealed class UiButton : Component
+public sealed class UiButton : Component, ITapTarget
 {
     private Action? _onTap;
 
@@ -24,6 +25,9 @@ public sealed class UiButton : Component
 
     /// <summary>Where a tap on this button lands, in design pixels (top-left origin, y down).</summary>
     public System.Numerics.Vector2 DesignCenter => Widget is { } w ? w.DesignCenter : UiRoot.UiToDesign(new System.Numerics.Vector2(Transform.Position.X, Transform.Position.Y));
+
+    /// <summary>Where a script's tap on this button lands; null while it is not shown.</summary>
+    public System.Numerics.Vector2? DesignTapPoint => IsActiveAndEnabled && Widget is { } w && w.IsActiveAndEnabled ? w.DesignCenter : null;
 
     /// <summary>Sets what a tap does, replacing any previous handler; null clears it.</summary>
     public void SetTapHandler(Action? onTap) => _onTap = onTap;

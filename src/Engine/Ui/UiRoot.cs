@@ -38,5 +38,11 @@ public sealed class UiRoot : Component
         return Matrix4x4.Invert(rootMatrix, out var inverse) ? world * inverse : world;
     }
 
+    protected internal override void OnEnable()
+    {
+        // World colliders yield to the UI: a press that lands on a button or a blocking widget stays in the UI.
+        Scene.Physics.PointerBlocker ??= new UiPointerBlocker(Scene);
+    }
+
     protected internal override void Update() => Pointer.Process();
 }

@@ -62,11 +62,12 @@ public sealed class UiScrollView : Widget
             delta *= 0.5f;
         }
 
-        Move(content, -delta);
+        // A finger moving up the screen moves the content up: design y shrinks, UI y grows.
+        Move(content, delta);
         var dt = Scene.Time.UnscaledDeltaTime;
         if (dt > 0)
         {
-            _velocity = (_velocity * 0.5f) + (-delta / dt * 0.5f);
+            _velocity = (_velocity * 0.5f) + (delta / dt * 0.5f);
         }
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Input;
 using Engine.Rendering;
 using Engine.Tweening;
 
@@ -9,7 +10,7 @@ namespace Engine.Ui;
 /// A rectangle of the UI: size in design pixels around a pivot, an optional anchor to its parent's rect,
 /// an alpha that multiplies down the tree, a colour, and a depth that orders drawing and hit tests.
 /// </summary>
-public class Widget : Component, IColored, IAlpha
+public class Widget : Component, IColored, IAlpha, ITapTarget
 {
     private UiRoot? _root;
 
@@ -118,6 +119,9 @@ public class Widget : Component, IColored, IAlpha
 
     /// <summary>Where a tap on this widget lands, in design pixels (top-left origin, y down).</summary>
     public Vector2 DesignCenter => DesignRect.Center;
+
+    /// <summary>Where a script's tap on this widget lands; null while it is not shown.</summary>
+    public Vector2? DesignTapPoint => IsActiveAndEnabled ? DesignCenter : null;
 
     /// <summary>True for widgets that put pixels on screen.</summary>
     internal virtual bool Draws => false;

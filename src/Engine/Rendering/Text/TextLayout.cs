@@ -74,7 +74,7 @@ public sealed class TextLayout
         CodepointCount = n;
     }
 
-    // Greedy: break at the last space that fits, between CJK characters, or mid-word when a word alone is too wide.
+    // Greedy: break between CJK characters, else at the last space that fits, else mid-word when a word alone is too wide.
     private void BreakLines(ITextMetrics metrics, float size, float wrapWidth)
     {
         _lines.Clear();
@@ -83,13 +83,12 @@ public sealed class TextLayout
         var start = 0;
         var width = 0f;
         var lastBreak = -1;
-        var widthAtBreak = 0f;
         for (var i = 0; i < CodepointCount; i++)
         {
             var c = cps[i];
             if (c == '\n')
             {
-                AddLine(start, i - start, width);
+                AddLine(start, i - start);
                 start = i + 1;
                 width = 0;
                 lastBreak = -1;
@@ -99,15 +98,21 @@ public sealed class TextLayout
             var advance = metrics.Advance(c, size);
             if (wrapWidth > 0 && width + advance > wrapWidth && i > start && c != ' ')
             {
-                if (lastBreak > start)
+                if (ScriptRanges.BreaksAnywhere(c) || ScriptRanges.BreaksAnywhere(cps[i - 1]))
                 {
-                    AddLine(start, lastBreak - start, widthAtBreak);
-                    start = cps[lastBreak] == ' ' ? lastBreak + 1 : lastBreak;
+                    AddLine(start, i - start);
+                    start = i;
+                    width = 0;
+                }
+                else if (lastBreak > start)
+                {
+                    AddLine(start, lastBreak - start);
+                    start = lastBreak + 1;
                     width = Measure(metrics, size, start, i);
                 }
                 else
                 {
-                    AddLine(start, i - start, width);
+                    AddLine(start, i - start);
                     start = i;
                     width = 0;
                 }
@@ -118,18 +123,12 @@ public sealed class TextLayout
             if (c == ' ')
             {
                 lastBreak = i;
-                widthAtBreak = width;
-            }
-            else if (ScriptRanges.BreaksAnywhere(c) && i > start)
-            {
-                lastBreak = i;
-                widthAtBreak = width;
             }
 
             width += advance;
         }
 
-        AddLine(start, CodepointCount - start, width);
+        AddLine(start, CodepointCount - start);
     }
 
     private float Measure(ITextMetrics metrics, float size, int from, int to)
@@ -143,7 +142,7 @@ public sealed class TextLayout
         return w;
     }
 
-    private void AddLine(int start, int length, float width)
+    private void AddLine(int start, int length)
     {
         // Trailing spaces do not count towards alignment.
         while (length > 0 && _codepoints[start + length - 1] == ' ')
@@ -151,7 +150,7 @@ public sealed class TextLayout
             length--;
         }
 
-        width = Measure(_metrics!, _size, start, start + length);
+        var width = Measure(_metrics!, _size, start, start + length);
         _lines.Add(new TextLine(start, length, width));
         Width = MathF.Max(Width, width);
     }

@@ -1,0 +1,127 @@
+using System.Buffers.Binary;
+using Engine.Rendering.Text;
+
+namespace Engine.Tests.Rendering;
+
+public sealed class TextTests
+{
+    // Headless metrics: a letter is 0.6 × size, a space 0.32 × size; at size 10, "aaaa" is 24 px wide.
+    public static TheoryData<string, float, string[]> WrapCases => new()
+    {
+        { "aaaa bbbb", 0f, ["aaaa bbbb"] },
+        { "aaaa bbbb", 30f, ["aaaa", "bbbb"] },
+        { "aaaa bbbb cc", 60f, ["aaaa bbbb", "cc"] },
+        { "aaaaaaaaaa", 30f, ["aaaaa", "aaaaa"] },
+        { "one\ntwo", 0f, ["one", "two"] },
+        { "你好世界", 25f, ["你好", "世界"] },
+        { "", 30f, [""] },
+    };
+
+    [Theory]
+    [MemberData(nameof(WrapCases))]
+    public void LinesBreakAtSpacesBetweenCjkCharactersOrMidWordWhenNeeded(string text, float width, string[] expected)
+    {
+        var layout = new TextLayout();
+
+        layout.Update(text, 10f, width);
+
+        Assert.Equal(expected, Lines(layout));
+        Assert.All(layout.Lines, l => Assert.True(width == 0 || l.Width <= width + 0.01f, $"line of {l.Width} px over {width}"));
+    }
+
+    [Fact]
+    public void LayoutIsRedoneOnlyWhenSomethingChanged()
+    {
+        var layout = new TextLayout();
+        var text = "hello";
+
+        Assert.True(layout.Update(text, 10f, 0f));
+        Assert.False(layout.Update(text, 10f, 0f));
+        Assert.True(layout.Update(text, 12f, 0f));
+        Assert.True(layout.Update("other", 12f, 0f));
+    }
+
+    [Fact]
+    public void AstralCharactersAreOneCodepoint()
+    {
+        var layout = new TextLayout();
+
+        layout.Update("a\U0001F600b", 10f, 0f);
+
+        Assert.Equal(3, layout.CodepointCount);
+        Assert.Equal(0x1F600, layout.Codepoints[1]);
+    }
+
+    [Theory]
+    [InlineData('A', FontScript.Latin)]
+    [InlineData('Ж', FontScript.Latin)]
+    [InlineData('Ω', FontScript.Latin)]
+    [InlineData('中', FontScript.Cjk)]
+    [InlineData('の', FontScript.Cjk)]
+    [InlineData('한', FontScript.Cjk)]
+    [InlineData('ก', FontScript.Thai)]
+    public void CodepointsGoToTheirScriptsFont(char c, FontScript script) => Assert.Equal(script, ScriptRanges.Of(c));
+
+    [Fact]
+    public void LatinBlocksCoverCyrillicGreekAndTheDash()
+    {
+        var set = ScriptRanges.Expand(ScriptRanges.LatinBlocks);
+
+        foreach (var c in "Veziduda — Везидуда ΑΩ ёЁ №")
+        {
+            Assert.Contains((int)c, set);
+        }
+    }
+
+    [Fact]
+    public void FirstFaceOfACollectionBecomesAStandaloneFont()
+    {
+        // A collection of one face with two tables, "head" (4 bytes) and "name" (6 bytes).
+        var ttc = new byte[12 + 4 + 12 + 32 + 4 + 8];
+        "ttcf"u8.CopyTo(ttc);
+        BinaryPrimitives.WriteUInt32BigEndian(ttc.AsSpan(4), 0x00010000);
+        BinaryPrimitives.WriteUInt32BigEndian(ttc.AsSpan(8), 1);
+        BinaryPrimitives.WriteUInt32BigEndian(ttc.AsSpan(12), 16);
+        var dir = 16;
+        BinaryPrimitives.WriteUInt32BigEndian(ttc.AsSpan(dir), 0x00010000);
+        BinaryPrimitives.WriteUInt16BigEndian(ttc.AsSpan(dir + 4), 2);
+        var data = dir + 12 + 32;
+        Table(ttc, dir + 12, "head", data, 4);
+        Table(ttc, dir + 28, "name", data + 4, 6);
+        new byte[] { 1, 2, 3, 4 }.CopyTo(ttc, data);
+        new byte[] { 5, 6, 7, 8, 9, 10 }.CopyTo(ttc, data + 4);
+
+        var font = TtcReader.ExtractFirstFace(ttc);
+
+        Assert.False(TtcReader.IsCollection(font));
+        Assert.Equal(2, BinaryPrimitives.ReadUInt16BigEndian(font.AsSpan(4)));
+        var headAt = (int)BinaryPrimitives.ReadUInt32BigEndian(font.AsSpan(12 + 8));
+        var nameAt = (int)BinaryPrimitives.ReadUInt32BigEndian(font.AsSpan(28 + 8));
+        Assert.Equal(new byte[] { 1, 2, 3, 4 }, font[headAt..(headAt + 4)]);
+        Assert.Equal(new byte[] { 5, 6, 7, 8, 9, 10 }, font[nameAt..(nameAt + 6)]);
+        Assert.Equal(0, nameAt % 4);
+    }
+
+    [Fact]
+    public void CollectionWithATableOutsideTheFileIsRejected()
+    {
+        var ttc = new byte[64];
+        "ttcf"u8.CopyTo(ttc);
+        BinaryPrimitives.WriteUInt32BigEndian(ttc.AsSpan(8), 1);
+        BinaryPrimitives.WriteUInt32BigEndian(ttc.AsSpan(12), 16);
+        BinaryPrimitives.WriteUInt16BigEndian(ttc.AsSpan(20), 1);
+        Table(ttc, 28, "head", 40, 1000);
+
+        Assert.Throws<InvalidDataException>(() => TtcReader.ExtractFirstFace(ttc));
+    }
+
+    private static void Table(byte[] buffer, int at, string tag, int offset, int length)
+    {
+        System.Text.Encoding.ASCII.GetBytes(tag).CopyTo(buffer, at);
+        BinaryPrimitives.WriteUInt32BigEndian(buffer.AsSpan(at + 8), (uint)offset);
+        BinaryPrimitives.WriteUInt32BigEndian(buffer.AsSpan(at + 12), (uint)length);
+    }
+
+    private static string[] Lines(TextLayout layout) =>
+        layout.Lines.Select(l => string.Concat(layout.Codepoints.Skip(l.Start).Take(l.Length).Select(char.ConvertFromUtf32))).ToArray();
+}

@@ -1,0 +1,122 @@
+using System.Buffers.Binary;
+using Engine.Content;
+using Engine.Diagnostics;
+using Engine.Rendering;
+using Engine.Tests.TestSupport;
+
+namespace Engine.Tests.Rendering;
+
+public sealed class TextureLibraryTests
+{
+    [Fact]
+    public void SizeComesFromThePngHeaderWithoutAGpu()
+    {
+        using var dir = new TempDirectory();
+        using var f = new SceneFixture();
+        WritePng(dir, "art/Background/Walls/wall_3.png", 720, 1280);
+        f.Scene.Content = new ContentStore(dir.Path);
+
+        var t = f.Scene.Textures.Get("Background/Walls/wall_3");
+
+        Assert.False(t.IsMissing);
+        Assert.Equal((720, 1280), (t.Width, t.Height));
+        Assert.Same(t, f.Scene.Textures.Get("Background/Walls/wall_3"));
+    }
+
+    [Fact]
+    public void OnlyTheDoubleSetStillGivesTheSizeInDesignPixels()
+    {
+        using var dir = new TempDirectory();
+        using var f = new SceneFixture();
+        WritePng(dir, "art@2x/props/key.png", 180, 90);
+        f.Scene.Content = new ContentStore(dir.Path);
+
+        var t = f.Scene.Textures.Get("props/key");
+
+        Assert.Equal((90, 45), (t.Width, t.Height));
+    }
+
+    [Theory]
+    [InlineData("props/not_there")]
+    [InlineData("../../etc/passwd")]
+    public void MissingOrOutsidePictureIsAPlaceholderAndWarnsOnce(string name)
+    {
+        using var dir = new TempDirectory();
+        using var f = new SceneFixture();
+        f.Scene.Content = new ContentStore(dir.Path);
+
+        var first = f.Scene.Textures.Get(name);
+        f.Scene.Textures.Release(name);
+        var again = f.Scene.Textures.Get(name);
+
+        Assert.True(first.IsMissing);
+        Assert.Equal(Texture.PLACEHOLDER_SIZE, again.Width);
+        Assert.Single(f.Log.Warnings, m => m.Contains(name, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void DamagedPngIsMissingNotACrash()
+    {
+        using var dir = new TempDirectory();
+        using var f = new SceneFixture();
+        Directory.CreateDirectory(dir.File("art"));
+        File.WriteAllText(dir.File("art/broken.png"), "not a picture");
+        f.Scene.Content = new ContentStore(dir.Path);
+
+        Assert.True(f.Scene.Textures.Get("broken").IsMissing);
+        f.Log.AssertLogged(LogLevel.Warning, "broken");
+    }
+
+    [Fact]
+    public void ReleaseForgetsTheTextureAndQueuesItsGpuCopy()
+    {
+        using var dir = new TempDirectory();
+        using var f = new SceneFixture();
+        WritePng(dir, "art/a.png", 4, 4);
+        f.Scene.Content = new ContentStore(dir.Path);
+        var lib = f.Scene.Textures;
+        var t = lib.Get("a");
+        var sprite = lib.GetSprite("a");
+
+        lib.Release("a");
+
+        Assert.True(t.IsReleased);
+        Assert.False(lib.IsLoaded("a"));
+        Assert.Contains(t, lib.ReleasedPending);
+        Assert.NotSame(sprite, lib.GetSprite("a"));
+    }
+
+    [Fact]
+    public void PixelsMustMatchTheSize()
+    {
+        using var f = new SceneFixture();
+        var e = Assert.Throws<ArgumentException>(() => f.Scene.Textures.CreateFromPixels("bad", 4, 4, new byte[10]));
+        Assert.Contains("bad", e.Message, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(new byte[] { 0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, 0, 0, 0, 13, (byte)'I', (byte)'H', (byte)'D', (byte)'R', 0, 0, 1, 0, 0, 0, 0, 2 }, true)]
+    [InlineData(new byte[] { 0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, 0, 0, 0, 13, (byte)'I', (byte)'D', (byte)'A', (byte)'T', 0, 0, 1, 0, 0, 0, 0, 2 }, false)]
+    [InlineData(new byte[] { 0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, 0, 0, 0, 13, (byte)'I', (byte)'H', (byte)'D', (byte)'R', 0, 0, 0, 0, 0, 0, 0, 2 }, false)]
+    [InlineData(new byte[] { 1, 2, 3 }, false)]
+    public void PngHeaderIsCheckedBeforeItIsBelieved(byte[] head, bool ok)
+    {
+        Assert.Equal(ok, PngHeader.TryParse(head, out var w, out var h));
+        if (ok)
+        {
+            Assert.Equal((256, 2), (w, h));
+        }
+    }
+
+    /// <summary>Just enough of a PNG for the header reader: signature and IHDR.</summary>
+    internal static void WritePng(TempDirectory dir, string relative, int width, int height)
+    {
+        var path = dir.File(relative);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        var bytes = new byte[33];
+        new byte[] { 0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, 0, 0, 0, 13, (byte)'I', (byte)'H', (byte)'D', (byte)'R' }.CopyTo(bytes, 0);
+        BinaryPrimitives.WriteInt32BigEndian(bytes.AsSpan(16), width);
+        BinaryPrimitives.WriteInt32BigEndian(bytes.AsSpan(20), height);
+        File.WriteAllBytes(path, bytes);
+    }
+}

@@ -1,10 +1,12 @@
+using Engine.Hosting;
+
 namespace Desktop;
 
 public static class Program
 {
     public static int Main(string[] args)
     {
-        Console.WriteLine("veziduda");
-        return 0;
+        var launcher = new CommandLineLauncher(GameEntryPoint.Create(), Console.Out, Console.Error);
+        return launcher.Run(args);
     }
 }

@@ -1,0 +1,229 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Engine.Automation.Actions;
+using Engine.Input;
+
+namespace Engine.Automation;
+
+/// <summary>JSON to actions. Every problem names the file, the entry (from 0), the action and the field.</summary>
+internal static class ScriptParser
+{
+    public const string KNOWN_ACTIONS = "wait, tap, press, release, drag, key, tilt, clock, screenshot, state, expect, log, quit";
+
+    private static readonly JsonDocumentOptions _options = new()
+    {
+        CommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+    };
+
+    public static List<ScriptAction> Parse(string json, string file)
+    {
+        JsonDocument doc;
+        try
+        {
+            doc = JsonDocument.Parse(json, _options);
+        }
+        catch (JsonException e)
+        {
+            var line = (e.LineNumber ?? 0) + 1;
+            var column = (e.BytePositionInLine ?? 0) + 1;
+            throw new ScriptError(file, null, null, null, $"line {line}, column {column}: not valid JSON");
+        }
+
+        using (doc)
+        {
+            if (doc.RootElement.ValueKind != JsonValueKind.Array)
+            {
+                throw new ScriptError(file, null, null, null, "a script is a JSON array of actions, such as [{\"wait\": {\"frames\": 30}}]");
+            }
+
+            var actions = new List<ScriptAction>();
+            var index = 0;
+            foreach (var entry in doc.RootElement.EnumerateArray())
+            {
+                actions.Add(ParseEntry(new EntryReader(file, index, null), entry));
+                index++;
+            }
+
+            return actions;
+        }
+    }
+
+    private static ScriptAction ParseEntry(EntryReader r, JsonElement entry)
+    {
+        if (entry.ValueKind != JsonValueKind.Object)
+        {
+            throw r.Error(null, "an entry is an object holding one action, such as {\"tap\": {\"at\": [360, 640]}}");
+        }
+
+        JsonProperty? action = null;
+        foreach (var property in entry.EnumerateObject())
+        {
+            if (property.NameEquals("comment"))
+            {
+                continue;
+            }
+
+            if (action is not null)
+            {
+                throw r.Error(null, $"an entry holds exactly one action, found '{action.Value.Name}' and '{property.Name}'");
+            }
+
+            action = property;
+        }
+
+        if (action is null)
+        {
+            throw r.Error(null, $"the entry holds no action (known: {KNOWN_ACTIONS})");
+        }
+
+        var name = action.Value.Name;
+        var body = action.Value.Value;
+        r = r with { Action = name };
+        return name switch
+        {
+            "wait" => ParseWait(r, body),
+            "tap" or "press" => new PointerAction(r.Index, name, r.Target(r.Object(body), required: true)),
+            "release" => new PointerAction(r.Index, name, r.Target(body.ValueKind == JsonValueKind.Null ? default : r.Object(body), required: false)),
+            "drag" => ParseDrag(r, r.Object(body)),
+            "key" => ParseKey(r, r.Object(body)),
+            "tilt" => ParseTilt(r, body),
+            "clock" => ParseClock(r, r.Object(body)),
+            "screenshot" => new ScreenshotAction(r.Index, r.Path(body, name)),
+            "state" => new StateAction(r.Index, r.Path(body, name)),
+            "expect" => ParseExpect(r, r.Object(body)),
+            "log" => new LogAction(r.Index, body.ValueKind == JsonValueKind.String ? body.GetString()! : throw r.Error(name, "give the text to log")),
+            "quit" => new QuitAction(r.Index, body.ValueKind == JsonValueKind.Number ? r.Int(body, "quit", 0, 255) : EmptyObject(r, body)),
+            _ => throw r.Error(null, $"unknown action '{name}' (known: {KNOWN_ACTIONS})"),
+        };
+    }
+
+    private static int EmptyObject(EntryReader r, JsonElement body)
+    {
+        r.OnlyFields(r.Object(body));
+        return 0;
+    }
+
+    private static WaitAction ParseWait(EntryReader r, JsonElement body)
+    {
+        var o = r.Object(body);
+        r.OnlyFields(o, "frames", "seconds");
+        var hasFrames = o.TryGetProperty("frames", out var frames);
+        var hasSeconds = o.TryGetProperty("seconds", out var seconds);
+        if (hasFrames == hasSeconds)
+        {
+            throw r.Error(null, "give either \"frames\" or \"seconds\"");
+        }
+
+        return hasFrames
+            ? new WaitAction(r.Index, r.Int(frames, "frames", 0, int.MaxValue), 0)
+            : new WaitAction(r.Index, null, r.Number(seconds, "seconds", 0, double.MaxValue));
+    }
+
+    private static DragAction ParseDrag(EntryReader r, JsonElement o)
+    {
+        r.OnlyFields(o, "from", "to", "frames");
+        var from = r.PointOrObject(o, "from");
+        var to = r.PointOrObject(o, "to");
+        var frames = o.TryGetProperty("frames", out var f) ? r.Int(f, "frames", 1, 100_000) : 10;
+        return new DragAction(r.Index, from, to, frames);
+    }
+
+    private static KeyAction ParseKey(EntryReader r, JsonElement o)
+    {
+        r.OnlyFields(o, "down", "up", "press");
+        foreach (var how in new[] { "down", "up", "press" })
+        {
+            if (o.TryGetProperty(how, out var value))
+            {
+                if (value.ValueKind != JsonValueKind.String || !Enum.TryParse<Key>(value.GetString(), ignoreCase: true, out var key)
+                    || int.TryParse(value.GetString(), out _))
+                {
+                    throw r.Error(how, $"unknown key {value.GetRawText()} (known: {string.Join(", ", Enum.GetNames<Key>())})");
+                }
+
+                return new KeyAction(r.Index, key, how);
+            }
+        }
+
+        throw r.Error(null, "give \"down\", \"up\" or \"press\" with a key name, such as {\"press\": \"Escape\"}");
+    }
+
+    private static TiltAction ParseTilt(EntryReader r, JsonElement body)
+    {
+        if (body.ValueKind == JsonValueKind.String && body.GetString() == "clear")
+        {
+            return new TiltAction(r.Index, null);
+        }
+
+        if (body.ValueKind != JsonValueKind.Number)
+        {
+            throw r.Error("tilt", "give the sideways acceleration in g from -1 to 1, or \"clear\"");
+        }
+
+        return new TiltAction(r.Index, (float)r.Number(body, "tilt", -1, 1));
+    }
+
+    private static ClockAction ParseClock(EntryReader r, JsonElement o)
+    {
+        r.OnlyFields(o, "advance", "set");
+        if (o.TryGetProperty("advance", out var advance))
+        {
+            return new ClockAction(r.Index, r.Number(advance, "advance", double.MinValue, double.MaxValue), null);
+        }
+
+        if (o.TryGetProperty("set", out var set))
+        {
+            if (!IsoLocalTime.TryParse(set.ValueKind == JsonValueKind.String ? set.GetString() : set.GetRawText(), out var local, out var problem))
+            {
+                throw r.Error("set", problem);
+            }
+
+            return new ClockAction(r.Index, null, local);
+        }
+
+        throw r.Error(null, "give \"advance\" (seconds) or \"set\" (an ISO-8601 local time)");
+    }
+
+    private static ExpectAction ParseExpect(EntryReader r, JsonElement o)
+    {
+        r.OnlyFields(o, "object", "exists", "active", "activeSelf", "position", "tolerance", "field", "equals");
+        var path = r.String(o, "object");
+        string? field = null;
+        if (o.TryGetProperty("field", out var f))
+        {
+            field = f.ValueKind == JsonValueKind.String ? f.GetString() : null;
+            var dot = field?.IndexOf('.') ?? -1;
+            if (field is null || dot <= 0 || dot == field.Length - 1)
+            {
+                throw r.Error("field", "name a reported field as \"Component.field\", such as \"QuestButton._locked\"");
+            }
+
+            if (!o.TryGetProperty("equals", out _))
+            {
+                throw r.Error("equals", "a \"field\" check needs the value it \"equals\"");
+            }
+        }
+        else if (o.TryGetProperty("equals", out _))
+        {
+            throw r.Error("field", "\"equals\" needs the \"field\" it compares");
+        }
+
+        var expect = new ExpectAction(r.Index, path)
+        {
+            Exists = r.OptionalBool(o, "exists"),
+            Active = r.OptionalBool(o, "active"),
+            ActiveSelf = r.OptionalBool(o, "activeSelf"),
+            Position = o.TryGetProperty("position", out var p) ? r.Floats(p, "position", 2, 3) : null,
+            Tolerance = o.TryGetProperty("tolerance", out var t) ? (float)r.Number(t, "tolerance", 0, 1e6) : 1e-3f,
+            Field = field,
+            EqualsValue = o.TryGetProperty("equals", out var e) ? JsonNode.Parse(e.GetRawText()) : null,
+        };
+        if (expect.Exists is null && expect.Active is null && expect.ActiveSelf is null && expect.Position is null && field is null)
+        {
+            throw r.Error(null, "an expectation checks at least one of \"exists\", \"active\", \"activeSelf\", \"position\" or \"field\"");
+        }
+
+        return expect;
+    }
+}

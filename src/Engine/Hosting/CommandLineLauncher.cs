@@ -1,0 +1,189 @@
+using Engine.Automation;
+using Engine.Core;
+using Engine.Diagnostics;
+using Engine.Storage;
+
+namespace Engine.Hosting;
+
+/// <summary>
+/// What the executable does with its arguments: read them, load the script, check for a display, open
+/// the data folder, boot the game and run it under the chosen host, then write what was asked at exit.
+/// Bad arguments and scripts exit with <see cref="CommandLine.EXIT_USAGE"/> before anything starts.
+/// </summary>
+public sealed class CommandLineLauncher
+{
+    private readonly IGameEntry _entry;
+    private readonly TextWriter _output;
+    private readonly TextWriter _errors;
+
+    public CommandLineLauncher(IGameEntry entry, TextWriter output, TextWriter errors)
+    {
+        _entry = entry;
+        _output = output;
+        _errors = errors;
+    }
+
+    /// <summary>Runs the window host and returns the exit code; the executable sets it.</summary>
+    public Func<Scene, LaunchOptions, ScriptRunner?, int>? RunWindow { get; set; }
+
+    /// <summary>Whether a window can be opened here (an X or Wayland display on Linux).</summary>
+    public Func<bool> HasDisplay { get; set; } = DefaultHasDisplay;
+
+    /// <summary>The scene of the last run, for tests.</summary>
+    public Scene? LastScene { get; private set; }
+
+    public static bool DefaultHasDisplay() =>
+        !OperatingSystem.IsLinux()
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
+    public int Run(IReadOnlyList<string> args)
+    {
+        var commandLine = new CommandLine();
+        _entry.RegisterOptions(commandLine);
+        LaunchOptions options;
+        AutomationScript? script;
+        try
+        {
+            options = commandLine.Parse(args);
+            if (options.ShowHelp)
+            {
+                _output.Write(commandLine.Usage());
+                return CommandLine.EXIT_OK;
+            }
+
+            script = options.ScriptPath is null ? null : AutomationScript.Load(options.ScriptPath);
+            CheckCombination(options);
+        }
+        catch (CommandLineException e)
+        {
+            return Usage(e.Message);
+        }
+        catch (ScriptError e)
+        {
+            return Usage($"--script: {e.Message}");
+        }
+
+        if (!options.Headless && !HasDisplay())
+        {
+            _errors.WriteLine("veziduda: there is no display to open a window on (DISPLAY is not set).");
+            _errors.WriteLine("  run without a window:      veziduda --headless --frames 600");
+            _errors.WriteLine("  or under a virtual screen: xvfb-run -a veziduda");
+            return CommandLine.EXIT_USAGE;
+        }
+
+        if (!options.Headless && RunWindow is null)
+        {
+            return Usage("this build has no window host; use --headless");
+        }
+
+        var dataDir = options.DataDir ?? DataDirectory.Default();
+        try
+        {
+            Directory.CreateDirectory(dataDir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return Usage($"--data-dir: cannot use '{dataDir}': {e.Message}");
+        }
+
+        return Launch(options, script, dataDir);
+    }
+
+    private static void CheckCombination(LaunchOptions options)
+    {
+        if (options.Headless && options.Frames is null && options.ScriptPath is null)
+        {
+            throw new CommandLineException("--headless", "give --frames N or --script FILE as well, or the run would never end");
+        }
+    }
+
+    private int Launch(LaunchOptions options, AutomationScript? script, string dataDir)
+    {
+        // headless runs are repeatable by default; the window gets fresh randomness unless told
+        var seed = options.Seed ?? (options.Headless ? 0 : Environment.TickCount);
+        var scene = new Scene(seed);
+        LastScene = scene;
+        if (options.Clock is DateTime start)
+        {
+            scene.Clock.Set(start);
+        }
+
+        var preferences = new FilePreferenceStore(dataDir);
+        scene.Preferences = preferences;
+        var runner = script is null ? null : new ScriptRunner(script, scene);
+        var code = CommandLine.EXIT_FAILED;
+        try
+        {
+            _entry.Boot(scene, options);
+            code = options.Headless ? RunHeadless(scene, options, runner) : RunWindow!(scene, options, runner);
+            code = WriteExitOutputs(scene, options, code);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"the game stopped on an error: {e}");
+            _errors.WriteLine($"veziduda: the game stopped on an error: {e.Message}");
+        }
+        finally
+        {
+            SavePreferences(preferences);
+        }
+
+        return code;
+    }
+
+    private int RunHeadless(Scene scene, LaunchOptions options, ScriptRunner? runner)
+    {
+        var host = new HeadlessHost(scene);
+        var result = host.Run(runner, options.Frames);
+        if (result.Message is not null)
+        {
+            _errors.WriteLine($"veziduda: {result.Message}");
+        }
+
+        if (options.ScreenshotPath is not null)
+        {
+            Log.Info($"--screenshot '{options.ScreenshotPath}' skipped: a headless run draws no frame");
+        }
+
+        return result.ExitCode;
+    }
+
+    private int WriteExitOutputs(Scene scene, LaunchOptions options, int code)
+    {
+        if (options.StateOutPath is null)
+        {
+            return code;
+        }
+
+        try
+        {
+            StateSnapshot.Write(scene, options.StateOutPath);
+            return code;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _errors.WriteLine($"veziduda: --state-out: cannot write '{options.StateOutPath}': {e.Message}");
+            return code == CommandLine.EXIT_OK ? CommandLine.EXIT_FAILED : code;
+        }
+    }
+
+    private void SavePreferences(IPreferenceStore preferences)
+    {
+        try
+        {
+            preferences.Save();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"the preferences could not be saved: {e.Message}");
+        }
+    }
+
+    private int Usage(string message)
+    {
+        _errors.WriteLine($"veziduda: {message}");
+        _errors.WriteLine("run 'veziduda --help' for the options");
+        return CommandLine.EXIT_USAGE;
+    }
+}

@@ -41,6 +41,7 @@ internal static class BenchScenes
 
         var loop = new FrameLoop(scene);
         loop.RunFrame(FRAME);
+        loop.RunFrame(FRAME);
         if (scene.Lifecycle.UpdaterCount != MOVING_OBJECTS)
         {
             throw new InvalidOperationException($"the busy scene runs {scene.Lifecycle.UpdaterCount} updaters, not {MOVING_OBJECTS}");

@@ -51,7 +51,7 @@ public partial class DictionaryDataService
         }
         catch (Exception e) when (e is FormatException or DecoderFallbackException or InvalidOperationException or InvalidCastException)
         {
-            DebugLog.Write("Wrong format");
+            D.Log("Wrong format");
             var aside = DamagedRecords.AsideKey(_key);
             _service.SetString(aside, text);
             DamagedRecords.Report(_key, e.Message, aside);

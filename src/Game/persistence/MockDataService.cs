@@ -89,7 +89,7 @@ public sealed class MockDataService : IDataService
 
         if (logText)
         {
-            DebugLog.Write(text);
+            D.Log(text);
         }
 
         try

@@ -1,3 +1,4 @@
+using Veziduda.Composition;
 using Voda.DataService.Interfaces;
 using Voda.Statistics.Models;
 using Voda.Statistics.Signals;
@@ -8,7 +9,7 @@ namespace Voda.Statistics;
 /// Counts what the player does under string keys, keeps the counts across launches and tells
 /// listeners when a watched key changes. It knows nothing of what a key means.
 /// </summary>
-public sealed class StatisticsManager : IDisposable
+public sealed class StatisticsManager : IInitializable, IDisposable
 {
     public const string LOCAL_KEY = "Player.Statistic";
     public const string LOCAL_ENTRIES_KEY = "Player.StatisticEntry";

@@ -81,6 +81,28 @@ public sealed class TransformTweenTests : IDisposable
     }
 
     [Fact]
+    public void Camera_shake_turns_through_the_offset_and_leaves_the_camera_as_it_was()
+    {
+        var camera = _f.Scene.Camera;
+        camera.Position = new System.Numerics.Vector2(1f, 2f);
+        var turned = false;
+        _f.Scene.Tweens.ShakeCameraRotation(0.5f, 0.5f, 10, 90f);
+
+        for (var i = 0; i < 29; i++)
+        {
+            _f.Step();
+            Assert.InRange(camera.RotationOffset, -0.5001f, 0.5001f);
+            turned |= MathF.Abs(camera.RotationOffset) > 0.05f;
+        }
+
+        _f.Step();
+        Assert.True(turned);
+        Assert.Equal(0f, camera.RotationOffset);
+        Assert.Equal(new System.Numerics.Vector2(1f, 2f), camera.Position);
+        Assert.Equal(0, _f.Scene.Tweens.Kill(camera));
+    }
+
+    [Fact]
     public void Shake_is_the_same_for_the_same_seed()
     {
         static List<Vector3> Record(int seed)

@@ -1,7 +1,9 @@
 using Engine.Content;
+using Engine.Core;
+using Engine.Hosting;
 using Engine.Platform;
-using Microsoft.Extensions.DependencyInjection;
-using Voda.Localization;
+using Veziduda.Composition;
+using Voda.Localization.Components;
 using Voda.Localization.Controllers;
 using Voda.Localization.Enums;
 using Voda.Localization.Loading;
@@ -9,36 +11,63 @@ using Voda.Localization.Signals;
 
 namespace Game.Tests.Localization;
 
-/// <summary>The services resolve through a container by their constructors alone, over the authored table.</summary>
+/// <summary>The services and the text component wired by the scene container over the authored table.</summary>
 public class ContainerBindingTests
 {
     [Theory]
     [InlineData("uk_UA.UTF-8", null, "Грати")]
     [InlineData("be_BY.UTF-8", null, "Играть")]
+    [InlineData("sk_SK.UTF-8", null, "Hrát")]
     [InlineData("hu_HU.UTF-8", null, "Play")]
     [InlineData("en_US.UTF-8", "de", "Spielen")]
     public void Manager_resolves_and_speaks_the_players_language(string system, string? launchOverride, string play)
     {
-        var content = LocalizationContent.Load(new ContentStore(ContentStore.DefaultRoot()));
-        var services = new ServiceCollection()
-            .AddSingleton(content.Data)
-            .AddSingleton(content.Data.Languages)
-            .AddSingleton(content.Groups)
-            .AddSingleton<LocalizationSignal.OnLanguageChanged>()
-            .AddSingleton<IPlatformServices>(new NullPlatformServices { SystemLanguage = system })
-            .AddSingleton(new DeviceLanguage.Settings(launchOverride))
-            .AddSingleton<DeviceLanguage>()
-            .AddSingleton<LanguageDetector>()
-            .AddSingleton<ILocalizationLanguage>(provider => provider.GetRequiredService<LanguageDetector>())
-            .AddSingleton<PlainLocalizationProvider>()
-            .AddSingleton<ILocalizationInternal>(provider => provider.GetRequiredService<PlainLocalizationProvider>())
-            .AddSingleton<LocalizationManager>();
-        using var container = services.BuildServiceProvider(new ServiceProviderOptions { ValidateOnBuild = true });
+        using var container = Bind(new Scene(), system, launchOverride);
 
-        var manager = container.GetRequiredService<LocalizationManager>();
+        var manager = container.Resolve<LocalizationManager>();
 
         Assert.Equal(play, manager.Get("Menu", "Play"));
-        Assert.Same(container.GetRequiredService<ILocalizationLanguage>(), container.GetRequiredService<LanguageDetector>());
-        Assert.Contains(Language.English, container.GetRequiredService<Language[]>());
+        Assert.Same(container.Resolve<ILocalizationLanguage>(), container.Resolve<LanguageDetector>());
+        Assert.Same(container.Resolve<ILocalizationInternal>(), container.Resolve<PlainLocalizationProvider>());
+        Assert.Contains(Language.English, container.Resolve<Language[]>());
+    }
+
+    [Fact]
+    public void A_text_component_injected_by_the_container_fills_its_label()
+    {
+        var scene = new Scene();
+        using var container = Bind(scene, "ru_RU.UTF-8", null);
+        var obj = scene.CreateObject("Play");
+        var label = obj.AddComponent<Label>();
+        var text = obj.AddComponent<TextLocalization>();
+        obj.AddComponent<UiLabelLocalization>();
+
+        container.Inject(text);
+        text.Set("Menu", "Play");
+        new FrameLoop(scene).RunFrame(0.016f);
+
+        Assert.Equal("Играть", label.Text);
+    }
+
+    private static DiContainer Bind(Scene scene, string system, string? launchOverride)
+    {
+        var content = LocalizationContent.Load(new ContentStore(ContentStore.DefaultRoot()));
+        var container = new DiContainer(scene);
+        container.DeclareSignal<LocalizationSignal.OnLanguageChanged>();
+        container.BindInstance(content.Data);
+        container.BindInstance(content.Data.Languages);
+        container.BindInstance(content.Groups);
+        container.BindInstance<IPlatformServices>(new NullPlatformServices { SystemLanguage = system });
+        container.BindInstance(new DeviceLanguage.Settings(launchOverride));
+        container.Bind<DeviceLanguage>();
+        container.BindInterfacesAndSelfTo<LanguageDetector>();
+        container.BindInterfacesAndSelfTo<PlainLocalizationProvider>();
+        container.Bind<LocalizationManager>();
+        return container;
+    }
+
+    private sealed class Label : Component, ITextTarget
+    {
+        public string Text { get; set; } = string.Empty;
     }
 }

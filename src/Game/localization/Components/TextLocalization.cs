@@ -1,4 +1,5 @@
 using Engine.Core;
+using Veziduda.Composition;
 using Voda.Localization.Controllers;
 
 namespace Voda.Localization.Components;
@@ -20,6 +21,7 @@ public sealed class TextLocalization : Component, IDisposable
     public string TextId => _id;
 
     /// <summary>Called by the container when it injects the scene's provider.</summary>
+    [Inject]
     public void Inject(ILocalizationInternal localization)
     {
         ArgumentNullException.ThrowIfNull(localization);

@@ -9,9 +9,9 @@ namespace Voda.Localization.Controllers;
 /// </summary>
 public sealed class DeviceLanguage
 {
-    public DeviceLanguage(IPlatformServices? platform, Settings settings)
+    public DeviceLanguage(IPlatformServices? platform = null, Settings? settings = null)
     {
-        ArgumentNullException.ThrowIfNull(settings);
+        settings ??= new Settings();
         var culture = CultureInfo.CurrentUICulture.Name;
         Code = Pick(settings.Override, Refine(platform?.SystemLanguage, culture), culture);
     }

@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.Demo;
 using Engine.Hosting;
 
 namespace Desktop;
@@ -13,5 +14,5 @@ internal sealed class DemoEntry : IGameEntry
         commandLine.AddOption("--list-rooms", null, "list the rooms and quit (game)");
     }
 
-    public void Boot(Scene scene, LaunchOptions options) => scene.CreateObject("Demo");
+    public void Boot(Scene scene, LaunchOptions options) => DemoScene.Build(scene);
 }

@@ -6,7 +6,10 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        var launcher = new CommandLineLauncher(GameEntryPoint.Create(), Console.Out, Console.Error);
+        var launcher = new CommandLineLauncher(GameEntryPoint.Create(), Console.Out, Console.Error)
+        {
+            RunWindow = WindowRun.Run,
+        };
         return launcher.Run(args);
     }
 }

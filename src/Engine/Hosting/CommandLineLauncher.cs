@@ -1,6 +1,7 @@
 using Engine.Automation;
 using Engine.Core;
 using Engine.Diagnostics;
+using Engine.Platform;
 using Engine.Storage;
 
 namespace Engine.Hosting;
@@ -23,8 +24,14 @@ public sealed class CommandLineLauncher
         _errors = errors;
     }
 
-    /// <summary>Runs the window host and returns the exit code; the executable sets it.</summary>
-    public Func<Scene, LaunchOptions, ScriptRunner?, int>? RunWindow { get; set; }
+    /// <summary>
+    /// Runs the window host and returns the exit code; the executable sets it. The last argument says
+    /// whether the game asked to quit.
+    /// </summary>
+    public Func<Scene, LaunchOptions, ScriptRunner?, Func<bool>, int>? RunWindow { get; set; }
+
+    /// <summary>The game asked the window run to quit (through the platform services).</summary>
+    public bool QuitRequested { get; private set; }
 
     /// <summary>Whether a window can be opened here (an X or Wayland display on Linux).</summary>
     public Func<bool> HasDisplay { get; set; } = DefaultHasDisplay;
@@ -32,10 +39,7 @@ public sealed class CommandLineLauncher
     /// <summary>The scene of the last run, for tests.</summary>
     public Scene? LastScene { get; private set; }
 
-    public static bool DefaultHasDisplay() =>
-        !OperatingSystem.IsLinux()
-        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+    public static bool DefaultHasDisplay() => DesktopHost.CanOpenWindow(out _);
 
     public int Run(IReadOnlyList<string> args)
     {
@@ -111,12 +115,16 @@ public sealed class CommandLineLauncher
 
         var preferences = new FilePreferenceStore(dataDir);
         scene.Preferences = preferences;
+        QuitRequested = false;
+        scene.Platform = options.Headless
+            ? new NullPlatformServices { SystemLanguage = options.Language ?? "en" }
+            : new DesktopPlatformServices(() => QuitRequested = true, options.Language);
         var runner = script is null ? null : new ScriptRunner(script, scene);
         var code = CommandLine.EXIT_FAILED;
         try
         {
             _entry.Boot(scene, options);
-            code = options.Headless ? RunHeadless(scene, options, runner) : RunWindow!(scene, options, runner);
+            code = options.Headless ? RunHeadless(scene, options, runner) : RunWindow!(scene, options, runner, () => QuitRequested);
             code = WriteExitOutputs(scene, options, code);
         }
         catch (Exception e)

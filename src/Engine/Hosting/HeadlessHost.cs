@@ -34,6 +34,8 @@ public sealed class HeadlessHost
         for (var i = 0; i < frames; i++)
         {
             Loop.RunFrame(FRAME_TIME);
+            // the silent backend ends voices after their clip's length, as a device would
+            Scene.Audio.Update();
             Scene.Clock.AdvanceSeconds(FRAME_TIME);
             FramesRun++;
         }

@@ -1,0 +1,91 @@
+using Engine.Automation;
+using Engine.Core;
+using Engine.Diagnostics;
+using Engine.Hosting;
+
+namespace Desktop;
+
+/// <summary>Runs the scene in the desktop window, with a script if one was given, until it should stop.</summary>
+internal static class WindowRun
+{
+    public static int Run(Scene scene, LaunchOptions options, ScriptRunner? script, Func<bool> quitRequested)
+    {
+        var loop = new FrameLoop(scene);
+        var hostOptions = new DesktopHostOptions
+        {
+            Width = options.WindowWidth ?? DesktopHostOptions.DEFAULT_WIDTH,
+            Height = options.WindowHeight ?? DesktopHostOptions.DEFAULT_HEIGHT,
+            Fullscreen = options.Fullscreen,
+            ExitAfterFrames = options.Frames ?? 0,
+        };
+        using var host = new DesktopHost(scene, loop, hostOptions);
+        var screenshots = new PendingScreenshots(host);
+        host.Opened += scene.Audio.Init;
+        host.Closing += scene.Audio.Shutdown;
+        if (script is not null)
+        {
+            script.Screenshots = screenshots;
+            script.Attach(loop);
+        }
+
+        host.Open();
+        while (host.Step())
+        {
+            scene.Audio.Update();
+            screenshots.SaveRequested();
+            if (quitRequested() || script?.Failure is not null || script?.QuitCode is not null)
+            {
+                break;
+            }
+        }
+
+        screenshots.SaveRequested();
+        if (options.ScreenshotPath is not null)
+        {
+            screenshots.Save(options.ScreenshotPath);
+        }
+
+        script?.Detach();
+        host.Close();
+        if (script?.Failure is { } failure)
+        {
+            Console.Error.WriteLine($"veziduda: {failure}");
+            return CommandLine.EXIT_FAILED;
+        }
+
+        return script?.QuitCode ?? CommandLine.EXIT_OK;
+    }
+
+    /// <summary>Script screenshots wait until the frame they were asked in has been drawn.</summary>
+    private sealed class PendingScreenshots : IScreenshotTaker
+    {
+        private readonly DesktopHost _host;
+        private readonly List<string> _pending = new();
+
+        public PendingScreenshots(DesktopHost host) => _host = host;
+
+        public void RequestScreenshot(string path) => _pending.Add(path);
+
+        public void SaveRequested()
+        {
+            foreach (var path in _pending)
+            {
+                Save(path);
+            }
+
+            _pending.Clear();
+        }
+
+        public void Save(string path)
+        {
+            try
+            {
+                _host.Screenshot(path);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Error($"screenshot '{path}' could not be written: {e.Message}");
+            }
+        }
+    }
+}

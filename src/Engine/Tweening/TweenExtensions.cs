@@ -69,7 +69,8 @@ public static class TweenExtensions
     public static Tween FadeTo(this IColored target, float alpha, float duration) =>
         Bind(Tweens(target).To(() => target.Color.A, v => target.Color = target.Color.WithAlpha(v), alpha, duration), target);
 
-    public static Tween FadeTo(this IAlpha target, float alpha, float duration) =>
+    /// <summary>Fades an opacity of its own (a widget's, which its children share); named apart from the tint fade.</summary>
+    public static Tween AlphaTo(this IAlpha target, float alpha, float duration) =>
         Bind(Tweens(target).To(() => target.Alpha, v => target.Alpha = v, alpha, duration), target);
 
     private static TweenManager Tweens(Transform transform) => transform.GameObject.Scene.Tweens;

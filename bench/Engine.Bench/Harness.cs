@@ -1,20 +1,21 @@
 using System.Diagnostics;
 using Engine.Hosting;
+using Engine.Rendering;
 
 namespace Engine.Bench;
 
 /// <summary>A plain stopwatch harness: warm up, then take the median of several timed batches.</summary>
 internal static class Harness
 {
-    /// <summary>Median seconds per frame over the batches.</summary>
-    public static double SecondsPerFrame(FrameLoop loop, int warmupFrames, int batches, int framesPerBatch)
+    /// <summary>Median seconds per frame over the batches; with a renderer, each frame's draw list is collected too.</summary>
+    public static double SecondsPerFrame(HeadlessHost host, int warmupFrames, int batches, int framesPerBatch, SceneRenderer? renderer = null)
     {
-        Run(loop, warmupFrames);
+        Run(host, warmupFrames, renderer);
         var perFrame = new double[batches];
         for (var b = 0; b < batches; b++)
         {
             var watch = Stopwatch.StartNew();
-            Run(loop, framesPerBatch);
+            Run(host, framesPerBatch, renderer);
             watch.Stop();
             perFrame[b] = watch.Elapsed.TotalSeconds / framesPerBatch;
         }
@@ -24,19 +25,20 @@ internal static class Harness
     }
 
     /// <summary>Bytes this thread allocates over the frames, after a warm-up.</summary>
-    public static long AllocatedBytes(FrameLoop loop, int warmupFrames, int frames)
+    public static long AllocatedBytes(HeadlessHost host, int warmupFrames, int frames, SceneRenderer? renderer = null)
     {
-        Run(loop, warmupFrames);
+        Run(host, warmupFrames, renderer);
         var before = GC.GetAllocatedBytesForCurrentThread();
-        Run(loop, frames);
+        Run(host, frames, renderer);
         return GC.GetAllocatedBytesForCurrentThread() - before;
     }
 
-    private static void Run(FrameLoop loop, int frames)
+    private static void Run(HeadlessHost host, int frames, SceneRenderer? renderer)
     {
         for (var i = 0; i < frames; i++)
         {
-            loop.RunFrame(BenchScenes.FRAME);
+            host.Step();
+            renderer?.Render(host.Scene);
         }
     }
 }

@@ -72,6 +72,59 @@ internal static class EngineValueConverters
         return null;
     }
 
+    /// <summary>A picture by its name under content/art, such as "props/lamp_on".</summary>
+    public static object? Picture(YamlNode node, BindContext ctx)
+    {
+        var name = ValueConverter.Scalar(node);
+        if (string.IsNullOrEmpty(name) || name == "null")
+        {
+            return null;
+        }
+
+        if (ctx.Content is { } content && !File.Exists(Path.Combine(content.Root, TextureLibrary.ART_FOLDER, name + ".png")))
+        {
+            ctx.Error($"no picture '{name}' (content/{TextureLibrary.ART_FOLDER}/{name}.png)");
+            return null;
+        }
+
+        if (ctx.Owner is null)
+        {
+            ctx.Error("pictures can only be named in templates");
+            return null;
+        }
+
+        return ctx.Owner.Scene.Textures.GetSprite(name);
+    }
+
+    /// <summary>A sound by its name under content/sounds, such as "door_open".</summary>
+    public static object? Sound(YamlNode node, BindContext ctx)
+    {
+        var name = ValueConverter.Scalar(node);
+        if (string.IsNullOrEmpty(name) || name == "null")
+        {
+            return null;
+        }
+
+        if (ctx.Content is { } content)
+        {
+            var folder = Path.Combine(content.Root, "sounds");
+            var found = Path.HasExtension(name) ? File.Exists(Path.Combine(folder, name)) : File.Exists(Path.Combine(folder, name + ".wav")) || File.Exists(Path.Combine(folder, name + ".ogg"));
+            if (!found)
+            {
+                ctx.Error($"no sound '{name}' (content/sounds/{name}.wav or .ogg)");
+                return null;
+            }
+        }
+
+        if (ctx.Owner is null)
+        {
+            ctx.Error("sounds can only be named in templates");
+            return null;
+        }
+
+        return ctx.Owner.Scene.Audio.Load(name);
+    }
+
     private static float[]? Numbers(YamlNode node, BindContext ctx, int min, int max)
     {
         if (node is not YamlSequenceNode seq || seq.Children.Count < min || seq.Children.Count > max)

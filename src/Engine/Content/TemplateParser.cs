@@ -13,6 +13,8 @@ public static class TemplateParser
 {
     private static readonly Dictionary<string, Func<YamlNode, SourceMark, List<ContentError>, ComponentNode?>> _shorthands = new();
 
+    static TemplateParser() => TemplateShorthands.RegisterAll();
+
     /// <summary>
     /// Lets a module offer a short key on objects, such as "sprite:" or "collider:", that expands into a component.
     /// </summary>

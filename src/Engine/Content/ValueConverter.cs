@@ -18,6 +18,8 @@ public static class ValueConverter
     {
         [typeof(Engine.Tweening.AnimationCurve)] = EngineValueConverters.Curve,
         [typeof(Engine.Rendering.Color)] = EngineValueConverters.Colour,
+        [typeof(Engine.Rendering.Sprite)] = EngineValueConverters.Picture,
+        [typeof(Engine.Audio.AudioClip)] = EngineValueConverters.Sound,
     };
 
     public static void Register(Type type, Func<YamlNode, BindContext, object?> convert)

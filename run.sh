@@ -11,5 +11,13 @@ if ! command -v dotnet >/dev/null 2>&1; then
     exit 1
 fi
 
-dotnet build src/Desktop/Desktop.csproj -c Release -o artifacts/desktop --nologo -v quiet -clp:ErrorsOnly >&2
+# the build speaks only when it fails
+log=$(mktemp)
+if ! dotnet build src/Desktop/Desktop.csproj -c Release -o artifacts/desktop --nologo >"$log" 2>&1; then
+    cat "$log" >&2
+    rm -f "$log"
+    echo "run.sh: the build failed" >&2
+    exit 1
+fi
+rm -f "$log"
 exec dotnet artifacts/desktop/veziduda.dll "$@"

@@ -50,9 +50,34 @@ public sealed class DesktopHostWindowTests
         };
         w.Frames(3);
 
-        Assert.Equal(1, demo.Spinner.Spins);
+        Assert.Equal(1, demo.Crate.Spins);
         Assert.Equal("1", demo.Counter.Text);
-        Assert.True(demo.Spinner.IsSpinning);
+        Assert.True(demo.Crate.IsSpinning);
+    }
+
+    [WindowFact]
+    public void PressOnTheCrateColliderSpinsItWithATween()
+    {
+        using var w = new WindowFixture();
+        var demo = DemoScene.Build(w.Scene);
+        w.Frames(2);
+        var at = w.Scene.Camera.WorldToScreen(DemoScene.CratePosition);
+        var frame = 0;
+        w.Loop.BeforeFrame += () =>
+        {
+            frame++;
+            if (frame <= 2)
+            {
+                w.Scene.Input.FeedPointer(at, frame == 1);
+            }
+        };
+        w.Frames(3);
+        Assert.Equal(1, demo.Crate.Spins);
+        var turning = demo.CrateObject.Transform.LocalEulerAngles.Z;
+        w.Frames(4);
+
+        Assert.NotEqual(turning, demo.CrateObject.Transform.LocalEulerAngles.Z);
+        Assert.True(demo.Crate.IsSpinning);
     }
 
     [WindowFact]

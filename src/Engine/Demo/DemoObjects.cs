@@ -4,4 +4,4 @@ using Engine.Ui;
 namespace Engine.Demo;
 
 /// <summary>The demo's parts that a host, a script or a test may want to reach.</summary>
-public sealed record DemoObjects(GameObject Crate, DemoSpinner Spinner, UiButton Button, UiLabel Title, UiLabel Counter);
+public sealed record DemoObjects(GameObject CrateObject, DemoCrate Crate, UiButton Button, UiLabel Title, UiLabel Counter);

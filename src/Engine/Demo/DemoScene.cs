@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Physics2D;
 using Engine.Rendering;
 using Engine.Ui;
 
@@ -7,7 +8,8 @@ namespace Engine.Demo;
 
 /// <summary>
 /// A small scene made with the engine alone, shown until the game's own screens exist: a night sky,
-/// a moon, a few glowing sprites, a crate that spins when the button is tapped, and text in Latin and Cyrillic.
+/// a moon, a few glowing sprites, a crate that spins with a sound when it or the button is tapped (a collider
+/// and a tween), and text in Latin and Cyrillic.
 /// </summary>
 public static class DemoScene
 {
@@ -41,20 +43,22 @@ public static class DemoScene
         for (var i = 0; i < 5; i++)
         {
             var x = -4f + (i * 2f);
-            var lamp = Sprite($"Lamp {i}", world, new Sprite(glow), new Vector2(x, -5.5f + (0.4f * (i % 2))), Color.FromBytes(255, 170, 60, 150), 0, 3);
+            var lamp = Sprite($"Lamp {i}", world, new Sprite(glow), new Vector2(x, -3.6f + (0.4f * (i % 2))), Color.FromBytes(255, 170, 60, 150), 0, 3);
             lamp.Transform.LocalScale = new Vector3(0.9f, 0.9f, 1f);
         }
 
-        var crateObject = Sprite("Crate", world, new Sprite(crate), CratePosition, CrateColor, 0, 10);
+        var crateSprite = new Sprite(crate);
+        var crateObject = Sprite("Crate", world, crateSprite, CratePosition, CrateColor, 0, 10);
         crateObject.Transform.LocalScale = new Vector3(2f, 2f, 1f);
-        var spinner = crateObject.AddComponent<DemoSpinner>();
+        crateObject.AddComponent<BoxCollider2D>().Size = crateSprite.WorldSize;
+        var crateSpin = crateObject.AddComponent<DemoCrate>();
 
         var ui = scene.CreateObject("UI Root");
         ui.AddComponent<UiRoot>();
         var title = Label("Title", ui, TITLE, 52f, new Vector2(0, 520), 4);
         title.Effect = TextEffect.Outline;
         title.EffectColor = Color.FromBytes(0, 0, 0, 200);
-        var hint = Label("Hint", ui, "Tap the button — нажмите кнопку", 30f, new Vector2(0, 450), 4);
+        var hint = Label("Hint", ui, "Tap the crate or the button — нажмите", 30f, new Vector2(0, 450), 4);
         hint.Color = Color.FromBytes(220, 210, 230);
         hint.Effect = TextEffect.Shadow;
 
@@ -70,13 +74,10 @@ public static class DemoScene
         var caption = Label("Label", buttonObject, "Spin · Крутить", 40f, Vector2.Zero, 11);
         var counter = Label("Count", ui, "0", 34f, new Vector2(0, -530), 4);
         counter.Color = Color.FromBytes(200, 190, 210);
-        button.SetTapHandler(() =>
-        {
-            spinner.Kick();
-            counter.Text = spinner.Spins.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        });
+        button.SetTapHandler(crateSpin.Spin);
+        crateSpin.Spun += n => counter.Text = n.ToString(System.Globalization.CultureInfo.InvariantCulture);
         _ = caption;
-        return new DemoObjects(crateObject, spinner, button, title, counter);
+        return new DemoObjects(crateObject, crateSpin, button, title, counter);
     }
 
     private static GameObject Sprite(string name, GameObject parent, Sprite sprite, Vector2 at, Color color, int layer, int order)

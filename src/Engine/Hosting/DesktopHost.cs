@@ -16,8 +16,8 @@ namespace Engine.Hosting;
 /// <code>
 ///   if (!DesktopHost.CanOpenWindow(out var why)) { print why; exit 2; }
 ///   using var host = new DesktopHost(scene, frameLoop, new DesktopHostOptions { Width = 540, Height = 960, Fullscreen = false, Title = "…", ExitAfterFrames = 0 });
-///   host.Opened += …;   // after the window exists (audio device init)
-///   host.Closing += …;  // before it goes (flush preferences, close audio)
+///   host.Opened += …;   // after the window and the sound device (scene.Audio.Init) are up
+///   host.Closing += …;  // before they go (flush preferences); scene.Audio.Shutdown follows
 ///   host.Run(shouldQuit: () => false, afterFrame: () => { });   // returns when closed, quit or ExitAfterFrames reached
 ///   host.Screenshot("out/frame.png");  // PNG of the last design-space frame, 720 × 1280
 /// </code>
@@ -65,10 +65,10 @@ public sealed partial class DesktopHost : IDisposable
     /// <summary>Where the design space sits in the window this frame.</summary>
     public Letterbox Letterbox { get; private set; }
 
-    /// <summary>Raised once the window and its GL context exist (start the audio device here).</summary>
+    /// <summary>Raised once the window, its GL context and the sound device are up.</summary>
     public event Action? Opened;
 
-    /// <summary>Raised before the window closes, whatever closes it (flush preferences, stop audio).</summary>
+    /// <summary>Raised before the window and the sound device close, whatever closes them (flush preferences here).</summary>
     public event Action? Closing;
 
     /// <summary>False (with a message that says how to run instead) when no window can be opened here.</summary>
@@ -96,8 +96,9 @@ public sealed partial class DesktopHost : IDisposable
             throw new InvalidOperationException(why);
         }
 
-        // Rasterise the Latin font while the window and its context come up.
+        // Rasterise the Latin font and probe the sound device while the window and its context come up.
         FontRasterizer.PreloadLatin();
+        var audio = Task.Run(Scene.Audio.Init);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(Options.Width, Options.Height, Options.Title);
@@ -115,6 +116,7 @@ public sealed partial class DesktopHost : IDisposable
 
         IsOpen = true;
         _closed = false;
+        audio.GetAwaiter().GetResult();
         Opened?.Invoke();
     }
 
@@ -162,6 +164,7 @@ public sealed partial class DesktopHost : IDisposable
         {
             FeedInput();
             Loop.RunFrame(_wasPaused ? 0f : realDt);
+            Scene.Audio.Update();
             DrawDesignSpace();
         }
 
@@ -214,6 +217,7 @@ public sealed partial class DesktopHost : IDisposable
         }
         finally
         {
+            Scene.Audio.Shutdown();
             _backend.Dispose();
             if (_targetScale != 0)
             {

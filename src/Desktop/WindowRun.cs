@@ -20,8 +20,6 @@ internal static class WindowRun
         };
         using var host = new DesktopHost(scene, loop, hostOptions);
         var screenshots = new PendingScreenshots(host);
-        host.Opened += scene.Audio.Init;
-        host.Closing += scene.Audio.Shutdown;
         if (script is not null)
         {
             script.Screenshots = screenshots;
@@ -31,7 +29,6 @@ internal static class WindowRun
         host.Open();
         while (host.Step())
         {
-            scene.Audio.Update();
             screenshots.SaveRequested();
             if (quitRequested() || script?.Failure is not null || script?.QuitCode is not null)
             {

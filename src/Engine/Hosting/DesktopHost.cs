@@ -23,7 +23,9 @@ namespace Engine.Hosting;
 /// </code>
 /// Each frame: mouse (through the letterbox) and keys go to scene.Input.FeedPointer/FeedKey, the frame
 /// loop runs with real time (not while minimised or unfocused), scene.Clock advances with real time,
-/// then the scene is drawn and presented. F11 and Alt+Enter toggle fullscreen; Escape never closes.
+/// the sound voices are updated (scene.Audio.Update), then the scene is drawn and presented. The host
+/// opens and closes the sound device itself (scene.Audio.Init / Shutdown). F11 and Alt+Enter toggle
+/// fullscreen; Escape never closes.
 /// </summary>
 public sealed partial class DesktopHost : IDisposable
 {

@@ -12,8 +12,9 @@ namespace Engine.Core;
 /// - OnEnable / OnDisable: whenever "enabled and active in hierarchy" turns on / off.
 /// - Start: once, at the next start point of the frame (before the fixed steps, and again before Update)
 ///   after the component first ran. A component made during Update starts next frame.
-/// - Update / FixedUpdate: started, running components in the order they first ran; a component added
-///   during the pass waits for the next pass; one disabled or destroyed during the pass is skipped.
+/// - Update / FixedUpdate: started, running components in the order they began running (one that was off
+///   for a pass rejoins at the end); a component added during the pass waits for the next pass; one
+///   disabled or destroyed immediately during the pass is skipped, while a deferred Destroy lets it finish the frame.
 /// - Destroy: deferred to the end of the frame; then OnDisable (if running) and OnDestroy (if awoken),
 ///   pre-order, after which the objects count as none. DestroyImmediate does the same at once.
 /// - An exception in a callback is logged as an error with the component's path; the frame goes on.

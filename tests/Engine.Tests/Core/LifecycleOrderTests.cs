@@ -162,4 +162,19 @@ public sealed class LifecycleOrderTests : IDisposable
 
         Assert.Equal(["-- 2", "s.FixedUpdate", "f.FixedUpdate", "s.Update", "f.Update"], _journal);
     }
+
+    [Fact]
+    public void AComponentThatWasOffForAPassRejoinsAtTheEnd()
+    {
+        var first = Add(_f.Create("First"), "f");
+        Add(_f.Create("Second"), "s");
+        _f.Step(1);
+        first.Enabled = false;
+        _f.Step(1);
+        first.Enabled = true;
+        _journal.Clear();
+        _f.Step(1);
+
+        Assert.Equal(["-- 3", "s.FixedUpdate", "f.FixedUpdate", "s.Update", "f.Update"], _journal);
+    }
 }

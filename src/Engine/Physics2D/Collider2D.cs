@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Input;
+using Engine.Ui;
 
 namespace Engine.Physics2D;
 
@@ -8,6 +9,8 @@ namespace Engine.Physics2D;
 /// A 2D area on an object, in the object's space: it follows the transform's position, rotation about
 /// z and scale (parents included). Enabled colliders on active objects are known to the scene's
 /// <see cref="PhysicsWorld"/>, which reports trigger contacts and pointer presses on them.
+/// A collider under a <see cref="Ui.UiRoot"/> lives in that UI tree's space (design pixels from the
+/// screen centre, y up): pointer presses and scripted taps convert to it.
 /// </summary>
 public abstract partial class Collider2D : Component, ITapTarget
 {
@@ -54,7 +57,37 @@ public abstract partial class Collider2D : Component, ITapTarget
     public abstract Vector2 WorldCenter { get; }
 
     /// <summary>Where a tap on this collider lands in design space, or null while it is off.</summary>
-    public Vector2? DesignTapPoint => IsActiveAndEnabled ? Scene.Input.WorldToDesign(WorldCenter) : null;
+    public Vector2? DesignTapPoint => IsActiveAndEnabled ? DesignFromSpace(WorldCenter) : null;
+
+    /// <summary>The UI root above this collider, when it lives in a UI tree (its units are then design pixels).</summary>
+    public UiRoot? UiRoot => GameObject.GetComponentInParent<UiRoot>();
+
+    /// <summary>A design-space point in the space this collider's shape lives in: the world, or its UI tree.</summary>
+    public Vector2 SpaceFromDesign(Vector2 design)
+    {
+        var root = UiRoot;
+        if (root is null)
+        {
+            return Scene.Input.DesignToWorld(design);
+        }
+
+        var ui = UiRoot.DesignToUi(design);
+        var p = root.Transform.TransformPoint(new Vector3(ui, 0));
+        return new Vector2(p.X, p.Y);
+    }
+
+    /// <summary>A point of this collider's space (world, or its UI tree) in design space.</summary>
+    public Vector2 DesignFromSpace(Vector2 point)
+    {
+        var root = UiRoot;
+        if (root is null)
+        {
+            return Scene.Input.WorldToDesign(point);
+        }
+
+        var ui = root.Transform.InverseTransformPoint(new Vector3(point, 0));
+        return UiRoot.UiToDesign(new Vector2(ui.X, ui.Y));
+    }
 
     internal bool IsRegistered { get; set; }
 

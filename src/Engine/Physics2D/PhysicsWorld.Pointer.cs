@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine.Core;
 using Engine.Diagnostics;
 
@@ -10,7 +11,9 @@ namespace Engine.Physics2D;
 ///
 /// Topmost: the collider whose object (or, failing that, its first child with one) draws with the
 /// higher sorting layer, then the higher order; objects without a renderer count as layer 0, order 0.
-/// Ties go to the object later in tree order, which draws later.
+/// Ties go to the object later in tree order, which draws later. Colliders inside a UI tree draw over
+/// the world and take the press first; a press the UI itself takes (<see cref="PointerBlocker"/>)
+/// does not reach world colliders.
 /// </summary>
 public sealed partial class PhysicsWorld
 {
@@ -45,12 +48,14 @@ public sealed partial class PhysicsWorld
             Notify(released, PointerEvent.Up);
         }
 
-        if (!input.PointerDown || (PointerBlocker?.BlocksPointer(input.DesignPosition) ?? false))
+        if (!input.PointerDown)
         {
             return;
         }
 
-        var top = TopmostAt(input.WorldPosition);
+        // a press the UI takes does not reach world colliders; colliders inside the UI still see it
+        var worldBlocked = PointerBlocker?.BlocksPointer(input.DesignPosition) ?? false;
+        var top = TopmostAtDesign(input.DesignPosition, worldBlocked);
         if (top is not null)
         {
             _pressed = top;
@@ -58,21 +63,49 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    /// <summary>The collider a press at this world point would reach, or null.</summary>
-    public Collider2D? TopmostAt(System.Numerics.Vector2 world)
+    /// <summary>The collider a press at this world point would reach, or null (world colliders only).</summary>
+    public Collider2D? TopmostAt(Vector2 world)
     {
         OverlapPoint(world, _underPointer);
         Collider2D? best = null;
         for (var i = 0; i < _underPointer.Count; i++)
         {
             var c = _underPointer[i];
-            if (best is null || DrawsAbove(c, best))
+            if (c.UiRoot is null && (best is null || DrawsAbove(c, best)))
             {
                 best = c;
             }
         }
 
         _underPointer.Clear();
+        return best;
+    }
+
+    /// <summary>
+    /// The collider a press at this design-space point would reach, UI colliders included (they draw over
+    /// the world); null when none.
+    /// </summary>
+    public Collider2D? TopmostAtDesign(Vector2 design, bool worldBlocked = false)
+    {
+        var world = Scene.Input.DesignToWorld(design);
+        Collider2D? best = null;
+        var bestInUi = false;
+        for (var i = 0; i < _colliders.Count; i++)
+        {
+            var c = _colliders[i];
+            var inUi = c.UiRoot is not null;
+            if ((!inUi && worldBlocked) || (bestInUi && !inUi) || !c.OverlapPoint(inUi ? c.SpaceFromDesign(design) : world))
+            {
+                continue;
+            }
+
+            if (best is null || (inUi && !bestInUi) || DrawsAbove(c, best))
+            {
+                best = c;
+                bestInUi = inUi;
+            }
+        }
+
         return best;
     }
 

@@ -1,0 +1,25 @@
+using Engine.Content;
+using Engine.Core;
+using Engine.Platform;
+using Engine.Storage;
+using Engine.Timing;
+using Veziduda.Composition;
+
+namespace Veziduda.Installers;
+
+/// <summary>The engine's own services that the game's services take in their constructors.</summary>
+public sealed class EngineInstaller : Installer
+{
+    private readonly Scene _scene;
+
+    public EngineInstaller(Scene scene) => _scene = scene ?? throw new ArgumentNullException(nameof(scene));
+
+    public override void InstallBindings()
+    {
+        Container.BindInstance(_scene);
+        Container.BindInstance(_scene.Preferences);
+        Container.BindInstance(_scene.Clock);
+        Container.BindInstance(_scene.Platform);
+        Container.BindInstance(_scene.Content);
+    }
+}

@@ -1,0 +1,109 @@
+using Engine.Ui;
+using Extra.Voda.Gui.Controllers;
+using Extra.Voda.Gui.Factories;
+using Extra.Voda.Gui.Interfaces;
+using Extra.Voda.Gui.Signals;
+using Veziduda.Composition;
+using Veziduda.Gameplay.Levels;
+using Veziduda.Settings;
+using Veziduda.Signals;
+using Veziduda.Ui;
+using Veziduda.Ux;
+using Voda.Statistics;
+using Voda.Statistics.Signals;
+
+namespace Veziduda.Installers;
+
+/// <summary>
+/// The game's own bindings: its signals, the window framework, the window views and the screens,
+/// and the entry step that opens the first window.
+/// </summary>
+public sealed class VezidudaInstaller : Installer
+{
+    private readonly Windows _windows;
+    private readonly UiRoot _interface;
+
+    public VezidudaInstaller(Windows windows, UiRoot @interface)
+    {
+        _windows = windows ?? throw new ArgumentNullException(nameof(windows));
+        _interface = @interface ?? throw new ArgumentNullException(nameof(@interface));
+    }
+
+    public override void InstallBindings()
+    {
+        InstallAchievments();
+        InstallSignals();
+        InstallHelpers();
+        InstallViews();
+        InstallUx();
+        // The title screen stands first until the main menu exists.
+        EnterTo<TitleUx>();
+    }
+
+    private void InstallAchievments()
+    {
+        Container.DeclareSignal<StatisticsAdd>();
+        Container.DeclareSignal<StatisticsIncrement>();
+        Container.DeclareSignal<StatisticsEvent>();
+        Container.DeclareSignal<StatisticsRefresh>();
+        Container.BindInterfacesAndSelfTo<StatisticsManager>();
+        Container.DeclareSignal<Voda.Quests.Signals.QuestChange>();
+        Container.DeclareSignal<Voda.Quests.Signals.QuestAwake>();
+        Container.DeclareSignal<Voda.Quests.Signals.QuestStart>();
+        Container.DeclareSignal<Voda.Quests.Signals.QuestFinish>();
+        Container.DeclareSignal<Voda.Quests.Signals.QuestDone>();
+    }
+
+    private void InstallSignals()
+    {
+        Container.DeclareSignal<NavigationSignal.OnBack>();
+        Container.DeclareSignal<QuestSignal.OpenLock>();
+        Container.DeclareSignal<QuestSignal.SetPassword>();
+        Container.DeclareSignal<QuestSignal.LockInitialization>();
+        Container.DeclareSignal<QuestSignal.LevelEnd>();
+        Container.DeclareSignal<QuestSignal.LevelStart>();
+        Container.DeclareSignal<QuestSignal.ClosePresent>();
+        Container.DeclareSignal<QuestSignal.CloseAchiv>();
+        Container.DeclareSignal<QuestSignal.GetPrizeForAchiv>();
+    }
+
+    private void InstallHelpers()
+    {
+        Container.BindInstance(_interface);
+        Container.Bind<PrefabsFactory>();
+        Container.Bind<NavigationStackNoRoot>();
+        Container.BindInterfacesAndSelfTo<WindowManager>();
+    }
+
+    private void InstallViews()
+    {
+        BindWindow<TitleUi>(_windows.Title);
+    }
+
+    private void InstallUx()
+    {
+        Container.Bind<LevelsController>();
+        Container.Bind<TitleUx>();
+    }
+
+    /// <summary>View T comes from this template, made once under the UI root on first request.</summary>
+    private void BindWindow<T>(WindowTemplate? template)
+        where T : Extra.Voda.Gui.Interfaces.Prefab
+    {
+        if (template is null)
+        {
+            throw new InvalidOperationException($"{nameof(Windows)}: no template for the {typeof(T).Name} window");
+        }
+
+        Container.Bind<WindowTemplate>().FromInstance(template).WhenInjectedInto<WindowsViewFactory<T>>();
+        Container.Bind<T>().FromMethod(c => c.Instantiate<WindowsViewFactory<T>>().Create());
+    }
+
+    /// <summary>Opens window T when the container starts, without anyone asking.</summary>
+    private void EnterTo<T>()
+        where T : class, IUx
+    {
+        Container.Bind<IUx>().FromMethod(c => c.Resolve<T>()).WhenInjectedInto<CodePoint<T>>();
+        Container.Bind<CodePoint<T>>().NonLazy();
+    }
+}

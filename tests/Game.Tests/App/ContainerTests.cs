@@ -3,6 +3,7 @@ using Veziduda.Composition;
 
 namespace Game.Tests.App;
 
+[Collection(Game.Tests.Persistence.LogCollection.NAME)]
 public sealed class ContainerTests
 {
     private readonly DiContainer _container = new();

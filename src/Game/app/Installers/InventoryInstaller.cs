@@ -1,7 +1,7 @@
 using Extra.Backpack.Controllers;
 using Extra.Backpack.Models;
 using Veziduda.Composition;
-using Grip = Extra.Grip.Signals.Signals;
+using GripSignals = Extra.Grip.Signals.Signals;
 
 namespace Extra.Backpack.Installers;
 
@@ -19,11 +19,11 @@ public sealed class InventoryInstaller : Installer
     {
         Container.DeclareSignal<Signals.OnPickUp>();
         Container.DeclareSignal<Signals.OnUse>();
-        Container.DeclareSignal<Grip.OnLocationSwapBegin>();
-        Container.DeclareSignal<Grip.RegisterInteractable>();
-        Container.DeclareSignal<Grip.RegisterValue>();
-        Container.DeclareSignal<Grip.SaveValue>();
-        Container.DeclareSignal<Grip.LoadValue>();
+        Container.DeclareSignal<GripSignals.OnLocationSwapBegin>();
+        Container.DeclareSignal<GripSignals.RegisterInteractable>();
+        Container.DeclareSignal<GripSignals.RegisterValue>();
+        Container.DeclareSignal<GripSignals.SaveValue>();
+        Container.DeclareSignal<GripSignals.LoadValue>();
         Container.BindInstance(_items);
         Container.Bind<ContainersFactory>();
         Container.Bind<StackContainer>().FromMethod(c => c.Resolve<ContainersFactory>().Stack(MainSettings()));

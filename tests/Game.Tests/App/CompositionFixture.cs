@@ -1,0 +1,58 @@
+using Engine.Diagnostics;
+using Engine.Hosting;
+using Engine.Ui;
+using Game.Tests.Persistence;
+using Veziduda.Installers;
+
+namespace Game.Tests.App;
+
+/// <summary>The game's whole composition in a headless scene over the authored content, with an in-memory store.</summary>
+internal sealed class CompositionFixture : IDisposable
+{
+    public const float FRAME = 1f / 60f;
+
+    public CompositionFixture(bool start = true)
+    {
+        Scene = new Engine.Core.Scene(1);
+        Loop = new FrameLoop(Scene);
+        Composition = start ? VezidudaComposition.Start(Scene, null, "en") : VezidudaComposition.Install(Scene, null, "en");
+    }
+
+    public LogCapture Log { get; } = new();
+
+    public Engine.Core.Scene Scene { get; }
+
+    public FrameLoop Loop { get; }
+
+    public VezidudaComposition Composition { get; }
+
+    public Veziduda.Composition.DiContainer Container => Composition.Container;
+
+    public T Resolve<T>()
+        where T : class => Container.Resolve<T>();
+
+    public void Frames(int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            Loop.RunFrame(FRAME);
+        }
+    }
+
+    /// <summary>Presses and releases the pointer over a button, a frame each, through the engine's input.</summary>
+    public void Tap(UiButton button)
+    {
+        var at = button.DesignCenter;
+        Scene.Input.FeedPointer(at, held: true);
+        Frames(1);
+        Scene.Input.FeedPointer(at, held: false);
+        Frames(1);
+    }
+
+    public void Dispose()
+    {
+        Container.Dispose();
+        Log.Dispose();
+        Assert.DoesNotContain(Log.Lines, line => line.Level == LogLevel.Error);
+    }
+}

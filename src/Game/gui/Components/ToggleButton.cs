@@ -74,6 +74,6 @@ public sealed class ToggleButton : Component
 
         // A tap during a fade starts the new fade from where the old one stood.
         Scene.Tweens.Kill(_child);
-        ((IAlpha)_child).FadeTo(alpha, FADE_SECONDS);
+        _child.AlphaTo(alpha, FADE_SECONDS);
     }
 }

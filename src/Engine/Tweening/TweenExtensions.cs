@@ -61,6 +61,10 @@ public static class TweenExtensions
     public static Tween ShakePosition(this Transform transform, float duration, Vector3 strength, int vibrato = 10, float randomness = 90f) =>
         Bind(Tweens(transform).Shake(() => transform.LocalPosition, v => transform.LocalPosition = v, duration, strength, vibrato, randomness), transform);
 
+    /// <summary>Shakes the local scale (strength per axis) and restores it at the end.</summary>
+    public static Tween ShakeScale(this Transform transform, float duration, Vector3 strength, int vibrato = 10, float randomness = 90f) =>
+        Bind(Tweens(transform).Shake(() => transform.LocalScale, v => transform.LocalScale = v, duration, strength, vibrato, randomness), transform);
+
     /// <summary>Tints a sprite renderer or label (a component implementing <see cref="IColored"/>).</summary>
     public static Tween ColorTo(this IColored target, Color color, float duration) =>
         Bind(Tweens(target).To(() => target.Color, v => target.Color = v, color, duration), target);

@@ -103,6 +103,23 @@ public sealed class TransformTweenTests : IDisposable
     }
 
     [Fact]
+    public void Short_scale_and_position_shakes_move_and_come_back()
+    {
+        var t = _f.Create("Bolt").Transform;
+        t.LocalScale = new Vector3(2f, 2f, 1f);
+        t.LocalPosition = new Vector3(1f, 1f, 0f);
+        t.ShakeScale(0.05f, new Vector3(0.3f, 0.3f, 0f));
+        t.ShakePosition(0.05f, new Vector3(0.2f, 0.2f, 0f));
+
+        _f.Step(1);
+        Assert.NotEqual(new Vector3(2f, 2f, 1f), t.LocalScale);
+        _f.Step(2);
+
+        Assert.Equal(new Vector3(2f, 2f, 1f), t.LocalScale);
+        Assert.Equal(new Vector3(1f, 1f, 0f), t.LocalPosition);
+    }
+
+    [Fact]
     public void Shake_is_the_same_for_the_same_seed()
     {
         static List<Vector3> Record(int seed)

@@ -14,7 +14,7 @@ public static class CompassArt
         sb.Append("<defs>");
         sb.Append("<radialGradient id=\"brass\" cx=\"0.4\" cy=\"0.35\" r=\"0.75\"><stop offset=\"0\" stop-color=\"#b89a5a\"/><stop offset=\"0.6\" stop-color=\"#7a5f2e\"/><stop offset=\"1\" stop-color=\"#3a2a12\"/></radialGradient>");
         sb.Append("<radialGradient id=\"face\" cx=\"0.45\" cy=\"0.4\" r=\"0.7\"><stop offset=\"0\" stop-color=\"#d9cba6\"/><stop offset=\"0.7\" stop-color=\"#a8946a\"/><stop offset=\"1\" stop-color=\"#5e4d30\"/></radialGradient>");
-        sb.Append("<filter id=\"stain\" x=\"0\" y=\"0\" width=\"100%\" height=\"100%\"><feTurbulence type=\"fractalNoise\" baseFrequency=\"0.02\" numOctaves=\"4\" seed=\"21\"/><feColorMatrix values=\"0 0 0 0 0.18  0 0 0 0 0.1  0 0 0 0 0.02  0 0 0 -1.6 1.1\"/><feComposite in2=\"SourceGraphic\" operator=\"in\"/></filter>");
+        sb.Append("<filter id=\"stain\" x=\"0\" y=\"0\" width=\"100%\" height=\"100%\"><feTurbulence type=\"fractalNoise\" baseFrequency=\"0.02\" numOctaves=\"4\" seed=\"21\"/><feColorMatrix values=\"0 0 0 0 0.0007  0 0 0 0 0.0004  0 0 0 0 0.0001  0 0 0 -1.6 0.0043\"/><feComposite in2=\"SourceGraphic\" operator=\"in\"/></filter>");
         sb.Append("<filter id=\"shadow\" x=\"-20%\" y=\"-20%\" width=\"140%\" height=\"140%\"><feGaussianBlur stdDeviation=\"10\"/></filter>");
         sb.Append("</defs>");
         sb.Append("<circle cx=\"300\" cy=\"312\" r=\"288\" fill=\"#000\" opacity=\"0.7\" filter=\"url(#shadow)\"/>");

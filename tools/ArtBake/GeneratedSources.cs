@@ -24,6 +24,8 @@ public static class GeneratedSources
         count += Write(sourcesDir, "locks/keypad/key_ok", KeypadKey("OK", "#9bd08a"));
         count += Write(sourcesDir, "ui/title", Title("VEZIDUDA"));
         count += Write(sourcesDir, "locks/compass/dial", CompassArt.Dial());
+        count += WiresArt.WriteAll((name, svg) => Write(sourcesDir, name, svg));
+        count += RingsArt.WriteAll((name, svg) => Write(sourcesDir, name, svg));
         return count;
     }
 

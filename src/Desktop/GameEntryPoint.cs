@@ -1,10 +1,10 @@
 using Engine.Hosting;
+using Veziduda.Installers;
 
 namespace Desktop;
 
 /// <summary>The one place that picks what the executable runs.</summary>
 internal static class GameEntryPoint
 {
-    // the game's composition takes over here once it exists
-    public static IGameEntry Create() => new DemoEntry();
+    public static IGameEntry Create() => new VezidudaGame();
 }

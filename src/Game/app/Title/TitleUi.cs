@@ -8,11 +8,10 @@ using Veziduda.Ui.Components;
 
 namespace Veziduda.Ui;
 
-/// <summary>The title screen: the title picture, the game's name and a play button.</summary>
+/// <summary>The title screen: the title picture (it carries the game's name) and a play button.</summary>
 public sealed class TitleUi : Prefab
 {
     public const string PICTURE = "ui/title";
-    public const string NAME = "Veziduda";
 
     private UiLabel? _playLabel;
     private PushButton? _play;
@@ -41,14 +40,6 @@ public sealed class TitleUi : Prefab
         var picture = scene.CreateObject("Picture", screen.Transform).AddComponent<UiSprite>();
         picture.Size = frame.Size;
         picture.Sprite = scene.Textures.GetSprite(PICTURE);
-
-        var name = scene.CreateObject("Name", screen.Transform).AddComponent<UiLabel>();
-        name.Transform.LocalPosition = new Vector3(0f, 420f, 0f);
-        name.Size = new Vector2(680f, 120f);
-        name.Text = NAME;
-        name.FontSize = 88f;
-        name.Effect = TextEffect.Outline;
-        name.Depth = 1;
 
         var play = scene.CreateObject("Play", screen.Transform);
         play.Transform.LocalPosition = new Vector3(0f, -420f, 0f);

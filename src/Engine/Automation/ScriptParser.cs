@@ -8,6 +8,9 @@ namespace Engine.Automation;
 /// <summary>JSON to actions. Every problem names the file, the entry (from 0), the action and the field.</summary>
 internal static class ScriptParser
 {
+    /// <summary>How long "wait until" waits by default: ten seconds of frames.</summary>
+    public const int DEFAULT_UNTIL_FRAMES = 600;
+
     public const string KNOWN_ACTIONS = "wait, tap, press, release, drag, key, tilt, clock, screenshot, state, expect, log, quit";
 
     private static readonly JsonDocumentOptions _options = new()
@@ -104,10 +107,17 @@ internal static class ScriptParser
         return 0;
     }
 
-    private static WaitAction ParseWait(EntryReader r, JsonElement body)
+    private static ScriptAction ParseWait(EntryReader r, JsonElement body)
     {
         var o = r.Object(body);
-        r.OnlyFields(o, "frames", "seconds");
+        if (o.TryGetProperty("until", out var until))
+        {
+            r.OnlyFields(o, "until", "frames");
+            var limit = o.TryGetProperty("frames", out var max) ? r.Int(max, "frames", 1, int.MaxValue) : DEFAULT_UNTIL_FRAMES;
+            return new WaitUntilAction(r.Index, ParseCondition(r with { Action = "wait until" }, r.Object(until)), limit);
+        }
+
+        r.OnlyFields(o, "frames", "seconds", "until");
         var hasFrames = o.TryGetProperty("frames", out var frames);
         var hasSeconds = o.TryGetProperty("seconds", out var seconds);
         if (hasFrames == hasSeconds)
@@ -185,9 +195,45 @@ internal static class ScriptParser
         throw r.Error(null, "give \"advance\" (seconds) or \"set\" (an ISO-8601 local time)");
     }
 
-    private static ExpectAction ParseExpect(EntryReader r, JsonElement o)
+    private static ExpectAction ParseExpect(EntryReader r, JsonElement o) => new(r.Index, ParseCondition(r, o));
+
+    private static SceneCondition ParseCondition(EntryReader r, JsonElement o)
     {
-        r.OnlyFields(o, "object", "exists", "active", "activeSelf", "position", "tolerance", "field", "equals");
+        r.OnlyFields(o, "object", "pref", "exists", "active", "activeSelf", "position", "tolerance", "field", "equals");
+        var isPref = o.TryGetProperty("pref", out _);
+        if (isPref == o.TryGetProperty("object", out _))
+        {
+            throw r.Error(null, "name either an \"object\" (a path in the scene) or a \"pref\" (a stored preference key)");
+        }
+
+        return isPref ? ParsePreferenceCondition(r, o) : ParseObjectCondition(r, o);
+    }
+
+    private static SceneCondition ParsePreferenceCondition(EntryReader r, JsonElement o)
+    {
+        r.OnlyFields(o, "pref", "exists", "equals", "tolerance");
+        JsonNode? equals = null;
+        if (o.TryGetProperty("equals", out var e))
+        {
+            equals = e.ValueKind is JsonValueKind.Number or JsonValueKind.String
+                ? JsonNode.Parse(e.GetRawText())
+                : throw r.Error("equals", "a preference holds a number or a text");
+        }
+
+        var condition = new SceneCondition
+        {
+            PrefKey = r.String(o, "pref"),
+            Exists = r.OptionalBool(o, "exists"),
+            EqualsValue = equals,
+            Tolerance = o.TryGetProperty("tolerance", out var t) ? (float)r.Number(t, "tolerance", 0, 1e6) : 1e-3f,
+        };
+        return condition.Exists is null && equals is null
+            ? throw r.Error(null, "a preference check needs \"exists\" or \"equals\"")
+            : condition;
+    }
+
+    private static SceneCondition ParseObjectCondition(EntryReader r, JsonElement o)
+    {
         var path = r.String(o, "object");
         string? field = null;
         if (o.TryGetProperty("field", out var f))
@@ -209,8 +255,9 @@ internal static class ScriptParser
             throw r.Error("field", "\"equals\" needs the \"field\" it compares");
         }
 
-        var expect = new ExpectAction(r.Index, path)
+        var condition = new SceneCondition
         {
+            ObjectPath = path,
             Exists = r.OptionalBool(o, "exists"),
             Active = r.OptionalBool(o, "active"),
             ActiveSelf = r.OptionalBool(o, "activeSelf"),
@@ -219,11 +266,11 @@ internal static class ScriptParser
             Field = field,
             EqualsValue = o.TryGetProperty("equals", out var e) ? JsonNode.Parse(e.GetRawText()) : null,
         };
-        if (expect.Exists is null && expect.Active is null && expect.ActiveSelf is null && expect.Position is null && field is null)
+        if (condition.Exists is null && condition.Active is null && condition.ActiveSelf is null && condition.Position is null && field is null)
         {
-            throw r.Error(null, "an expectation checks at least one of \"exists\", \"active\", \"activeSelf\", \"position\" or \"field\"");
+            throw r.Error(null, "a check needs at least one of \"exists\", \"active\", \"activeSelf\", \"position\" or \"field\"");
         }
 
-        return expect;
+        return condition;
     }
 }

@@ -31,8 +31,13 @@ public class ScriptParsingTests
     [InlineData("[{\"clock\": {\"set\": \"yesterday\"}}]", "field 'set'", "not an ISO-8601 local time")]
     [InlineData("[{\"clock\": {}}]", "entry 0 (clock)", "give \"advance\"")]
     [InlineData("[{\"screenshot\": 3}]", "field 'screenshot'", "expected a file path")]
-    [InlineData("[{\"expect\": {\"object\": \"A\"}}]", "entry 0 (expect)", "checks at least one")]
-    [InlineData("[{\"expect\": {\"active\": true}}]", "field 'object'", "missing")]
+    [InlineData("[{\"expect\": {\"object\": \"A\"}}]", "entry 0 (expect)", "a check needs at least one")]
+    [InlineData("[{\"expect\": {\"active\": true}}]", "entry 0 (expect)", "name either an \"object\"")]
+    [InlineData("[{\"expect\": {\"pref\": \"Coins\"}}]", "entry 0 (expect)", "needs \"exists\" or \"equals\"")]
+    [InlineData("[{\"expect\": {\"pref\": \"Coins\", \"equals\": true}}]", "field 'equals'", "a number or a text")]
+    [InlineData("[{\"expect\": {\"pref\": \"Coins\", \"active\": true}}]", "field 'active'", "unknown field")]
+    [InlineData("[{\"wait\": {\"until\": {\"object\": \"A\"}}}]", "entry 0 (wait until)", "a check needs at least one")]
+    [InlineData("[{\"wait\": {\"until\": {\"object\": \"A\", \"active\": true}, \"seconds\": 1}}]", "field 'seconds'", "unknown field")]
     [InlineData("[{\"expect\": {\"object\": \"A\", \"active\": 1}}]", "field 'active'", "expected true or false, found 1")]
     [InlineData("[{\"expect\": {\"object\": \"A\", \"field\": \"taps\", \"equals\": 1}}]", "field 'field'", "\"Component.field\"")]
     [InlineData("[{\"expect\": {\"object\": \"A\", \"field\": \"C.taps\"}}]", "field 'equals'", "needs the value")]
@@ -71,15 +76,17 @@ public class ScriptParsingTests
               {"expect": {"object": "Room/Exit", "active": true, "position": [1, 2], "tolerance": 0.01}},
               {"expect": {"object": "Room/Gone", "exists": false}},
               {"expect": {"object": "Room/Exit", "field": "QuestButton._locked", "equals": false}},
+              {"expect": {"pref": "Coins", "equals": 10}},
+              {"wait": {"until": {"object": "Room/Door", "active": false}, "frames": 120}},
               {"log": "half way"},
               {"quit": {}},
               {"quit": 3},
             ]
             """;
         var script = AutomationScript.Parse(json, "all.json");
-        Assert.Equal(23, script.Actions.Count);
+        Assert.Equal(25, script.Actions.Count);
         Assert.Equal("drag", script.Actions[7].Kind);
-        Assert.Equal(22, script.Actions[22].Index);
+        Assert.Equal(24, script.Actions[24].Index);
     }
 
     [Fact]

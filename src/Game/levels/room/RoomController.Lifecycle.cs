@@ -1,0 +1,179 @@
+using System.Globalization;
+using Analytics;
+using Engine.Audio;
+using Extra.Voda;
+
+namespace Veziduda.Gameplay;
+
+// Loading and completing rooms, in the order the rest of the game relies on.
+public sealed partial class RoomController
+{
+    public void LoadLevel(int index)
+    {
+        SendPushLevel(index);
+        ClearCurrentTips();
+        ActionList.Instance.Reset(index);
+        _localTime = Scene.Clock.Now;
+        _analyticsController?.SendEvent(AnalyticsPayloads.LEVEL_START, AnalyticsPayloads.LevelStart(DisplayNumber(index)));
+        DestroyCurrentLevel();
+        _inventory?.RemoveAll();
+        var template = Rooms.GetLevel(index);
+        _isStudyRoom = Rooms.IsStudyRoom;
+        _ordinaryRoom = Rooms.OrdinaryRoom;
+        if (_background?.Korridor)
+        {
+            _background!.Korridor!.GameObject.SetActive(false);
+        }
+
+        TimeInLevel = 0;
+        _currentRoom = _factory!.Create(template);
+        _currentRoom.Load(_background!, CompleteLevel);
+        _levelName = template;
+        _levelStart?.Fire();
+        _currentRoomIndex = index;
+        _fade?.FadeIn(null);
+        if (_currentRoomIndex > MaxLevel)
+        {
+            MaxLevel = _currentRoomIndex;
+        }
+    }
+
+    public void LoadCurrentLevel() => LoadLevel(_currentRoomIndex);
+
+    public void GetNextLevel()
+    {
+        _currentRoomIndex += 1;
+        LoadLevel(_currentRoomIndex);
+    }
+
+    public void RestartLevel()
+    {
+        _currentRoomIndex -= 1;
+        if (_fade)
+        {
+            _fade!.FadeOut(GetNextLevel);
+        }
+        else
+        {
+            GetNextLevel();
+        }
+    }
+
+    public void CompleteLevel(bool showAdv)
+    {
+        _levelCounter += 1;
+        if (showAdv)
+        {
+            _levelsCheck?.SetNormalComplete(_currentRoomIndex);
+        }
+        else
+        {
+            _levelsCheck?.SetSkipComplete(_currentRoomIndex);
+        }
+
+        if (IsAdvertisementDue(_levelCounter) && showAdv && _advertiseController is { IsInterstitialReady: true })
+        {
+            _advertiseController.ShowInterstitial();
+        }
+
+        _levelTime = Math.Round(Math.Abs((Scene.Clock.Now - _localTime).TotalSeconds), MidpointRounding.ToEven);
+        var tens = (int)(_levelTime / 10) * 10;
+        _analyticsController?.SendEvent(AnalyticsPayloads.LEVEL_COMPLETE, AnalyticsPayloads.LevelComplete(DisplayNumber(_currentRoomIndex), tens));
+        _localNotificationsManager?.CancelLevelNotif();
+        Play(_levelSwapSound);
+        _levelsController?.NextLevel(_currentRoomIndex);
+        if (_fade)
+        {
+            _fade!.FadeOut(Check);
+        }
+        else
+        {
+            Check();
+        }
+    }
+
+    /// <summary>After every third room, but never on the fifteenth and its multiples.</summary>
+    public static bool IsAdvertisementDue(int completed) => completed % 3 == 0 && completed % 5 != 0;
+
+    /// <summary>What the map is told: every fifth room that is not also a third.</summary>
+    public static bool IsMapValue(int completed) => completed % 5 == 0 && completed % 3 != 0;
+
+    /// <summary>Opens the map; without a map screen, the next room follows directly.</summary>
+    public void Check()
+    {
+        if (_transitions is { HasMap: true })
+        {
+            _transitions.Map!.Fire(IsMapValue(_levelCounter));
+        }
+        else if (_currentRoomIndex < Rooms.GetLastLevel())
+        {
+            GetNextLevel();
+        }
+        else
+        {
+            LoadLevel(_currentRoomIndex);
+        }
+    }
+
+    public void SetStartLevel()
+    {
+        if (!_debug)
+        {
+            _currentRoomIndex = MaxLevel;
+        }
+    }
+
+    public void ResetRoom()
+    {
+        if (CurrentRoom is { } room)
+        {
+            Scene.Destroy(room.GameObject);
+        }
+
+        _currentRoom = null;
+    }
+
+    public void DestroyCurrentLevel()
+    {
+        _levelEnd?.Fire();
+        if (CurrentRoom is { } room)
+        {
+            // At once, so the new room never shares a frame with the old one.
+            Scene.DestroyImmediate(room.GameObject);
+        }
+
+        _currentRoom = null;
+    }
+
+    /// <summary>Tomorrow at 17:00 local time.</summary>
+    public static int ReminderDelaySeconds(DateTime now)
+    {
+        var untilMidnight = TimeSpan.FromHours(24) - new TimeSpan(now.Hour, now.Minute, now.Second);
+        return (int)(untilMidnight + TimeSpan.FromHours(17)).TotalSeconds;
+    }
+
+    public void SendPushLevel(int index) => _localNotificationsManager?.Level1_SendNotification(ReminderDelaySeconds(Scene.Clock.Now));
+
+    public void ClearCurrentTips()
+    {
+        Scene.Preferences.SetInt(CURRENT_TIP_KEY, -1);
+    }
+
+    public void PlaySoundKorridor() => Play(_korridor);
+
+    public void PlaySoundDoorClosed() => Play(_doorClosed);
+
+    private void Play(AudioClip? clip)
+    {
+        if (clip is null)
+        {
+            return;
+        }
+
+        _audio ??= GetComponent<AudioSource>() ?? GameObject.AddComponent<AudioSource>();
+        _audio.PlayOneShot(clip);
+    }
+
+    private string DisplayNumber(int index) =>
+        AnalyticsPayloads.D3((_levelsController?.GetLevelNumber(index) ?? index) + 1);
+}

@@ -112,6 +112,30 @@ public sealed class ContainerTests
     }
 
     [Fact]
+    public void TheTickerOnTheSceneTicksOncePerFrameAndEndsTheContainerWithItsObject()
+    {
+        var scene = new Scene();
+        var loop = new Engine.Hosting.FrameLoop(scene);
+        var container = new DiContainer(scene);
+        var journal = new List<string>();
+        container.BindInstance(journal);
+        container.BindInterfacesAndSelfTo<HookedService>();
+        var holder = scene.CreateObject("Composition");
+        holder.AddComponent<ContainerTicker>().Container = container;
+        container.Start();
+
+        for (var i = 0; i < 3; i++)
+        {
+            loop.RunFrame(1f / 60f);
+        }
+
+        Assert.Equal(3, container.Resolve<HookedService>().Ticks);
+        scene.Destroy(holder);
+        loop.RunFrame(1f / 60f);
+        Assert.Contains("service ended", journal);
+    }
+
+    [Fact]
     public void DisposeEndsServicesNewestFirstAndOnlyOnce()
     {
         var journal = new List<string>();

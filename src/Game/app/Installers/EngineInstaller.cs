@@ -21,5 +21,6 @@ public sealed class EngineInstaller : Installer
         Container.BindInstance(_scene.Clock);
         Container.BindInstance(_scene.Platform);
         Container.BindInstance(_scene.Content);
+        Container.BindInstance(_scene.Input);
     }
 }

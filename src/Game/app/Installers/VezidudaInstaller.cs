@@ -1,4 +1,6 @@
 using Engine.Ui;
+using Extra.Grip.Controllers;
+using Extra.Helpers;
 using Extra.Voda.Gui.Controllers;
 using Extra.Voda.Gui.Factories;
 using Extra.Voda.Gui.Interfaces;
@@ -73,6 +75,9 @@ public sealed class VezidudaInstaller : Installer
         Container.Bind<PrefabsFactory>();
         Container.Bind<NavigationStackNoRoot>();
         Container.BindInterfacesAndSelfTo<WindowManager>();
+        Container.BindInterfacesAndSelfTo<InteractManager>();
+        Container.Bind<InputHelper>();
+        Container.BindInterfacesAndSelfTo<InputController>();
     }
 
     private void InstallViews()

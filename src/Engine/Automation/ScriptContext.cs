@@ -55,6 +55,12 @@ internal sealed class ScriptContext
             if (component is ITapTarget tap && tap.DesignTapPoint is Vector2 at)
             {
                 design = at;
+                if (at.X < 0 || at.Y < 0 || at.X > InputState.DESIGN_WIDTH || at.Y > InputState.DESIGN_HEIGHT)
+                {
+                    problem = $"object '{path}' is off screen (its centre is at design ({at.X:0.#}, {at.Y:0.#}))";
+                    return false;
+                }
+
                 return true;
             }
         }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine.Core;
 
 namespace Engine.Physics2D;
@@ -12,4 +13,17 @@ public sealed class Rigidbody2D : Component
     public bool IsKinematic { get; set; } = true;
 
     public float GravityScale { get; set; }
+
+    /// <summary>The body's world position in the plane.</summary>
+    public Vector2 Position
+    {
+        get
+        {
+            var p = Transform.Position;
+            return new Vector2(p.X, p.Y);
+        }
+    }
+
+    /// <summary>Puts the body at a world point, keeping its depth; contacts follow at the next fixed step.</summary>
+    public void MovePosition(Vector2 world) => Transform.Position = new Vector3(world, Transform.Position.Z);
 }

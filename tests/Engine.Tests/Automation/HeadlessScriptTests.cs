@@ -16,6 +16,7 @@ public class HeadlessScriptTests
             Host = new HeadlessHost(Scene);
             var room = Scene.CreateObject("Room");
             Button = TapCounter.Place(Scene, "Button", 1, 2, room.Transform);
+            TapCounter.Place(Scene, "Far", 10, 0, room.Transform);
         }
 
         public LogGuard Log { get; } = new();
@@ -79,6 +80,7 @@ public class HeadlessScriptTests
     [InlineData("""[{"tap": {"object": "Room/Nothing"}}]""", "entry 0 (tap): object 'Room/Nothing' not found")]
     [InlineData("""[{"wait": {"frames": 1}}, {"tap": {"object": "Room"}}]""", "entry 1 (tap): object 'Room' has no enabled collider or widget to tap")]
     [InlineData("""[{"expect": {"object": "Room/Button", "active": false}}]""", "object 'Room/Button' active: expected false, was true")]
+    [InlineData("""[{"drag": {"from": "Room/Far", "to": [1, 1]}}]""", "entry 0 (drag): object 'Room/Far' is off screen (its centre is at design (1026.7, 640))")]
     [InlineData("""[{"expect": {"object": "Room/Button", "exists": false}}]""", "object 'Room/Button' exists: expected false, was true")]
     [InlineData("""[{"expect": {"object": "Room/Button", "position": [1, 3]}}]""", "position: expected [1, 3], was [1, 2]")]
     [InlineData("""[{"expect": {"object": "Room/Button", "field": "TapCounter.missing", "equals": 1}}]""", "TapCounter reports no field 'missing' (it reports: taps, releases, label)")]
@@ -169,10 +171,10 @@ public class HeadlessScriptTests
         // taken at the start of frame 3
         Assert.Equal(3, (int)json["frame"]!);
         var objects = json["objects"]!.AsArray();
-        Assert.Equal(new[] { "Room", "Room/Button", "Room/Hidden" }, objects.Select(o => (string)o!["path"]!).ToArray());
+        Assert.Equal(new[] { "Room", "Room/Button", "Room/Far", "Room/Hidden" }, objects.Select(o => (string)o!["path"]!).ToArray());
         Assert.Equal(1, (int)objects[1]!["state"]!["TapCounter"]!["taps"]!);
         Assert.Equal(2.0, (double)objects[1]!["position"]![1]!, 3);
-        Assert.False((bool)objects[2]!["active"]!);
+        Assert.False((bool)objects[3]!["active"]!);
     }
 
     [Fact]

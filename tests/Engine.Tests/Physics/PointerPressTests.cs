@@ -50,6 +50,20 @@ public class PointerPressTests
     }
 
     [Fact]
+    public void A_collider_whose_sprite_sits_on_a_child_sorts_by_that_sprite()
+    {
+        using var fixture = new SceneFixture();
+        var events = new List<string>();
+        var door = Target(fixture, events, "Door");
+        fixture.Create("Art", door.Transform).AddComponent<DrawOrderStub>().Order = 5;
+        Target(fixture, events, "Wall", order: 1);
+
+        fixture.Scene.Input.FeedPointer(_centre, true);
+        fixture.Step();
+        Assert.Equal(new[] { "Door down at frame 1" }, events);
+    }
+
+    [Fact]
     public void Without_renderers_the_later_object_in_the_tree_wins()
     {
         using var fixture = new SceneFixture();

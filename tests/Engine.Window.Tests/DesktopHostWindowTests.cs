@@ -126,4 +126,23 @@ public sealed class DesktopHostWindowTests
         Assert.Equal((1, 1), (opened, closing));
         Assert.False(w.Host.IsOpen);
     }
+
+    [WindowFact]
+    public void CharactersOutsideTheFirstBlocksAreLoadedByTheNextFrame()
+    {
+        using var w = new WindowFixture();
+        var root = w.Scene.CreateObject("UI Root");
+        root.AddComponent<Ui.UiRoot>();
+        var label = w.Scene.CreateObject("Label", root.Transform).AddComponent<Ui.UiLabel>();
+        label.Text = "Română: șțȘȚ";
+        label.Size = new Vector2(700, 80);
+        w.Frames(1);
+        var before = label.Layout.Width;
+        w.Frames(2);
+
+        // 'ș' (Latin Extended-B) has its real advance once its block is loaded; the layout followed.
+        var approximate = Rendering.Text.ApproximateTextMetrics.Instance.Advance('ș', 40f);
+        Assert.NotEqual(approximate, Rendering.Text.TextMetrics.Current.Advance('ș', 40f), 2);
+        Assert.NotEqual(before, label.Layout.Width);
+    }
 }

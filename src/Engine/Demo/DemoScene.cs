@@ -24,7 +24,7 @@ public static class DemoScene
     /// <summary>World position of the crate's centre.</summary>
     public static readonly Vector2 CratePosition = new(0f, 1.5f);
 
-    public static readonly Vector2 MoonPosition = new(3f, 6.5f);
+    public static readonly Vector2 MoonPosition = new(3f, 5.2f);
 
     public static DemoObjects Build(Scene scene)
     {

@@ -16,8 +16,8 @@ namespace Engine.Hosting;
 /// <code>
 ///   if (!DesktopHost.CanOpenWindow(out var why)) { print why; exit 2; }
 ///   using var host = new DesktopHost(scene, frameLoop, new DesktopHostOptions { Width = 540, Height = 960, Fullscreen = false, Title = "…", ExitAfterFrames = 0 });
-///   host.Opened += …;   // after the window and the sound device (scene.Audio.Init) are up
-///   host.Closing += …;  // before they go (flush preferences); scene.Audio.Shutdown follows
+///   host.Opened += …;   // once the window is up (the sound device follows the first frame)
+///   host.Closing += …;  // before the window and the sound device go (flush preferences)
 ///   host.Run(shouldQuit: () => false, afterFrame: () => { });   // returns when closed, quit or ExitAfterFrames reached
 ///   host.Screenshot("out/frame.png");  // PNG of the last design-space frame, 720 × 1280
 /// </code>
@@ -67,7 +67,7 @@ public sealed partial class DesktopHost : IDisposable
     /// <summary>Where the design space sits in the window this frame.</summary>
     public Letterbox Letterbox { get; private set; }
 
-    /// <summary>Raised once the window, its GL context and the sound device are up.</summary>
+    /// <summary>Raised once the window and its GL context are up; scene.Audio opens after the first frame is shown.</summary>
     public event Action? Opened;
 
     /// <summary>Raised before the window and the sound device close, whatever closes them (flush preferences here).</summary>
@@ -98,9 +98,8 @@ public sealed partial class DesktopHost : IDisposable
             throw new InvalidOperationException(why);
         }
 
-        // Rasterise the Latin font and probe the sound device while the window and its context come up.
-        FontRasterizer.PreloadLatin();
-        var audio = Task.Run(Scene.Audio.Init);
+        // Rasterise the Latin font while the window and its context come up.
+        FontRasterizer.PreloadLatin(LetterboxFit.RenderScale(LetterboxFit.For(Options.Width, Options.Height)));
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(Options.Width, Options.Height, Options.Title);
@@ -118,7 +117,6 @@ public sealed partial class DesktopHost : IDisposable
 
         IsOpen = true;
         _closed = false;
-        audio.GetAwaiter().GetResult();
         Opened?.Invoke();
     }
 
@@ -150,7 +148,7 @@ public sealed partial class DesktopHost : IDisposable
         HandleWindowKeys();
         Letterbox = LetterboxFit.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Scene.Input.Letterbox = Letterbox;
-        EnsureTarget(LetterboxFit.RenderScale(Letterbox));
+        var newTarget = EnsureTarget(LetterboxFit.RenderScale(Letterbox));
         var realDt = Math.Clamp(Raylib.GetFrameTime(), 0f, MAX_FRAME_SECONDS);
         Scene.Clock.AdvanceSeconds(realDt);
         IsPaused = Options.PauseWhenInactive && IsInactive();
@@ -160,6 +158,11 @@ public sealed partial class DesktopHost : IDisposable
             {
                 ReleaseInput();
                 Log.Info("window inactive: game time paused");
+            }
+
+            if (newTarget)
+            {
+                DrawDesignSpace();
             }
         }
         else
@@ -172,7 +175,15 @@ public sealed partial class DesktopHost : IDisposable
 
         _wasPaused = IsPaused;
         Present();
-        return Options.ExitAfterFrames <= 0 || FramesPresented < Options.ExitAfterFrames;
+        var more = Options.ExitAfterFrames <= 0 || FramesPresented < Options.ExitAfterFrames;
+        if (FramesPresented == 1 && more)
+        {
+            // The sound device opens once the first frame is on screen: probing it takes a while and
+            // clips loaded before it are reloaded on demand.
+            Scene.Audio.Init();
+        }
+
+        return more;
     }
 
     /// <summary>Writes the last design-space frame as a 720 × 1280 PNG; the folder is made if needed.</summary>
@@ -256,11 +267,12 @@ public sealed partial class DesktopHost : IDisposable
         }
     }
 
-    private void EnsureTarget(int scale)
+    /// <summary>Makes the render target at this scale; true when it is new (and blank).</summary>
+    private bool EnsureTarget(int scale)
     {
         if (scale == _targetScale)
         {
-            return;
+            return false;
         }
 
         if (_targetScale != 0)
@@ -273,8 +285,7 @@ public sealed partial class DesktopHost : IDisposable
         _targetScale = scale;
         _backend.RenderScale = scale;
         Scene.Textures.PreferredScale = scale;
-        // The new target starts blank; draw into it even if this frame is paused.
-        DrawDesignSpace();
+        return true;
     }
 
     private void DrawDesignSpace()

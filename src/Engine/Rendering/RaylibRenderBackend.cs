@@ -26,7 +26,11 @@ public sealed partial class RaylibRenderBackend : IRenderBackend, IDisposable
     public RaylibRenderBackend() => TextMetrics.Current = _fonts;
 
     /// <summary>Render-target pixels per design pixel (1, or 2 when the window shows the design space near 2×).</summary>
-    public float RenderScale { get; set; } = 1f;
+    public float RenderScale
+    {
+        get => _fonts.PixelScale;
+        set => _fonts.PixelScale = Math.Max(1, (int)MathF.Round(value));
+    }
 
     public void Draw(Scene scene, RenderList list)
     {

@@ -14,17 +14,25 @@ internal static unsafe class FontRasterizer
     private static readonly object _gate = new();
     private static Task<PreparedFont?>? _latin;
 
-    /// <summary>Starts rasterising the Latin font in the background (once per process until taken).</summary>
-    public static void PreloadLatin()
+    /// <summary>Starts rasterising the Latin font at a render-target scale in the background (once until taken).</summary>
+    public static void PreloadLatin(int pixelScale)
     {
         lock (_gate)
         {
             _latin ??= Task.Run(() =>
             {
                 var path = FontLocator.Find(FontScript.Latin);
-                return path is null ? null : Prepare(path, ScriptRanges.Expand(ScriptRanges.LatinBlocks), RaylibFonts.BASE_SIZE);
+                return path is null ? null : Prepare(path, ScriptRanges.Expand(ScriptRanges.LatinBlocks), RaylibFonts.SizeFor(pixelScale));
             });
         }
+    }
+
+    /// <summary>Frees a prepared font that will not be uploaded.</summary>
+    public static void Free(PreparedFont prepared)
+    {
+        Raylib.UnloadFontData((GlyphInfo*)prepared.Glyphs, prepared.Count);
+        Raylib.MemFree((void*)prepared.Recs);
+        Raylib.UnloadImage(prepared.Atlas);
     }
 
     /// <summary>The preloaded Latin font if one was started; each preload is handed out once.</summary>

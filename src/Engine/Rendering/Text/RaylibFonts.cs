@@ -5,20 +5,38 @@ namespace Engine.Rendering.Text;
 
 /// <summary>
 /// The system fonts on the GPU, one per script, loaded the first time a script is needed: whole blocks
-/// for Latin and Thai; for CJK the characters met so far, reloaded when new ones appear. Serves the glyph
-/// advances that text is laid out with while a window is open.
+/// for Latin (more blocks added the first time text needs them) and Thai; for CJK the characters met so
+/// far. A font is reloaded at the start of the next frame when text asked for glyphs it lacks, and laid-out
+/// text redoes itself then. Serves the glyph advances that text is laid out with while a window is open.
 /// </summary>
 internal sealed unsafe class RaylibFonts : ITextMetrics, IDisposable
 {
-    /// <summary>Glyphs are rasterised at this size and scaled down with filtering.</summary>
-    public const int BASE_SIZE = 64;
+    /// <summary>Glyphs are rasterised at this size (per render-target scale) and scaled with filtering.</summary>
+    public const int BASE_SIZE = 48;
 
     private readonly Slot?[] _slots = new Slot?[3];
-    private readonly HashSet<int> _cjkWanted = new();
-    private bool _cjkDirty;
+    private readonly HashSet<int>[] _extra = [new(), new(), new()];
+    private readonly bool[] _pending = new bool[3];
     private int _version = 1;
+    private int _pixelScale = 1;
 
     public int Version => _version;
+
+    /// <summary>Render-target pixels per design pixel; fonts reload at the matching size when it changes.</summary>
+    public int PixelScale
+    {
+        get => _pixelScale;
+        set
+        {
+            if (value != _pixelScale)
+            {
+                _pixelScale = value;
+                Dispose();
+            }
+        }
+    }
+
+    public static int SizeFor(int pixelScale) => BASE_SIZE * pixelScale;
 
     public float Advance(int codepoint, float size)
     {
@@ -28,46 +46,32 @@ internal sealed unsafe class RaylibFonts : ITextMetrics, IDisposable
             return advance * size / slot.Font.BaseSize;
         }
 
-        if (ScriptRanges.Of(codepoint) == FontScript.Cjk && FontLocator.Find(FontScript.Cjk) is not null && _cjkWanted.Add(codepoint))
-        {
-            _cjkDirty = true;
-        }
-
+        Want(codepoint);
         return ApproximateTextMetrics.Instance.Advance(codepoint, size);
     }
 
     /// <summary>The font that draws a codepoint: its script's, or the Latin one when the script has none.</summary>
     public Font FontFor(int codepoint) => (SlotFor(codepoint) ?? SlotFor('A'))?.Font ?? Raylib.GetFontDefault();
 
-    /// <summary>Loads CJK characters met since the last frame; layouts redo themselves when this changes fonts.</summary>
+    /// <summary>Reloads fonts that text asked more of since the last frame.</summary>
     public void Refresh()
     {
-        if (!_cjkDirty)
+        for (var i = 0; i < _pending.Length; i++)
         {
-            return;
-        }
+            if (!_pending[i])
+            {
+                continue;
+            }
 
-        _cjkDirty = false;
-        var path = FontLocator.Find(FontScript.Cjk);
-        if (path is null)
-        {
-            return;
+            _pending[i] = false;
+            var script = (FontScript)i;
+            var path = FontLocator.Find(script);
+            if (path is not null)
+            {
+                Replace(script, Load(path, CodepointsOf(script), SizeFor(_pixelScale)));
+                _version++;
+            }
         }
-
-        var codepoints = new int[_cjkWanted.Count + 95];
-        var n = 0;
-        for (var c = 0x20; c <= 0x7E; c++)
-        {
-            codepoints[n++] = c;
-        }
-
-        foreach (var c in _cjkWanted)
-        {
-            codepoints[n++] = c;
-        }
-
-        Replace(FontScript.Cjk, Load(path, codepoints, 48));
-        _version++;
     }
 
     public void Dispose()
@@ -83,6 +87,51 @@ internal sealed unsafe class RaylibFonts : ITextMetrics, IDisposable
         }
 
         _version++;
+    }
+
+    private void Want(int codepoint)
+    {
+        var script = ScriptRanges.Of(codepoint);
+        var own = _slots[(int)script];
+        if (own is null || !own.Loaded)
+        {
+            return;
+        }
+
+        var key = script switch
+        {
+            FontScript.Latin => ScriptRanges.LatinExtraBlockOf(codepoint),
+            FontScript.Cjk => codepoint,
+            _ => -1,
+        };
+        if (key >= 0 && _extra[(int)script].Add(key))
+        {
+            _pending[(int)script] = true;
+        }
+    }
+
+    private int[] CodepointsOf(FontScript script)
+    {
+        var extra = _extra[(int)script];
+        switch (script)
+        {
+            case FontScript.Latin:
+                var blocks = new List<(int, int)>(ScriptRanges.LatinBlocks);
+                foreach (var index in extra)
+                {
+                    blocks.Add(ScriptRanges.LatinExtraBlocks[index]);
+                }
+
+                return ScriptRanges.Expand(blocks.ToArray());
+            case FontScript.Cjk:
+                var base_ = ScriptRanges.Expand(ScriptRanges.CjkBaseBlocks);
+                var all = new int[base_.Length + extra.Count];
+                base_.CopyTo(all, 0);
+                extra.CopyTo(all, base_.Length);
+                return all;
+            default:
+                return ScriptRanges.Expand(ScriptRanges.ThaiBlocks);
+        }
     }
 
     private Slot? SlotFor(int codepoint)
@@ -107,13 +156,18 @@ internal sealed unsafe class RaylibFonts : ITextMetrics, IDisposable
             return Slot.None;
         }
 
-        return script switch
+        var size = SizeFor(_pixelScale);
+        if (script == FontScript.Latin && _extra[0].Count == 0 && FontRasterizer.TakeLatin() is { } ready)
         {
-            FontScript.Latin => FontRasterizer.TakeLatin() is { } ready && ready.Path == path ? Upload(ready)
-                : Load(path, ScriptRanges.Expand(ScriptRanges.LatinBlocks), BASE_SIZE),
-            FontScript.Thai => Load(path, ScriptRanges.Expand(ScriptRanges.ThaiBlocks), BASE_SIZE),
-            _ => Load(path, ScriptRanges.Expand([(0x20, 0x7E), (0x3000, 0x303F), (0xFF01, 0xFF5E)]), 48),
-        };
+            if (ready.Path == path && ready.Size == size)
+            {
+                return Upload(ready);
+            }
+
+            FontRasterizer.Free(ready);
+        }
+
+        return Load(path, CodepointsOf(script), size);
     }
 
     private void Replace(FontScript script, Slot slot)

@@ -3,24 +3,55 @@ namespace Engine.Rendering.Text;
 /// <summary>Which font script a codepoint belongs to, and the whole blocks a font loads for a script.</summary>
 public static class ScriptRanges
 {
-    /// <summary>Blocks loaded with the Latin font, as (first, last) codepoints.</summary>
+    /// <summary>Blocks the Latin font always loads: Latin-1, Latin Extended-A, Greek, Cyrillic and punctuation.</summary>
     public static readonly (int First, int Last)[] LatinBlocks =
     [
         (0x20, 0x7E),
-        (0xA0, 0x24F),
+        (0xA0, 0x17F),
         (0x370, 0x3FF),
         (0x400, 0x482),
         (0x48A, 0x4FF),
-        (0x1E00, 0x1EFF),
         (0x2010, 0x2027),
         (0x2030, 0x203A),
-        (0x20A0, 0x20BF),
-        (0x2116, 0x2122),
-        (0x2190, 0x2199),
-        (0x25A0, 0x25CF),
-        (0x2605, 0x2606),
-        (0x2713, 0x2717),
+        (0x20AC, 0x20AC),
+        (0x2116, 0x2116),
+        (0x2122, 0x2122),
     ];
+
+    /// <summary>Blocks the Latin font adds, whole, the first time text needs a character from one of them.</summary>
+    public static readonly (int First, int Last)[] LatinExtraBlocks =
+    [
+        (0x180, 0x24F),
+        (0x250, 0x2AF),
+        (0x2B0, 0x2FF),
+        (0x500, 0x52F),
+        (0x1E00, 0x1EFF),
+        (0x2070, 0x209F),
+        (0x20A0, 0x20BF),
+        (0x2100, 0x214F),
+        (0x2190, 0x21FF),
+        (0x2200, 0x22FF),
+        (0x25A0, 0x25FF),
+        (0x2600, 0x26FF),
+        (0x2700, 0x27BF),
+    ];
+
+    /// <summary>The extra Latin block that holds a codepoint, or -1.</summary>
+    public static int LatinExtraBlockOf(int codepoint)
+    {
+        for (var i = 0; i < LatinExtraBlocks.Length; i++)
+        {
+            if (codepoint >= LatinExtraBlocks[i].First && codepoint <= LatinExtraBlocks[i].Last)
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+
+    /// <summary>What the CJK font always loads besides the characters met: ASCII, CJK punctuation, full-width forms.</summary>
+    public static readonly (int First, int Last)[] CjkBaseBlocks = [(0x20, 0x7E), (0x3000, 0x303F), (0xFF01, 0xFF5E)];
 
     public static readonly (int First, int Last)[] ThaiBlocks = [(0x20, 0x7E), (0xE00, 0xE7F)];
 

@@ -7,12 +7,20 @@ using Veziduda.Composition;
 
 namespace Veziduda.Installers;
 
-/// <summary>The engine's own services that the game's services take in their constructors.</summary>
+/// <summary>The engine's own services that the game's services take in their constructors, and the content templates.</summary>
 public sealed class EngineInstaller : Installer
 {
     private readonly Scene _scene;
 
     public EngineInstaller(Scene scene) => _scene = scene ?? throw new ArgumentNullException(nameof(scene));
+
+    /// <summary>Every component type a content template may name: the engine's and the game's.</summary>
+    public static ComponentRegistry GameComponents()
+    {
+        var registry = new ComponentRegistry();
+        registry.Register(typeof(EngineInstaller).Assembly);
+        return registry;
+    }
 
     public override void InstallBindings()
     {
@@ -22,5 +30,6 @@ public sealed class EngineInstaller : Installer
         Container.BindInstance(_scene.Platform);
         Container.BindInstance(_scene.Content);
         Container.BindInstance(_scene.Input);
+        Container.Bind<TemplateInstantiator>().FromMethod(_ => new TemplateInstantiator(new TemplateLibrary(_scene.Content, GameComponents())));
     }
 }

@@ -82,26 +82,13 @@ public sealed class VezidudaInstaller : Installer
 
     private void InstallViews()
     {
-        BindWindow<TitleUi>(_windows.Title);
+        Container.BindWindow<TitleUi>(_windows.Title, $"{nameof(Windows)}.{nameof(Windows.Title)}");
     }
 
     private void InstallUx()
     {
         Container.Bind<LevelsController>();
         Container.Bind<TitleUx>();
-    }
-
-    /// <summary>View T comes from this template, made once under the UI root on first request.</summary>
-    private void BindWindow<T>(WindowTemplate? template)
-        where T : Extra.Voda.Gui.Interfaces.Prefab
-    {
-        if (template is null)
-        {
-            throw new InvalidOperationException($"{nameof(Windows)}: no template for the {typeof(T).Name} window");
-        }
-
-        Container.Bind<WindowTemplate>().FromInstance(template).WhenInjectedInto<WindowsViewFactory<T>>();
-        Container.Bind<T>().FromMethod(c => c.Instantiate<WindowsViewFactory<T>>().Create());
     }
 
     /// <summary>Opens window T when the container starts, without anyone asking.</summary>

@@ -2,6 +2,7 @@ using Engine.Content;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Platform;
+using Engine.Ui;
 using Veziduda.Composition;
 using Voda.Localization.Components;
 using Voda.Localization.Controllers;
@@ -38,7 +39,7 @@ public class ContainerBindingTests
         var scene = new Scene();
         using var container = Bind(scene, "ru_RU.UTF-8", null);
         var obj = scene.CreateObject("Play");
-        var label = obj.AddComponent<Label>();
+        var label = obj.AddComponent<UiLabel>();
         var text = obj.AddComponent<TextLocalization>();
         obj.AddComponent<UiLabelLocalization>();
 
@@ -64,10 +65,5 @@ public class ContainerBindingTests
         container.BindInterfacesAndSelfTo<PlainLocalizationProvider>();
         container.Bind<LocalizationManager>();
         return container;
-    }
-
-    private sealed class Label : Component, ITextTarget
-    {
-        public string Text { get; set; } = string.Empty;
     }
 }

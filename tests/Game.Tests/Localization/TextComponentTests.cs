@@ -1,5 +1,6 @@
 using Engine.Core;
 using Engine.Hosting;
+using Engine.Ui;
 using Voda.Localization.Components;
 using Voda.Localization.Enums;
 
@@ -38,7 +39,8 @@ public class TextComponentTests
     public void Label_component_enabled_after_the_text_component_gets_the_text_on_start()
     {
         var obj = _scene.CreateInactive("Title");
-        var label = obj.AddComponent<FakeLabel>();
+        var label = obj.AddComponent<UiLabel>();
+        label.Text = "authored";
         var text = obj.AddComponent<TextLocalization>();
         text.Inject(_l10n.Provider);
         text.Set("Menu", "Play");
@@ -59,7 +61,7 @@ public class TextComponentTests
         var (label, text) = MakeLabel();
         text.Set("Menu", "Play");
         var copy = _scene.Instantiate(label.GameObject);
-        var copyLabel = copy.GetComponent<FakeLabel>()!;
+        var copyLabel = copy.GetComponent<UiLabel>()!;
         copy.GetComponent<TextLocalization>()!.Set("CrossPromo", "Get");
         new FrameLoop(_scene).RunFrame(0.016f);
 
@@ -83,18 +85,14 @@ public class TextComponentTests
         Assert.Equal(listenersBefore, _l10n.Signal.NumHandlers);
     }
 
-    private (FakeLabel Label, TextLocalization Text) MakeLabel()
+    private (UiLabel Label, TextLocalization Text) MakeLabel()
     {
         var obj = _scene.CreateObject("Label");
-        var label = obj.AddComponent<FakeLabel>();
+        var label = obj.AddComponent<UiLabel>();
+        label.Text = "authored";
         var text = obj.AddComponent<TextLocalization>();
         text.Inject(_l10n.Provider);
         obj.AddComponent<UiLabelLocalization>();
         return (label, text);
-    }
-
-    private sealed class FakeLabel : Component, ITextTarget
-    {
-        public string Text { get; set; } = "authored";
     }
 }

@@ -1,11 +1,12 @@
 using Engine.Core;
+using Engine.Ui;
 
 namespace Voda.Localization.Components;
 
-/// <summary>Puts the text of the <see cref="TextLocalization"/> beside it into this object's label.</summary>
+/// <summary>Puts the text of the <see cref="TextLocalization"/> beside it into this object's UI label.</summary>
 public sealed class UiLabelLocalization : Component
 {
-    private ITextTarget? _label;
+    private UiLabel? _label;
 
     public void Refresh(string value)
     {
@@ -17,7 +18,7 @@ public sealed class UiLabelLocalization : Component
 
     protected override void OnEnable()
     {
-        _label = GetComponent<ITextTarget>();
+        _label = GetComponent<UiLabel>();
         GetComponent<TextLocalization>()?.Listen(Refresh);
     }
 }

@@ -46,7 +46,7 @@ public static class Music
         for (var at = n.Range(0.5, 2); at < loop - 1; at += theme.NoteEvery * n.Range(0.7, 1.6))
         {
             var freq = theme.Root * theme.Scale[(int)(n.Next() * theme.Scale.Length)] * (n.Next() < 0.3 ? 2 : 1);
-            events.Add((at, freq, n.Range(0.08, 0.16)));
+            events.Add((at, freq, n.Range(0.14, 0.28)));
         }
 
         foreach (var (at, freq, amp) in events)
@@ -112,15 +112,21 @@ public static class Music
     private static void Wind(Track t, Noise n, double loop, double centre, double amp)
     {
         var svf = new Svf();
+        var hiss = new OnePole();
         var sweep = Cyclic(1 / 13.0, loop);
-        var gust = Cyclic(1 / 7.0, loop);
+        var gustA = Cyclic(1 / 9.0, loop);
+        var gustB = Cyclic(1 / 23.0, loop);
+        var gustC = Cyclic(1 / 5.0, loop);
         for (var i = 0; i < t.Samples.Length; i++)
         {
             var time = i / (double)t.Rate;
             var c = centre * (1 + (0.5 * Math.Sin(TAU * sweep * time)));
             svf.Process(n.White(), c, 2.5, t.Rate);
-            var level = 0.5 + (0.5 * Math.Sin(TAU * gust * time) * Math.Sin(TAU * sweep * 2 * time));
-            t.Samples[i] += amp * level * level * svf.Band;
+
+            // Three slow movements that rarely line up, so the gusts do not come like breaths.
+            var gust = (0.5 * Math.Sin(TAU * gustA * time)) + (0.35 * Math.Sin(TAU * gustB * time)) + (0.15 * Math.Sin(TAU * gustC * time));
+            var level = 0.25 + (0.75 * Math.Max(0, gust));
+            t.Samples[i] += amp * level * hiss.LowPass(svf.Band, 2500, t.Rate);
         }
     }
 }

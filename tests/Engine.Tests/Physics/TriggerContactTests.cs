@@ -167,4 +167,24 @@ public class TriggerContactTests
         fixture.Step(1, STEP);
         Assert.Equal(new[] { "Holder: Enter Wall" }, events);
     }
+
+    private sealed class EnterOnly : Component, ITriggerHandler2D
+    {
+        public int Enters { get; private set; }
+
+        public void OnTriggerEnter2D(Collider2D other) => Enters++;
+    }
+
+    [Fact]
+    public void A_handler_may_implement_only_the_callbacks_it_needs()
+    {
+        using var pair = new Pair();
+        var enterOnly = pair.Target.AddComponent<EnterOnly>();
+        pair.MoveIn();
+        pair.Step(3);
+        pair.MoveOut();
+        pair.Step();
+        Assert.Equal(1, enterOnly.Enters);
+        Assert.Contains("Target: Exit Mover", pair.Events);
+    }
 }

@@ -1,0 +1,37 @@
+using Engine.Content;
+using Engine.Tweening;
+
+namespace Veziduda.Gameplay.Widgets;
+
+/// <summary>A slider that must be pulled far enough in one go: a short pull fails and springs back to its start.</summary>
+public sealed class FallingObject : SliderInput
+{
+    public SceneEvent? _failEvent;
+    public float _duration;
+
+    private Tween? _springBack;
+
+    protected override void ReleaseCheck()
+    {
+        if (IsFarEnough)
+        {
+            // Once it has fallen, it stays fallen; another pull must not run the event again.
+            if (!_triggered)
+            {
+                _event?.Invoke();
+                _active = false;
+                _triggered = true;
+            }
+
+            return;
+        }
+
+        if (_springBack is { IsActive: true })
+        {
+            return;
+        }
+
+        _failEvent?.Invoke();
+        _springBack = Transform.LocalMoveTo(Anchor, _duration).SetEase(Ease.InQuad);
+    }
+}

@@ -1,0 +1,45 @@
+using System.Collections;
+using Engine.Core;
+using Engine.Routines;
+
+namespace Veziduda.Gameplay.Widgets;
+
+/// <summary>A ceiling lamp that flickers between its lit and its dim sprite until the room ends it.</summary>
+public sealed class LampOnCeiling : Component
+{
+    public GameObject? _lampOn;
+    public GameObject? _lampOff;
+    public float _minFlicker = 0.05f;
+    public float _maxFlicker = 0.4f;
+
+    private Routine? _flicker;
+
+    public bool IsFlickering => _flicker is { IsRunning: true };
+
+    protected override void Start() => _flicker = this.StartRoutine(Flicker());
+
+    /// <summary>Stops the flicker with the lamp lit.</summary>
+    public void End()
+    {
+        this.StopRoutine(_flicker);
+        _flicker = null;
+        Show(true);
+    }
+
+    private IEnumerator Flicker()
+    {
+        var lit = true;
+        while (true)
+        {
+            Show(lit);
+            yield return new WaitSeconds(Scene.Random.Range(_minFlicker, _maxFlicker));
+            lit = !lit;
+        }
+    }
+
+    private void Show(bool lit)
+    {
+        _lampOn?.SetActive(lit);
+        _lampOff?.SetActive(!lit);
+    }
+}

@@ -1,0 +1,127 @@
+using Engine.Audio;
+using Engine.Core;
+
+namespace Extra.AudioManagers;
+
+/// <summary>
+/// Plays the background themes one after another in random order, never the one that just ended
+/// twice in a row. Music is either on or off; the choice is kept in the preferences.
+/// </summary>
+public sealed class MusicPlayer : Component
+{
+    public const string VOLUME_KEY = "MusicVolume";
+
+    /// <summary>Below this the music counts as switched off.</summary>
+    private const float SILENT_BELOW = 0.1f;
+
+    public AudioSource? source;
+    public float volume = 1f;
+    public bool playing;
+    public Settings settings = new();
+
+    /// <summary>The stored music volume (1 when nothing is stored); writing stores it, applies it and starts or stops the music.</summary>
+    public float Volume
+    {
+        get => Scene.Preferences.GetFloat(VOLUME_KEY, 1f);
+        set
+        {
+            Scene.Preferences.SetFloat(VOLUME_KEY, value);
+            Scene.Preferences.Save();
+            volume = value;
+            if (source)
+            {
+                source!.Volume = value;
+            }
+
+            if (MathF.Abs(value) < SILENT_BELOW && playing)
+            {
+                Stop();
+            }
+            else
+            {
+                Play();
+            }
+        }
+    }
+
+    protected override void Awake()
+    {
+        source = GetComponent<AudioSource>();
+        volume = Volume;
+        if (source)
+        {
+            source!.Volume = volume;
+        }
+    }
+
+    protected override void Update()
+    {
+        // The theme ended: go on with another one.
+        if (playing && source && !source!.IsPlaying)
+        {
+            Play();
+        }
+    }
+
+    public void Play()
+    {
+        if (Volume <= 0f)
+        {
+            return;
+        }
+
+        playing = true;
+        if (source)
+        {
+            source!.Clip = Get();
+            source.Play();
+        }
+    }
+
+    public void Stop()
+    {
+        playing = false;
+        if (source)
+        {
+            source!.Stop();
+        }
+    }
+
+    /// <summary>Switches music off when it is on and on when it is off; true when it is now on.</summary>
+    public bool Toggle()
+    {
+        Volume = Volume > 0f ? 0f : 1f;
+        return volume > 0f;
+    }
+
+    /// <summary>A random theme, other than the one assigned now when there are at least two to choose from.</summary>
+    public AudioClip? Get()
+    {
+        var themes = settings.Themes;
+        if (themes.Length == 0)
+        {
+            return null;
+        }
+
+        var current = source ? source!.Clip?.Name ?? string.Empty : string.Empty;
+        var pick = themes[Scene.Random.Range(0, themes.Length)];
+        if (themes.Length < 2)
+        {
+            return pick;
+        }
+
+        // Guarded so a list holding one name many times cannot spin for ever.
+        for (var attempt = 0; attempt < 64 && pick?.Name == current; attempt++)
+        {
+            pick = themes[Scene.Random.Range(0, themes.Length)];
+        }
+
+        return pick;
+    }
+
+    /// <summary>The authored themes.</summary>
+    public sealed class Settings
+    {
+        public AudioClip[] Themes = [];
+    }
+}

@@ -25,11 +25,11 @@ public sealed class LocalizationContent
 
     public IReadOnlyList<ContentError> Errors { get; }
 
-    /// <summary>The game's own texts (the content folder's "text"), with every problem written to the log.</summary>
+    /// <summary>The game's own texts (the content folder's "text"); <see cref="LogErrors"/> reports the problems.</summary>
     public static LocalizationContent Load(ContentStore content)
     {
         ArgumentNullException.ThrowIfNull(content);
-        return Load(content.PathOf("text")).LogErrors();
+        return Load(content.PathOf("text"));
     }
 
     /// <param name="folder">The text folder on disk.</param>

@@ -8,7 +8,7 @@ namespace Desktop;
 /// <summary>Runs the scene in the desktop window, with a script if one was given, until it should stop.</summary>
 internal static class WindowRun
 {
-    public static int Run(Scene scene, LaunchOptions options, ScriptRunner? script, Func<bool> quitRequested)
+    public static int Run(Scene scene, LaunchOptions options, ScriptRunner? script, Func<bool> quitRequested, Action boot)
     {
         var loop = new FrameLoop(scene);
         var hostOptions = new DesktopHostOptions
@@ -26,7 +26,7 @@ internal static class WindowRun
             script.Attach(loop);
         }
 
-        host.Open();
+        host.Open(whileOpening: boot);
         while (host.Step())
         {
             screenshots.SaveRequested();

@@ -29,6 +29,33 @@ public sealed class DesktopHostWindowTests
     }
 
     [WindowFact]
+    public void SceneBuiltWhileTheWindowOpensIsDrawnWithItsText()
+    {
+        using var w = new WindowFixture();
+        DemoObjects? demo = null;
+        var builtOn = -1;
+        w.Host.Open(whileOpening: () =>
+        {
+            builtOn = Environment.CurrentManagedThreadId;
+            demo = DemoScene.Build(w.Scene);
+        });
+        w.Frames(2);
+        using var shot = w.Capture();
+
+        Assert.NotEqual(Environment.CurrentManagedThreadId, builtOn);
+        Assert.True(shot.CountBright(demo!.Title.DesignRect, 200) > 500, "the title did not draw");
+    }
+
+    [WindowFact]
+    public void FailureWhileOpeningReachesTheCaller()
+    {
+        using var w = new WindowFixture();
+
+        var e = Assert.Throws<InvalidOperationException>(() => w.Host.Open(whileOpening: () => throw new InvalidOperationException("boot broke")));
+        Assert.Equal("boot broke", e.Message);
+    }
+
+    [WindowFact]
     public void TapOnTheButtonThroughTheInputSpinsTheCrate()
     {
         using var w = new WindowFixture();

@@ -28,7 +28,11 @@ public sealed class CommandLineLauncher
     /// Runs the window host and returns the exit code; the executable sets it. The last argument says
     /// whether the game asked to quit.
     /// </summary>
-    public Func<Scene, LaunchOptions, ScriptRunner?, Func<bool>, int>? RunWindow { get; set; }
+    /// <summary>
+    /// Runs the window: scene, options, script, quit request, and the game's boot, which the window
+    /// runs while it opens (on a worker, so the two overlap).
+    /// </summary>
+    public Func<Scene, LaunchOptions, ScriptRunner?, Func<bool>, Action, int>? RunWindow { get; set; }
 
     /// <summary>The game asked the window run to quit (through the platform services).</summary>
     public bool QuitRequested { get; private set; }
@@ -123,8 +127,15 @@ public sealed class CommandLineLauncher
         var code = CommandLine.EXIT_FAILED;
         try
         {
-            _entry.Boot(scene, options);
-            code = options.Headless ? RunHeadless(scene, options, runner) : RunWindow!(scene, options, runner, () => QuitRequested);
+            if (options.Headless)
+            {
+                _entry.Boot(scene, options);
+                code = RunHeadless(scene, options, runner);
+            }
+            else
+            {
+                code = RunWindow!(scene, options, runner, () => QuitRequested, () => _entry.Boot(scene, options));
+            }
             code = WriteExitOutputs(scene, options, code);
         }
         catch (Exception e)

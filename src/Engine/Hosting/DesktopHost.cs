@@ -18,6 +18,7 @@ namespace Engine.Hosting;
 ///   using var host = new DesktopHost(scene, frameLoop, new DesktopHostOptions { Width = 540, Height = 960, Fullscreen = false, Title = "…", ExitAfterFrames = 0 });
 ///   host.Opened += …;   // once the window is up (the sound device follows the first frame)
 ///   host.Closing += …;  // before the window and the sound device go (flush preferences)
+///   host.Open(whileOpening: () => BuildScene(scene));   // optional: builds on a worker while the window comes up
 ///   host.Run(shouldQuit: () => false, afterFrame: () => { });   // returns when closed, quit or ExitAfterFrames reached
 ///   host.Screenshot("out/frame.png");  // PNG of the last design-space frame, 720 × 1280
 /// </code>
@@ -86,10 +87,18 @@ public sealed partial class DesktopHost : IDisposable
         return true;
     }
 
-    public void Open()
+    public void Open() => Open(null);
+
+    /// <summary>
+    /// Opens the window; <paramref name="whileOpening"/> (such as building the game's scene) runs on a
+    /// worker meanwhile and is waited for, its exception rethrown. It must not draw: nothing it does may
+    /// reach the GPU, which belongs to this thread. Text it measures is laid out again once fonts load.
+    /// </summary>
+    public void Open(Action? whileOpening)
     {
         if (IsOpen)
         {
+            whileOpening?.Invoke();
             return;
         }
 
@@ -100,6 +109,7 @@ public sealed partial class DesktopHost : IDisposable
 
         // Rasterise the Latin font while the window and its context come up.
         FontRasterizer.PreloadLatin(LetterboxFit.RenderScale(LetterboxFit.For(Options.Width, Options.Height)));
+        var work = whileOpening is null ? null : Task.Run(whileOpening);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(Options.Width, Options.Height, Options.Title);
@@ -117,6 +127,8 @@ public sealed partial class DesktopHost : IDisposable
 
         IsOpen = true;
         _closed = false;
+        work?.GetAwaiter().GetResult();
+        _backend.Activate();
         Opened?.Invoke();
     }
 

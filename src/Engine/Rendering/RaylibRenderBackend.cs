@@ -23,7 +23,12 @@ public sealed partial class RaylibRenderBackend : IRenderBackend, IDisposable
     private Rect _scissor;
     private bool _scissorOn;
 
-    public RaylibRenderBackend() => TextMetrics.Current = _fonts;
+    /// <summary>Lays text out with the GPU fonts from now on; call on the window's thread once it is open.</summary>
+    public void Activate()
+    {
+        _fonts.Activate();
+        TextMetrics.Current = _fonts;
+    }
 
     /// <summary>Render-target pixels per design pixel (1, or 2 when the window shows the design space near 2×).</summary>
     public float RenderScale

@@ -19,6 +19,7 @@ internal sealed unsafe class RaylibFonts : ITextMetrics, IDisposable
     private readonly bool[] _pending = new bool[3];
     private int _version = 1;
     private int _pixelScale = 1;
+    private int _thread = -1;
 
     public int Version => _version;
 
@@ -38,8 +39,17 @@ internal sealed unsafe class RaylibFonts : ITextMetrics, IDisposable
 
     public static int SizeFor(int pixelScale) => BASE_SIZE * pixelScale;
 
+    /// <summary>Binds the fonts to the calling thread, which owns the GL context.</summary>
+    public void Activate() => _thread = Environment.CurrentManagedThreadId;
+
     public float Advance(int codepoint, float size)
     {
+        // Only the window's thread may load fonts; any other measures approximately.
+        if (Environment.CurrentManagedThreadId != _thread)
+        {
+            return ApproximateTextMetrics.Instance.Advance(codepoint, size);
+        }
+
         var slot = SlotFor(codepoint);
         if (slot is not null && slot.Advances.TryGetValue(codepoint, out var advance))
         {

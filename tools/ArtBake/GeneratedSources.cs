@@ -81,30 +81,32 @@ public static class GeneratedSources
         sb.Append("<filter id=\"rough\" x=\"-5%\" y=\"-5%\" width=\"110%\" height=\"110%\"><feTurbulence type=\"fractalNoise\" baseFrequency=\"0.045\" numOctaves=\"3\" seed=\"4\" result=\"n\"/><feDisplacementMap in=\"SourceGraphic\" in2=\"n\" scale=\"7\" xChannelSelector=\"R\" yChannelSelector=\"G\"/></filter>");
         sb.Append("</defs>");
         sb.Append(StrokeFont.Paths(text, WIDTH / 2, CY, LETTER, 26, 3, "stroke=\"#ff2a1a\" stroke-opacity=\"0.45\" filter=\"url(#glow)\""));
-        sb.Append(StrokeFont.Paths(text, WIDTH / 2, CY + 5, LETTER, 17, 3, "stroke=\"#000\" stroke-opacity=\"0.85\""));
+        sb.Append(StrokeFont.Paths(text, WIDTH / 2, CY + 5, LETTER, 26, 3, "stroke=\"#000\" stroke-opacity=\"0.9\""));
 
-        // Drips hang from the lowest strokes of some letters.
+        // Drips hang from the strokes that touch the letters' baseline.
         var drips = new StringBuilder();
         var left = (WIDTH / 2) - (StrokeFont.Width(text, LETTER, 3) / 2);
         var scale = LETTER / StrokeFont.GLYPH_HEIGHT;
         for (var i = 0; i < text.Length; i++)
         {
-            if (random.NextDouble() < 0.35)
+            var feet = StrokeFont.Feet(text[i]);
+            if (feet.Length == 0 || random.NextDouble() < 0.3)
             {
                 continue;
             }
 
-            var x = left + (i * (StrokeFont.GLYPH_WIDTH + 3) * scale) + (float)(2 + (random.NextDouble() * 6)) * scale;
-            var top = CY + (LETTER / 2) - 4;
-            var length = 20 + (float)(random.NextDouble() * 70);
-            var w = 4 + (float)(random.NextDouble() * 4);
+            var foot = feet[random.Next(feet.Length)];
+            var x = left + (((i * (StrokeFont.GLYPH_WIDTH + 3)) + foot) * scale);
+            var top = CY - (LETTER / 2) + (12.6f * scale);
+            var length = 24 + (float)(random.NextDouble() * 70);
+            var w = 5 + (float)(random.NextDouble() * 4);
             drips.Append(CultureInfo.InvariantCulture,
                 $"<path d=\"M{F(x - w)} {F(top)} C{F(x - w)} {F(top + length * 0.5f)} {F(x - (w * 0.4f))} {F(top + length * 0.8f)} {F(x - (w * 0.4f))} {F(top + length)} A{F(w)} {F(w)} 0 1 0 {F(x + (w * 0.9f))} {F(top + length)} C{F(x + (w * 0.6f))} {F(top + length * 0.7f)} {F(x + w)} {F(top + length * 0.4f)} {F(x + w)} {F(top)} Z\"/>");
         }
 
         sb.Append("<g filter=\"url(#rough)\">");
         sb.Append(CultureInfo.InvariantCulture, $"<g fill=\"url(#blood)\">{drips}</g>");
-        sb.Append(StrokeFont.Paths(text, WIDTH / 2, CY, LETTER, 16, 3, "stroke=\"url(#blood)\""));
+        sb.Append(StrokeFont.Paths(text, WIDTH / 2, CY, LETTER, 21, 3, "stroke=\"url(#blood)\""));
         sb.Append(StrokeFont.Paths(text, WIDTH / 2, CY - 2, LETTER, 4, 3, "stroke=\"#ff8a70\" stroke-opacity=\"0.35\""));
         sb.Append("</g>");
         sb.Append("</svg>");

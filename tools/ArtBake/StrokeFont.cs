@@ -40,7 +40,21 @@ public static class StrokeFont
         ['Z'] = "M1.5 1 L9 1 L1 13 L9 13",
     };
 
+    // Where each letter's strokes meet the baseline (x in glyph units), for hanging drips.
+    private static readonly Dictionary<char, float[]> FEET = new()
+    {
+        ['A'] = [1.3f, 8.7f],
+        ['D'] = [2f, 4.5f],
+        ['E'] = [3f, 7f],
+        ['I'] = [4f, 6f],
+        ['U'] = [4f, 6f],
+        ['V'] = [5f],
+        ['Z'] = [2.5f, 7f],
+    };
+
     public static bool Has(char c) => GLYPHS.ContainsKey(c);
+
+    public static float[] Feet(char c) => FEET.TryGetValue(c, out var feet) ? feet : [];
 
     /// <summary>Width of a text line at the given glyph height, with the given letter spacing (in glyph units).</summary>
     public static float Width(string text, float height, float spacing)

@@ -105,7 +105,8 @@ public class TextTableLoadingTests
     {
         var content = LocalizationContent.Load(Path.Combine(Path.GetTempPath(), "no-such-texts-" + Guid.NewGuid().ToString("N")));
 
-        Assert.Contains(content.Errors, error => error.File == "text/languages.yaml");
+        var error = Assert.Single(content.Errors);
+        Assert.Equal(("text/languages.yaml", "file"), (error.File, error.Field));
         Assert.Empty(content.Data.Keys);
     }
 }

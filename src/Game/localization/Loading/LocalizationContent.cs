@@ -41,7 +41,11 @@ public sealed class LocalizationContent
         string Shown(string fileName) => shownName + "/" + fileName;
 
         var listFile = Shown(LanguageListReader.FILE_NAME);
-        var listed = LanguageListReader.Read(errors.ReadFile(Path.Combine(folder, LanguageListReader.FILE_NAME), listFile), listFile, errors);
+        var before = errors.Items.Count;
+        var listRoot = errors.ReadFile(Path.Combine(folder, LanguageListReader.FILE_NAME), listFile);
+
+        // A file that could not be read is one error, not one more for each field it lacks.
+        var listed = errors.Items.Count > before ? [] : LanguageListReader.Read(listRoot, listFile, errors);
 
         var perLanguage = new List<(Language Language, List<AuthoredText> Texts, string File)>();
         foreach (var (language, line) in listed)

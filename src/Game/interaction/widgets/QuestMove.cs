@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine.Content;
 using Engine.Core;
 using Engine.Rendering;
@@ -18,8 +19,6 @@ public sealed class QuestMove : Component
     public SceneEvent? _event;
     public int _direction = 1;
 
-    private Tween? _chase;
-
     protected override void Start()
     {
         if (_rotateTo != 0f && _rotateTo <= 360f)
@@ -28,15 +27,17 @@ public sealed class QuestMove : Component
         }
     }
 
-    /// <summary>Chases the target over the duration, following it if it moves meanwhile.</summary>
+    /// <summary>Chases the target over the duration, following it if it moves meanwhile, and ends on it.</summary>
     public void Trigger()
     {
+        var from = Transform.Position;
         var progress = 0f;
         Scene.Tweens.To(() => progress, v =>
             {
                 progress = v;
-                ChaseTarget();
+                ChaseTarget(from, v);
             }, 1f, _duration)
+            .SetEase(Ease.Linear)
             .SetTarget(Transform)
             .OnComplete(RunEvent);
     }
@@ -100,16 +101,12 @@ public sealed class QuestMove : Component
 
     private bool HasTarget => _targetPosition is not null && _targetPosition.GameObject;
 
-    private void ChaseTarget()
+    private void ChaseTarget(Vector3 from, float progress)
     {
-        if (!HasTarget)
+        if (HasTarget)
         {
-            return;
+            Transform.Position = Vector3.Lerp(from, _targetPosition!.Position, EaseFunctions.Evaluate(_ease, progress));
         }
-
-        // Only the latest chase drives the object; the earlier ones would only fight it.
-        _chase?.Kill();
-        _chase = Transform.MoveTo(_targetPosition!.Position, _duration).SetEase(_ease);
     }
 
     private void RunEvent() => _event?.Invoke();

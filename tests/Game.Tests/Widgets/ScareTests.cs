@@ -1,0 +1,315 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Input;
+using Engine.Rendering;
+using Engine.Ui;
+using Extra.Voda;
+using Veziduda.Gameplay.Widgets;
+using Voda.Statistics.Signals;
+using Widgets.Buttons;
+using Widgets.More;
+
+namespace Game.Tests.Widgets;
+
+[Collection(SharedAnalyticsCollection.NAME)]
+public sealed class ScareTests : IDisposable
+{
+    private readonly WidgetScene _s = new();
+    private readonly List<string> _log = new();
+
+    public void Dispose() => _s.Dispose();
+
+    private Screamer Screamer(bool playBackwards)
+    {
+        var face = _s.Create("Face").AddComponent<Screamer>();
+        var sprite = face.GameObject.AddComponent<SpriteRenderer>();
+        face._delay = 0.5f;
+        face._fadeIn = 0.2f;
+        face._fadeOut = 0.3f;
+        face._playBackwards = playBackwards;
+        face._scream = _s.Clip("scream", 1f);
+        face._event = WidgetScene.Counting(() => _log.Add("gone"));
+        var statistics = new StatisticsIncrement();
+        statistics.Listen(key => _log.Add(key));
+        face.Construct(_s.Player, statistics);
+        return face;
+    }
+
+    [Fact]
+    public void The_scare_waits_for_its_delay_then_runs_once_with_a_scream_and_one_monster_met()
+    {
+        var face = Screamer(playBackwards: false);
+        var sprite = face.GetComponent<SpriteRenderer>()!;
+
+        _s.Seconds(0.4f);
+        var before = (sprite.Color, _log.Count, _s.Player.IsPlaying());
+        _s.Seconds(0.2f);
+        var screaming = _s.Player.IsPlaying();
+        _s.Seconds(0.3f);
+        _s.Seconds(3f);
+
+        Assert.Equal((Color.Clear, 0, false), before);
+        Assert.True(screaming);
+        Assert.Equal(["meet_monster"], _log);
+        Assert.Equal(Color.White, sprite.Color);
+        Assert.Equal(Vector3.One, face.Transform.LocalScale);
+        Assert.Equal(0f, _s.Scene.Camera.RotationOffset);
+    }
+
+    [Fact]
+    public void A_scare_played_backwards_fades_away_and_then_runs_its_event()
+    {
+        var face = Screamer(playBackwards: true);
+        face._scale = 1.5f;
+        var sprite = face.GetComponent<SpriteRenderer>()!;
+
+        _s.Seconds(0.5f + 0.2f + 0.5f + 0.2f);
+        var meanwhile = _log.ToArray();
+        _s.Seconds(0.2f);
+
+        Assert.Equal(["meet_monster"], meanwhile);
+        Assert.Equal(["meet_monster", "gone"], _log);
+        Assert.Equal(new Color(0.5f, 0f, 0f, 0f), sprite.Color);
+        Assert.Equal(new Vector3(1.5f), face.Transform.LocalScale);
+    }
+
+    [Fact]
+    public void The_lights_rise_as_often_as_asked_fall_one_time_fewer_and_then_run_both_actions()
+    {
+        var lights = _s.Create("Lights").AddComponent<Lights>();
+        lights._flashTime = 0.1f;
+        lights._flashNumber = 3;
+        lights._lights = [_s.Create("L1").AddComponent<UiSprite>(), _s.Create("L2").AddComponent<UiSprite>()];
+        var first = lights._lights[0]!;
+        _s.Step();
+
+        lights.Show(() => _log.Add("one"), () => _log.Add("two"));
+        var alphas = new List<float>();
+        for (var frame = 0; frame < 60; frame++)
+        {
+            _s.Step();
+            alphas.Add(first.Alpha);
+        }
+
+        var rises = 0;
+        var falls = 0;
+        for (var i = 1; i < alphas.Count - 1; i++)
+        {
+            rises += alphas[i] > alphas[i - 1] && alphas[i] >= alphas[i + 1] ? 1 : 0;
+            falls += alphas[i] < alphas[i - 1] && alphas[i] <= alphas[i + 1] ? 1 : 0;
+        }
+
+        Assert.Equal((3, 2), (rises, falls));
+        Assert.Equal(["one", "two"], _log);
+        Assert.Equal(3, lights.Cycle);
+        Assert.Equal(0.9f, first.Alpha, 3);
+        Assert.Equal(1f, lights._lights[1]!.Transform.LocalScale.X, 3);
+    }
+
+    [Fact]
+    public void The_lights_run_their_action_only_after_the_last_rise()
+    {
+        var lights = _s.Create("Lights").AddComponent<Lights>();
+        lights._flashTime = 0.1f;
+        lights._flashNumber = 2;
+        lights._lights = [_s.Create("L1").AddComponent<UiSprite>()];
+        _s.Step();
+
+        lights.Show(() => _log.Add($"{_s.Scene.Time.FrameCount}"));
+        var shownAt = _s.Scene.Time.FrameCount;
+        _s.Seconds(1f);
+
+        // up, down, up: three flashes of six frames each.
+        Assert.Equal([$"{shownAt + 18}"], _log);
+    }
+
+    [Theory]
+    [InlineData(10, 3)]
+    [InlineData(5, 0)]
+    [InlineData(0, 1)]
+    public void The_hand_hides_once_more_taps_come_than_its_step_survives(int index, int survived)
+    {
+        var hand = _s.Create("Hand").AddComponent<HandController>();
+        hand.GameObject.SetActive(false);
+        hand.Show(index);
+        var shownAfter = new List<bool>();
+        for (var tap = 0; tap <= survived; tap++)
+        {
+            _s.Pointer(new Vector2(0, 0), true);
+            _s.Pointer(new Vector2(0, 0), false);
+            shownAfter.Add(hand.GameObject.ActiveSelf);
+        }
+
+        Assert.All(shownAfter[..^1], Assert.True);
+        Assert.False(shownAfter[^1]);
+        Assert.Equal(index, hand.CurrentIndex);
+    }
+
+    [Theory]
+    [InlineData(720, 1280, 3, 0f, 0f)]
+    [InlineData(960, 1280, 3, 0f, 120f)]
+    [InlineData(1024, 768, 4, 10f, -60f)]
+    [InlineData(960, 1280, 7, 0f, 0f)]
+    public void Only_on_four_by_three_screens_is_the_hand_nudged_from_its_first_place(int width, int height, int index, float dx, float dy)
+    {
+        var box = Engine.Hosting.LetterboxFit.For(width, height);
+        _s.Scene.Input.Letterbox = box;
+        var hand = _s.Create("Hand", new Vector2(100, 200)).AddComponent<HandController>();
+
+        hand.Show(index);
+        hand.Show(index);
+
+        Assert.Equal(new Vector3(100 + dx, 200 + dy, 0), hand.Transform.LocalPosition);
+    }
+
+    [Fact]
+    public void The_flashlight_reports_its_step_follows_its_ellipse_and_ends_in_a_scare()
+    {
+        ActionList.Instance.Reset(11);
+        var analytics = new RecordingAnalytics();
+        var lamp = _s.Create("Flashlight").AddComponent<HandheldLamp>();
+        lamp._numbelLevel = "12";
+        lamp._numbelStep = "003";
+        lamp._nameStep = "lamp_on";
+        lamp._light = _s.Create("Light", parent: lamp.Transform);
+        lamp._top = _s.Create("Top", parent: lamp.Transform);
+        lamp._left = _s.Create("Left", parent: lamp.Transform);
+        lamp._darkness = _s.Create("Dark").AddComponent<SpriteRenderer>();
+        lamp._darkness.GameObject.SetActive(false);
+        lamp._screamer = _s.Create("Face").AddComponent<SpriteRenderer>();
+        lamp.Construct(_s.Player, analytics.Controller());
+
+        _s.Seconds(1f);
+        var point = lamp.LightPoint;
+        var top = lamp._top.Transform;
+
+        Assert.Contains(("GAME.level.action", "{\"Level_number\":{\"012\":{\"003\":\"lamp_on\"}}}"), analytics.Events);
+        Assert.Equal("003", ActionList.Instance.LastStep);
+        Assert.Equal(new Vector2(2.5f * MathF.Cos(1f), 5f * MathF.Sin(1f)), point, new Vector2Comparer(0.05f));
+        Assert.Equal(new Vector3(point, 0), lamp._light.Transform.LocalPosition, new Vector3Comparer(1e-4f));
+        Assert.Equal(9.6f - (point.Y + 2.5f), top.LocalScale.Y, 3);
+        Assert.Equal(15.8f, top.LocalScale.X, 3);
+        Assert.Equal(point.X - 2.5f + 7.9f, lamp._left.Transform.LocalScale.X, 3);
+
+        lamp.Trigger();
+        _s.Seconds(1.05f);
+        var dark = (lamp._darkness.Color, lamp._top.ActiveSelf);
+        _s.Seconds(1.6f);
+
+        Assert.Equal((Color.Black, false), dark);
+        Assert.Equal(Color.Black, lamp._screamer.Color);
+        Assert.False(lamp.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_cut_finger_falls_its_length_turning_and_then_stops()
+    {
+        var finger = _s.Create("Finger", new Vector2(0, 2)).AddComponent<FingerFall>();
+        _s.Step();
+
+        finger.FallAfterSaw();
+        _s.Seconds(0.5f);
+        var midway = finger.Transform.Position.Y;
+        _s.Seconds(1f);
+
+        Assert.Equal(2f - 4f, midway, 1);
+        Assert.InRange(finger.Transform.Position.Y, 2f - 6.6f - 0.2f, 2f - 6.6f);
+        Assert.False(finger.IsFalling);
+        Assert.InRange(TweenDelta(finger.Transform.LocalEulerAngles.Z), -76f, -74f);
+    }
+
+    [Fact]
+    public void An_indexed_button_tells_its_listener_its_index_until_unlistened()
+    {
+        var button = _s.Create("Key").AddComponent<IndexedButton>();
+        var heard = new List<int>();
+
+        button.Interact();
+        button.Listen(heard.Add, 4);
+        button.Interact();
+        button.Unlisten();
+        button.Interact();
+
+        Assert.Equal([4], heard);
+    }
+
+    [Fact]
+    public void A_simple_button_calls_its_listener_when_its_ui_button_is_tapped()
+    {
+        var obj = _s.Create("Ok");
+        obj.AddComponent<UiButton>();
+        var button = obj.AddComponent<SimpleButton>();
+        var clicks = 0;
+
+        button.Listen(() => clicks++);
+        button.Click();
+        button.Unlisten();
+        button.Click();
+
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
+    public void The_face_in_the_glass_fades_in_at_its_slow_pace()
+    {
+        var glass = _s.Create("Glass").AddComponent<ScaryFaceGlass>();
+        glass._scaryFaceGlass = _s.Create("Face");
+        glass._scaryFaceGlass.AddComponent<SpriteRenderer>();
+        glass._scaryFaceGlass.SetActive(false);
+        _s.Step();
+
+        glass.SetVisible();
+        _s.Seconds(2f);
+        var afterTwo = glass._scaryFaceGlass.GetComponent<SpriteRenderer>()!.Color.A;
+        _s.Seconds(6f);
+
+        Assert.True(glass._scaryFaceGlass.ActiveSelf);
+        Assert.Equal(0.3f, afterTwo, 2);
+        Assert.Equal(1f, glass._scaryFaceGlass.GetComponent<SpriteRenderer>()!.Color.A);
+    }
+
+    [Fact]
+    public void The_ceiling_lamp_flickers_until_it_is_ended_lit()
+    {
+        var lamp = _s.Create("Ceiling").AddComponent<LampOnCeiling>();
+        lamp._lampOn = _s.Create("On");
+        lamp._lampOff = _s.Create("Off");
+        var changes = 0;
+        var lit = true;
+        for (var frame = 0; frame < 120; frame++)
+        {
+            _s.Step();
+            if (lamp._lampOn.ActiveSelf != lit)
+            {
+                changes++;
+                lit = lamp._lampOn.ActiveSelf;
+            }
+
+            Assert.NotEqual(lamp._lampOn.ActiveSelf, lamp._lampOff.ActiveSelf);
+        }
+
+        lamp.End();
+        _s.Seconds(1f);
+
+        Assert.InRange(changes, 3, 60);
+        Assert.False(lamp.IsFlickering);
+        Assert.True(lamp._lampOn.ActiveSelf);
+        Assert.False(lamp._lampOff.ActiveSelf);
+    }
+
+    private static float TweenDelta(float angle) => Engine.Tweening.TweenManager.DeltaAngle(0f, angle);
+
+    private sealed class Vector2Comparer(float tolerance) : IEqualityComparer<Vector2>
+    {
+        public bool Equals(Vector2 x, Vector2 y) => Vector2.Distance(x, y) <= tolerance;
+
+        public int GetHashCode(Vector2 obj) => 0;
+    }
+
+    private sealed class Vector3Comparer(float tolerance) : IEqualityComparer<Vector3>
+    {
+        public bool Equals(Vector3 x, Vector3 y) => Vector3.Distance(x, y) <= tolerance;
+
+        public int GetHashCode(Vector3 obj) => 0;
+    }
+}

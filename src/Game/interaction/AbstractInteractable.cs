@@ -32,7 +32,8 @@ public abstract class AbstractInteractable : AbstractValue, IInteractable
         _registerInteractable?.Fire(this, _priority);
     }
 
-    public virtual bool Overlap(Vector2 point) => _collider && _collider!.OverlapPoint(point);
+    // a hidden object (a taken item, an opened door) stays registered but must not take taps
+    public virtual bool Overlap(Vector2 point) => _collider && _collider!.IsActiveAndEnabled && _collider.OverlapPoint(point);
 
     public abstract void Interact();
 }

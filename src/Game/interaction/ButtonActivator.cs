@@ -32,7 +32,8 @@ public sealed class ButtonActivator : Component, IInteractable
         _registerInteractable?.Fire(this, _priority);
     }
 
-    public bool Overlap(Vector2 point) => _collider && _collider!.OverlapPoint(point);
+    // a hidden object (a taken item, an opened door) stays registered but must not take taps
+    public bool Overlap(Vector2 point) => _collider && _collider!.IsActiveAndEnabled && _collider.OverlapPoint(point);
 
     public void Interact()
     {

@@ -1,0 +1,72 @@
+using Analytics;
+using Engine.Diagnostics;
+using Extra.Voda;
+using Veziduda.Gameplay.Widgets;
+
+namespace Extra.Grip.Components;
+
+/// <summary>
+/// A keyhole, socket or door that needs one kind of item, possibly several times. The wrong item, or
+/// none, is reported as a wrong action (the door is closed).
+/// </summary>
+public sealed class ItemInput : AbstractItemInput
+{
+    public const string WRONG_ACTION_KEY = "open_door";
+    public const string WRONG_ACTION_VALUE = "door_closed";
+
+    public QuestSound? _soundDoor;
+
+    public override void Interact()
+    {
+        if (_locked || !HasInventory())
+        {
+            return;
+        }
+
+        var selected = _inventory!.Selected();
+        if (selected is not null && selected.Holds(_item))
+        {
+            if (_neededQuantity != ANY_QUANTITY && _currentCount >= _neededQuantity)
+            {
+                return;
+            }
+
+            Consume(selected.Thing, _item);
+            if (_neededQuantity != ANY_QUANTITY)
+            {
+                Count += 1;
+            }
+
+            FireUse();
+            _event.Invoke();
+            return;
+        }
+
+        if (_removable && _currentCount > 0 && selected is null)
+        {
+            if (_inventory.Put(_item, 1))
+            {
+                Count -= 1;
+                _onPickUp?.Fire(_item, Transform.Position);
+            }
+
+            return;
+        }
+
+        ReportWrongAction();
+    }
+
+    private void ReportWrongAction()
+    {
+        Log.Info("Door");
+        if (_soundDoor)
+        {
+            _soundDoor!.PlaySound();
+        }
+
+        var actions = ActionList.Instance;
+        var text = AnalyticsPayloads.ErrorAction(actions._numberlevel, actions.LastStep, WRONG_ACTION_KEY, WRONG_ACTION_VALUE);
+        Log.Info(text);
+        AnalyticsController.Instance?.SendEvent(AnalyticsPayloads.LEVEL_ERROR_ACTION, text);
+    }
+}

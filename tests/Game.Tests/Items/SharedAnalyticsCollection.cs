@@ -1,0 +1,11 @@
+namespace Game.Tests.RoomItems;
+
+/// <summary>
+/// Tests that read the game's one analytics controller and step list; they run alone, after the
+/// parallel tests, so nobody swaps those shared objects under them.
+/// </summary>
+[CollectionDefinition(NAME, DisableParallelization = true)]
+public sealed class SharedAnalyticsCollection
+{
+    public const string NAME = "Shared analytics";
+}

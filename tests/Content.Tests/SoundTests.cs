@@ -77,6 +77,22 @@ public class SoundTests
     }
 
     [Fact]
+    public void EveryCommittedSoundHasARecipe()
+    {
+        var orphans = new List<string>();
+        foreach (var wav in Directory.GetFiles(SOUNDS, "*.wav", SearchOption.AllDirectories))
+        {
+            var name = Path.GetRelativePath(SOUNDS, wav).Replace('\\', '/')[..^".wav".Length];
+            if (Array.Find(Catalogue.ALL, e => e.Name == name) == null)
+            {
+                orphans.Add(wav);
+            }
+        }
+
+        Assert.Empty(orphans);
+    }
+
+    [Fact]
     public void ThemesDifferFromEachOther()
     {
         var menu = Music.Render(Music.MENU).ToPcm();

@@ -10,7 +10,7 @@ using Zuruzozor.Analytics.Providers;
 
 namespace Game.Tests.RoomItems;
 
-[Collection(SharedAnalyticsCollection.NAME)]
+[Collection(AloneCollection.NAME)]
 public sealed class WrongActionTests : IDisposable
 {
     private const string DOOR_CLOSED_ON_7 = "{\"Level_number\":{\"007\":{\"000\":{\"open_door\": \"door_closed\"}}}}";

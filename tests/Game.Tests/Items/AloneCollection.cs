@@ -5,7 +5,7 @@ namespace Game.Tests.RoomItems;
 /// parallel tests, so nobody swaps those shared objects under them.
 /// </summary>
 [CollectionDefinition(NAME, DisableParallelization = true)]
-public sealed class SharedAnalyticsCollection
+public sealed class AloneCollection
 {
-    public const string NAME = "Shared analytics";
+    public const string NAME = "Room items, alone";
 }

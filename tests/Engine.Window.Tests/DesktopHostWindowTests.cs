@@ -172,4 +172,61 @@ public sealed class DesktopHostWindowTests
         Assert.NotEqual(approximate, Rendering.Text.TextMetrics.Current.Advance('ș', 40f), 2);
         Assert.NotEqual(before, label.Layout.Width);
     }
+
+    [WindowFact]
+    public void LargeWindowDrawsTheDoubleArtSetAndStillCapturesDesignSize()
+    {
+        using var w = new WindowFixture(1080, 1920);
+        var content = Path.Combine(w.Folder, "content");
+        WritePicture(Path.Combine(content, "art", "probe.png"), 40, 40, Raylib_cs.Color.Red);
+        WritePicture(Path.Combine(content, "art@2x", "probe.png"), 80, 80, Raylib_cs.Color.Blue);
+        w.Scene.Content = new Content.ContentStore(content);
+        var sprite = w.Scene.CreateObject("Probe").AddComponent<SpriteRenderer>();
+        sprite.Sprite = new Sprite(w.Scene.Textures.Get("probe"));
+        w.Frames(2);
+        using var shot = w.Capture();
+
+        Assert.Equal(2, LetterboxFit.RenderScale(w.Host.Letterbox));
+        Assert.Equal((40, 40), (sprite.Sprite.Texture.Width, sprite.Sprite.Texture.Height));
+        Assert.Equal((720, 1280), (shot.Width, shot.Height));
+        shot.AssertColor(360, 640, new Rendering.Color(0f, 121f / 255f, 241f / 255f), 6, "the 2x picture");
+        shot.AssertColor(360 + 25, 640, new Rendering.Color(12f / 255f, 10f / 255f, 14f / 255f), 6, "clear colour beside the 40 px picture");
+    }
+
+    [WindowFact]
+    public void ChineseJapaneseKoreanAndThaiDrawWithTheirSystemFontsOrSayWhyNot()
+    {
+        using var w = new WindowFixture();
+        var root = w.Scene.CreateObject("UI Root");
+        root.AddComponent<Ui.UiRoot>();
+        var label = w.Scene.CreateObject("Label", root.Transform).AddComponent<Ui.UiLabel>();
+        label.Text = "中文　日本語 한국어 ภาษาไทย";
+        label.FontSize = 40;
+        label.Size = new Vector2(700, 80);
+        w.Frames(3);
+        using var shot = w.Capture();
+
+        var bright = shot.CountBright(label.DesignRect, 200);
+        if (Rendering.Text.FontLocator.Find(Rendering.Text.FontScript.Cjk) is null)
+        {
+            Assert.Contains(w.Warnings, m => m.Contains("no system font for Cjk", StringComparison.Ordinal));
+            return;
+        }
+
+        Assert.True(bright > 800, $"only {bright} text pixels");
+        // An ideograph is one em wide, as the Latin font's em dash is: the two scripts share one em.
+        var metrics = Rendering.Text.TextMetrics.Current;
+        Assert.Equal(metrics.Advance('—', 40f), metrics.Advance('中', 40f), 1);
+        Assert.Equal(metrics.Advance('中', 40f), metrics.Advance('\u3000', 40f), 1);
+        Assert.NotEqual(Rendering.Text.ApproximateTextMetrics.Instance.Advance('中', 40f), metrics.Advance('中', 40f), 1);
+        Assert.DoesNotContain(w.Warnings, m => m.Contains("font", StringComparison.Ordinal) && m.Contains("could not", StringComparison.Ordinal));
+    }
+
+    private static void WritePicture(string path, int width, int height, Raylib_cs.Color color)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        var image = Raylib_cs.Raylib.GenImageColor(width, height, color);
+        Assert.True(Raylib_cs.Raylib.ExportImage(image, path), $"could not write {path}");
+        Raylib_cs.Raylib.UnloadImage(image);
+    }
 }

@@ -5,7 +5,7 @@ using RlColor = Raylib_cs.Color;
 
 namespace Engine.Rendering;
 
-// Labels: each line is split into runs that share a font (one per script) and drawn from the cached layout.
+// Labels: drawn from the cached layout, each character with its script's font.
 public sealed partial class RaylibRenderBackend
 {
     private static readonly Vector2[] _outline =
@@ -48,41 +48,38 @@ public sealed partial class RaylibRenderBackend
         Rlgl.PopMatrix();
     }
 
-    private unsafe void DrawLines(UiLabel label, Vector2 origin, RlColor tint)
+    private const int IDEOGRAPHIC_SPACE = 0x3000;
+
+    private void DrawLines(UiLabel label, Vector2 origin, RlColor tint)
     {
         var layout = label.Layout;
         var size = label.FontSize;
         var lines = layout.Lines;
         var lineHeight = layout.LineHeight;
-        fixed (int* cps = layout.Codepoints)
+        var cps = layout.Codepoints;
+        for (var li = 0; li < lines.Count; li++)
         {
-            for (var li = 0; li < lines.Count; li++)
+            var line = lines[li];
+            var x = origin.X + label.Alignment switch
             {
-                var line = lines[li];
-                var x = origin.X + label.Alignment switch
+                TextAlignment.Center => (label.Width - line.Width) * 0.5f,
+                TextAlignment.Right => label.Width - line.Width,
+                _ => 0f,
+            };
+            var y = origin.Y + (li * lineHeight) + ((lineHeight - size) * 0.5f);
+            // Glyph by glyph at the layout's own advances, so what is drawn matches what was measured
+            // whichever font each character comes from.
+            for (var i = line.Start; i < line.Start + line.Length; i++)
+            {
+                var c = cps[i];
+                if (c != ' ' && c != IDEOGRAPHIC_SPACE)
                 {
-                    TextAlignment.Center => (label.Width - line.Width) * 0.5f,
-                    TextAlignment.Right => label.Width - line.Width,
-                    _ => 0f,
-                };
-                var y = origin.Y + (li * lineHeight) + ((lineHeight - size) * 0.5f);
-                var runStart = line.Start;
-                var end = line.Start + line.Length;
-                while (runStart < end)
-                {
-                    var font = _fonts.FontFor(cps[runStart]);
-                    var runEnd = runStart + 1;
-                    var width = _fonts.Advance(cps[runStart], size);
-                    while (runEnd < end && (cps[runEnd] == ' ' || _fonts.FontFor(cps[runEnd]).Texture.Id == font.Texture.Id))
-                    {
-                        width += _fonts.Advance(cps[runEnd], size);
-                        runEnd++;
-                    }
-
-                    Raylib.DrawTextCodepoints(font, cps + runStart, runEnd - runStart, new Vector2(x, y), size, 0f, tint);
-                    x += width;
-                    runStart = runEnd;
+                    var font = _fonts.FontFor(c, out var em);
+                    var drawn = size * em;
+                    Raylib.DrawTextCodepoint(font, c, new Vector2(x, y - ((drawn - size) * 0.5f)), drawn, tint);
                 }
+
+                x += _fonts.Advance(c, size);
             }
         }
     }

@@ -14,6 +14,10 @@ internal sealed unsafe class RaylibFonts : ITextMetrics, IDisposable
     /// <summary>Glyphs are rasterised at this size (per render-target scale) and scaled with filtering.</summary>
     public const int BASE_SIZE = 48;
 
+    private const int IDEOGRAPHIC_SPACE = 0x3000;
+    private const int FULL_WIDTH_MARK = 0xFF01;
+    private const int EM_DASH = 0x2014;
+
     private readonly Slot?[] _slots = new Slot?[3];
     private readonly HashSet<int>[] _extra = [new(), new(), new()];
     private readonly bool[] _pending = new bool[3];
@@ -53,15 +57,23 @@ internal sealed unsafe class RaylibFonts : ITextMetrics, IDisposable
         var slot = SlotFor(codepoint);
         if (slot is not null && slot.Advances.TryGetValue(codepoint, out var advance))
         {
-            return advance * size / slot.Font.BaseSize;
+            return advance * size * slot.EmScale / slot.Font.BaseSize;
         }
 
         Want(codepoint);
         return ApproximateTextMetrics.Instance.Advance(codepoint, size);
     }
 
-    /// <summary>The font that draws a codepoint: its script's, or the Latin one when the script has none.</summary>
-    public Font FontFor(int codepoint) => (SlotFor(codepoint) ?? SlotFor('A'))?.Font ?? Raylib.GetFontDefault();
+    /// <summary>
+    /// The font that draws a codepoint (its script's, or the Latin one when the script has none) and the
+    /// factor on the font size that gives it the Latin font's em.
+    /// </summary>
+    public Font FontFor(int codepoint, out float emScale)
+    {
+        var slot = SlotFor(codepoint) ?? SlotFor('A');
+        emScale = slot?.EmScale ?? 1f;
+        return slot?.Font ?? Raylib.GetFontDefault();
+    }
 
     /// <summary>Reloads fonts that text asked more of since the last frame.</summary>
     public void Refresh()
@@ -78,7 +90,7 @@ internal sealed unsafe class RaylibFonts : ITextMetrics, IDisposable
             var path = FontLocator.Find(script);
             if (path is not null)
             {
-                Replace(script, Load(path, CodepointsOf(script), SizeFor(_pixelScale)));
+                Replace(script, Matched(script, Load(path, CodepointsOf(script), SizeFor(_pixelScale))));
                 _version++;
             }
         }
@@ -150,7 +162,7 @@ internal sealed unsafe class RaylibFonts : ITextMetrics, IDisposable
         var slot = _slots[(int)script];
         if (slot is null)
         {
-            slot = LoadScript(script);
+            slot = Matched(script, LoadScript(script));
             _slots[(int)script] = slot;
             _version++;
         }
@@ -178,6 +190,31 @@ internal sealed unsafe class RaylibFonts : ITextMetrics, IDisposable
         }
 
         return Load(path, CodepointsOf(script), size);
+    }
+
+    // The size given to a font is its ascent plus descent, which differs between fonts: CJK faces are
+    // tall, so their ideographs would come out small beside Latin text. Match their em to the Latin one's
+    // (a full-width exclamation mark and an em dash are both one em wide); Thai faces are matched by their digits.
+    private Slot Matched(FontScript script, Slot slot)
+    {
+        var (own, reference) = script switch
+        {
+            FontScript.Cjk => (FULL_WIDTH_MARK, EM_DASH),
+            FontScript.Thai => ('0', '0'),
+            _ => (0, 0),
+        };
+        if (own == 0 || !slot.Loaded || !slot.Advances.TryGetValue(own, out var ownEm) || ownEm <= 0)
+        {
+            return slot;
+        }
+
+        var latin = SlotFor('A');
+        if (latin is not null && latin.Advances.TryGetValue(reference, out var latinEm))
+        {
+            slot.EmScale = latinEm / latin.Font.BaseSize / (ownEm / slot.Font.BaseSize);
+        }
+
+        return slot;
     }
 
     private void Replace(FontScript script, Slot slot)
@@ -214,6 +251,12 @@ internal sealed unsafe class RaylibFonts : ITextMetrics, IDisposable
             advances[glyph.Value] = glyph.AdvanceX != 0 ? glyph.AdvanceX : font.Recs[i].Width;
         }
 
+        // The loader gives the ideographic space no width; it is one em, like any full-width form.
+        if (advances.TryGetValue(IDEOGRAPHIC_SPACE, out var space) && space <= 0 && advances.TryGetValue(FULL_WIDTH_MARK, out var em))
+        {
+            advances[IDEOGRAPHIC_SPACE] = em;
+        }
+
         return new Slot { Font = font, Loaded = true, Advances = advances };
     }
 
@@ -224,5 +267,6 @@ internal sealed unsafe class RaylibFonts : ITextMetrics, IDisposable
         public Font Font;
         public bool Loaded;
         public Dictionary<int, float> Advances = new();
+        public float EmScale = 1f;
     }
 }

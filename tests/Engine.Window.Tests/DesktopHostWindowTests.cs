@@ -26,6 +26,9 @@ public sealed class DesktopHostWindowTests
         Assert.True(shot.CountBright(title, 200) > 500, $"title box {title} has too few text pixels");
         var empty = new Rect(20, 300, 200, 60);
         Assert.Equal(0, shot.CountBright(empty, 200));
+        // Translucent glows blend into the frame; they leave no see-through pixels in it.
+        var glow = w.Scene.Camera.WorldToScreen(DemoScene.MoonPosition + new Vector2(2.2f, 0f));
+        Assert.Equal(255, shot.At((int)glow.X, (int)glow.Y).A);
     }
 
     [WindowFact]
@@ -105,6 +108,20 @@ public sealed class DesktopHostWindowTests
 
         Assert.NotEqual(turning, demo.CrateObject.Transform.LocalEulerAngles.Z);
         Assert.True(demo.Crate.IsSpinning);
+    }
+
+    [WindowFact]
+    public void SteadyWindowFramesAllocateNothing()
+    {
+        using var w = new WindowFixture();
+        DemoScene.Build(w.Scene);
+        w.Frames(30);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        w.Frames(60);
+        var perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / 60.0;
+
+        Assert.True(perFrame == 0, $"{perFrame:0.#} bytes allocated per frame");
     }
 
     [WindowFact]

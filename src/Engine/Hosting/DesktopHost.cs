@@ -31,6 +31,10 @@ namespace Engine.Hosting;
 public sealed partial class DesktopHost : IDisposable
 {
     private const float MAX_FRAME_SECONDS = 0.1f;
+    private const int GL_ONE = 1;
+    private const int GL_SRC_ALPHA = 0x0302;
+    private const int GL_ONE_MINUS_SRC_ALPHA = 0x0303;
+    private const int GL_FUNC_ADD = 0x8006;
 
     private readonly RaylibRenderBackend _backend = new();
     private RenderTexture2D _target;
@@ -303,8 +307,13 @@ public sealed partial class DesktopHost : IDisposable
     private void DrawDesignSpace()
     {
         Raylib.BeginTextureMode(_target);
-        Raylib.ClearBackground(ToRl(Options.ClearColor));
+        Raylib.ClearBackground(ToRl(Options.ClearColor.WithAlpha(1f)));
+        // Straight alpha for colour, but the frame's own alpha only ever adds up: translucent pictures
+        // must not leave see-through holes in the finished frame (nor in its screenshots).
+        Rlgl.SetBlendFactorsSeparate(GL_SRC_ALPHA, GL_ONE_MINUS_SRC_ALPHA, GL_ONE, GL_ONE_MINUS_SRC_ALPHA, GL_FUNC_ADD, GL_FUNC_ADD);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
         Renderer.Render(Scene);
+        Raylib.EndBlendMode();
         Raylib.EndTextureMode();
     }
 

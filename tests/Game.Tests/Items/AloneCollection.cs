@@ -1,8 +1,9 @@
 namespace Game.Tests.RoomItems;
 
 /// <summary>
-/// Tests that read the game's one analytics controller and step list; they run alone, after the
-/// parallel tests, so nobody swaps those shared objects under them.
+/// Tests that read the game's one analytics controller and step list, or log errors on purpose; they
+/// run alone, after the parallel tests, so nobody swaps those shared objects under them and no test
+/// that fails on a logged error hears theirs.
 /// </summary>
 [CollectionDefinition(NAME, DisableParallelization = true)]
 public sealed class AloneCollection

@@ -14,7 +14,7 @@ public sealed class ItemsInput : AbstractItemInput
     {
         if (_events.Length != _items.Length)
         {
-            Log.Error($"{Transform.Path}: ItemsInput._events has {_events.Length} entries but _items has {_items.Length}; a kind without an event is accepted and does nothing");
+            Log.Error($"{Transform.Path}: ItemsInput._events has {_events.Length} entries but _items has {_items.Length}; the kinds without an event are refused");
         }
     }
 
@@ -31,14 +31,15 @@ public sealed class ItemsInput : AbstractItemInput
             return;
         }
 
+        // a kind authored without its event is refused rather than used up for nothing
         var index = Array.IndexOf(_items, kind.Uid);
-        if (index < 0)
+        if (index < 0 || index >= _events.Length)
         {
             return;
         }
 
         _item = _items[index];
-        _event = index < _events.Length ? _events[index] : new SceneEvent();
+        _event = _events[index];
         Consume(kind, _item);
         FireUse();
         _event.Invoke();

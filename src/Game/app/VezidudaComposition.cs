@@ -7,6 +7,8 @@ using Installers;
 using UI;
 using Veziduda.Composition;
 using Veziduda.Gameplay.Levels;
+using Veziduda.Puzzles.Views;
+using Veziduda.Puzzles.Views.Codelock;
 using Veziduda.Settings;
 using Veziduda.Ui;
 using Voda.DataService;
@@ -51,7 +53,15 @@ public sealed class VezidudaComposition
         ArgumentNullException.ThrowIfNull(scene);
         var content = scene.Content;
         var text = LocalizationContent.Load(content).LogErrors();
-        var windows = new Windows { Title = TitleUi.Template };
+        var windows = new Windows
+        {
+            Title = TitleUi.Template,
+            CodelockView = CodeLock.Template,
+            RingLock = RingLock.Template,
+            DoorLock = DoorLock.Template,
+            WiresLock = WiresLock.Template,
+            CompassLock = CompassLock.Template,
+        };
         var root = scene.CreateObject(UI_ROOT).AddComponent<UiRoot>();
 
         var container = new DiContainer(scene);

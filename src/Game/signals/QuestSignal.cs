@@ -1,4 +1,5 @@
 using Engine.Signals;
+using Veziduda.Puzzles.Interfaces;
 
 namespace Veziduda.Signals;
 
@@ -24,6 +25,11 @@ public static class QuestSignal
 
     /// <summary>A new room has been created and loaded.</summary>
     public sealed class LevelStart : Signal
+    {
+    }
+
+    /// <summary>A lock window asks the room for its trigger; the unsolved trigger of its type answers.</summary>
+    public sealed class GetLock : Signal<IPuzzle>
     {
     }
 

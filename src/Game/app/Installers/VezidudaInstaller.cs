@@ -6,7 +6,11 @@ using Extra.Voda.Gui.Factories;
 using Extra.Voda.Gui.Interfaces;
 using Extra.Voda.Gui.Signals;
 using Veziduda.Composition;
+using Veziduda.Gameplay.Helpers;
 using Veziduda.Gameplay.Levels;
+using Veziduda.Puzzles.Controllers;
+using Veziduda.Puzzles.Views;
+using Veziduda.Puzzles.Views.Codelock;
 using Veziduda.Settings;
 using Veziduda.Signals;
 using Veziduda.Ui;
@@ -64,6 +68,7 @@ public sealed class VezidudaInstaller : Installer
         Container.DeclareSignal<QuestSignal.LockInitialization>();
         Container.DeclareSignal<QuestSignal.LevelEnd>();
         Container.DeclareSignal<QuestSignal.LevelStart>();
+        Container.DeclareSignal<QuestSignal.GetLock>();
         Container.DeclareSignal<QuestSignal.ClosePresent>();
         Container.DeclareSignal<QuestSignal.CloseAchiv>();
         Container.DeclareSignal<QuestSignal.GetPrizeForAchiv>();
@@ -83,12 +88,23 @@ public sealed class VezidudaInstaller : Installer
     private void InstallViews()
     {
         Container.BindWindow<TitleUi>(_windows.Title, $"{nameof(Windows)}.{nameof(Windows.Title)}");
+        Container.BindWindow<CodelockBase>(_windows.CodelockView, $"{nameof(Windows)}.{nameof(Windows.CodelockView)}");
+        Container.BindWindow<RingLock>(_windows.RingLock, $"{nameof(Windows)}.{nameof(Windows.RingLock)}");
+        Container.BindWindow<DoorLock>(_windows.DoorLock, $"{nameof(Windows)}.{nameof(Windows.DoorLock)}");
+        Container.BindWindow<WiresLock>(_windows.WiresLock, $"{nameof(Windows)}.{nameof(Windows.WiresLock)}");
+        Container.BindWindow<CompassLock>(_windows.CompassLock, $"{nameof(Windows)}.{nameof(Windows.CompassLock)}");
     }
 
     private void InstallUx()
     {
         Container.Bind<LevelsController>();
         Container.Bind<TitleUx>();
+        Container.Bind<DialogOpener.Transitions>();
+        Container.Bind<CodeLockController>();
+        Container.Bind<RingLockController>();
+        Container.Bind<DoorLockController>();
+        Container.Bind<WiresLockController>();
+        Container.Bind<CompassLockController>();
     }
 
     /// <summary>Opens window T when the container starts, without anyone asking.</summary>

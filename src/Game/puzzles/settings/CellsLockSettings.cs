@@ -1,0 +1,9 @@
+using Engine.Core;
+
+namespace Veziduda.Puzzles.Settings;
+
+/// <summary>The digits the digit cells start with. Authored in the room, read by its window.</summary>
+public sealed class CellsLockSettings : Component
+{
+    public int[] NumbersForCells = [];
+}

@@ -1,0 +1,11 @@
+using Engine.Core;
+
+namespace Veziduda.Puzzles.Settings;
+
+/// <summary>The signs object, the number tiles and the places that cannot move. Authored in the room, read by its window.</summary>
+public sealed class MathLockSettings : Component
+{
+    public GameObject? Signs;
+    public int[] Numbers = [];
+    public int[] FixedPositions = [];
+}

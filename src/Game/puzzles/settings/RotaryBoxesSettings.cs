@@ -1,0 +1,11 @@
+using Engine.Core;
+
+namespace Veziduda.Puzzles.Components;
+
+/// <summary>The turns the rotary boxes start with. Authored in the room, read by its window.</summary>
+public sealed class RotaryBoxesSettings : Component
+{
+    public int[] _startRotateCells = [];
+
+    public int[] GetStartRotateCells() => _startRotateCells;
+}

@@ -1,0 +1,9 @@
+using Engine.Core;
+
+namespace Veziduda.Puzzles.Settings;
+
+/// <summary>The numbers around the two rings. Authored in the room, read by its window.</summary>
+public sealed class TwoRingsSettings : Component
+{
+    public int[] NumberInCircles = [];
+}

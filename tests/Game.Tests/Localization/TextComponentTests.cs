@@ -25,6 +25,21 @@ public class TextComponentTests
     }
 
     [Fact]
+    public void Set_before_the_provider_is_injected_takes_effect_on_injection()
+    {
+        var obj = _scene.CreateObject("Early");
+        var label = obj.AddComponent<UiLabel>();
+        var text = obj.AddComponent<TextLocalization>();
+        obj.AddComponent<UiLabelLocalization>();
+
+        text.Set("Menu", "Play");
+        Assert.Equal(string.Empty, label.Text);
+        text.Inject(_l10n.Provider);
+
+        Assert.Equal("Play", label.Text);
+    }
+
+    [Fact]
     public void Label_without_a_text_id_stays_unchanged()
     {
         var (label, _) = MakeLabel();

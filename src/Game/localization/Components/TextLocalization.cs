@@ -12,6 +12,7 @@ public sealed class TextLocalization : Component, IDisposable
 {
     private string _key = string.Empty;
     private string _id = string.Empty;
+    private string? _pendingDomain;
     private Action<string>? _listener;
     private ILocalizationInternal? _localization;
     private Action? _refresh;
@@ -29,6 +30,10 @@ public sealed class TextLocalization : Component, IDisposable
         _localization = localization;
         _refresh ??= Refresh;
         localization.OnLanguageChanged.Listen(_refresh);
+        if (_pendingDomain is not null)
+        {
+            Set(_pendingDomain, _key);
+        }
     }
 
     /// <summary>Sets who receives the text; a label added after this component started gets it at once.</summary>
@@ -41,10 +46,11 @@ public sealed class TextLocalization : Component, IDisposable
         }
     }
 
-    /// <summary>Shows the text of domain + "." + key from now on.</summary>
+    /// <summary>Shows the text of domain + "." + key from now on (once the provider is injected, if it is not yet).</summary>
     public void Set(string domain, string key)
     {
         _key = key;
+        _pendingDomain = _localization is null ? domain : null;
         _id = _localization?.Id(domain, key) ?? string.Empty;
         Refresh();
     }

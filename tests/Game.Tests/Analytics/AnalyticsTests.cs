@@ -6,7 +6,7 @@ using Zuruzozor.Analytics.Providers;
 
 namespace Game.Tests.Analytics;
 
-[Collection(Game.Tests.Widgets.SharedAnalyticsCollection.NAME)]
+[Collection(Game.Tests.RoomItems.AloneCollection.NAME)]
 public sealed class AnalyticsTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "vz-analytics-" + Guid.NewGuid().ToString("N"));

@@ -6,7 +6,7 @@ using Veziduda.Gameplay.Widgets;
 
 namespace Game.Tests.Widgets;
 
-[Collection(SharedAnalyticsCollection.NAME)]
+[Collection(RoomItems.AloneCollection.NAME)]
 public sealed class DoorTests : IDisposable
 {
     private readonly WidgetScene _s = new();

@@ -239,6 +239,31 @@ public sealed class DesktopHostWindowTests
         Assert.DoesNotContain(w.Warnings, m => m.Contains("font", StringComparison.Ordinal) && m.Contains("could not", StringComparison.Ordinal));
     }
 
+    [WindowFact]
+    public void PicturesAskedForWhileTheWindowOpensAreDecodedAheadAndDrawn()
+    {
+        using var w = new WindowFixture();
+        var content = Path.Combine(w.Folder, "content");
+        WritePicture(Path.Combine(content, "art", "left.png"), 60, 60, Raylib_cs.Color.Green);
+        WritePicture(Path.Combine(content, "art", "dropped.png"), 60, 60, Raylib_cs.Color.Red);
+        w.Scene.Content = new Content.ContentStore(content);
+        w.Host.Open(whileOpening: () =>
+        {
+            var obj = w.Scene.CreateObject("Left");
+            obj.Transform.LocalPosition = new Vector3(-2f, 0f, 0f);
+            obj.AddComponent<SpriteRenderer>().Sprite = new Sprite(w.Scene.Textures.Get("left"));
+            Assert.NotNull(w.Scene.Textures.Get("left").Decoding);
+            w.Scene.Textures.Get("dropped");
+            w.Scene.Textures.Release("dropped");
+        });
+        w.Frames(2);
+        using var shot = w.Capture();
+
+        var at = w.Scene.Camera.WorldToScreen(new Vector2(-2f, 0f));
+        shot.AssertColor((int)at.X, (int)at.Y, new Rendering.Color(0f, 228f / 255f, 48f / 255f), 6, "the picture decoded ahead");
+        Assert.False(w.Scene.Textures.DecodeAhead);
+    }
+
     private static void WritePicture(string path, int width, int height, Raylib_cs.Color color)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);

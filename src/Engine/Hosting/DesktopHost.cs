@@ -113,6 +113,9 @@ public sealed partial class DesktopHost : IDisposable
 
         // Rasterise the Latin font while the window and its context come up.
         FontRasterizer.PreloadLatin(LetterboxFit.RenderScale(LetterboxFit.For(Options.Width, Options.Height)));
+        // Pictures the game asks for meanwhile are decoded on workers; the first frame only uploads them.
+        Scene.Textures.PreferredScale = LetterboxFit.RenderScale(LetterboxFit.For(Options.Width, Options.Height));
+        Scene.Textures.DecodeAhead = true;
         var work = whileOpening is null ? null : Task.Run(whileOpening);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
@@ -192,6 +195,11 @@ public sealed partial class DesktopHost : IDisposable
         _wasPaused = IsPaused;
         Present();
         var more = Options.ExitAfterFrames <= 0 || FramesPresented < Options.ExitAfterFrames;
+        if (FramesPresented == 1)
+        {
+            Scene.Textures.DecodeAhead = false;
+        }
+
         if (FramesPresented == 1 && more)
         {
             // The sound device opens once the first frame is on screen: probing it takes a while and

@@ -40,6 +40,11 @@ public sealed partial class RaylibRenderBackend
                 tex = Raylib.LoadTextureFromImage(image);
             }
         }
+        else if (TakeDecoded(t, scale) is { } image)
+        {
+            tex = Raylib.LoadTextureFromImage(image);
+            Raylib.UnloadImage(image);
+        }
         else
         {
             tex = Raylib.LoadTexture(scale == 2 ? t.Path2X! : t.Path1X!);
@@ -60,6 +65,31 @@ public sealed partial class RaylibRenderBackend
         return true;
     }
 
+    /// <summary>The picture decoded ahead, if it is of the set wanted; any other decode is dropped.</summary>
+    private static unsafe Image? TakeDecoded(Texture t, int scale)
+    {
+        var decoding = t.Decoding;
+        if (decoding is null)
+        {
+            return null;
+        }
+
+        t.Decoding = null;
+        var image = decoding.GetAwaiter().GetResult();
+        if (image.Data == null)
+        {
+            return null;
+        }
+
+        if (t.DecodingScale != scale)
+        {
+            Raylib.UnloadImage(image);
+            return null;
+        }
+
+        return image;
+    }
+
     private void Unload(Texture t)
     {
         if (t.GpuScale == 0)
@@ -78,6 +108,11 @@ public sealed partial class RaylibRenderBackend
         var released = library.ReleasedPending;
         for (var i = 0; i < released.Count; i++)
         {
+            if (TakeDecoded(released[i], released[i].DecodingScale) is { } image)
+            {
+                Raylib.UnloadImage(image);
+            }
+
             Unload(released[i]);
         }
 

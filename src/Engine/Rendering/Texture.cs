@@ -42,6 +42,11 @@ public sealed class Texture
 
     internal Raylib_cs.Texture2D Gpu { get; set; }
 
+    /// <summary>The file being decoded on a worker ahead of its upload, and which set it is.</summary>
+    internal Task<Raylib_cs.Image>? Decoding { get; set; }
+
+    internal int DecodingScale { get; set; }
+
     internal void SetSize(int width, int height)
     {
         Width = width;

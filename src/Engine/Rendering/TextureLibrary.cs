@@ -16,6 +16,7 @@ public sealed class TextureLibrary
     private readonly Dictionary<string, Texture> _byName = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Sprite> _sprites = new(StringComparer.Ordinal);
     private readonly List<Texture> _released = new();
+    private int _decodedAhead;
 
     internal TextureLibrary(Scene scene) => _scene = scene;
 
@@ -23,6 +24,15 @@ public sealed class TextureLibrary
     public int PreferredScale { get; set; } = 1;
 
     public int Count => _byName.Count;
+
+    /// <summary>
+    /// Decodes pictures on workers as soon as they are asked for, so the window's first frame only uploads
+    /// them. The desktop host turns it on while the game is built and off after the first frame; the
+    /// number decoded ahead is capped to bound the memory they hold.
+    /// </summary>
+    public bool DecodeAhead { get; set; }
+
+    public const int MAX_DECODED_AHEAD = 48;
 
     /// <summary>Textures released since the backend last looked; it frees their GPU memory.</summary>
     internal List<Texture> ReleasedPending => _released;
@@ -37,6 +47,15 @@ public sealed class TextureLibrary
 
         var texture = Load(name);
         _byName[name] = texture;
+        if (DecodeAhead && !texture.IsMissing && _decodedAhead < MAX_DECODED_AHEAD)
+        {
+            _decodedAhead++;
+            var scale = PreferredScale == 2 && texture.Path2X is not null ? 2 : texture.Path1X is not null ? 1 : 2;
+            var path = scale == 2 ? texture.Path2X! : texture.Path1X!;
+            texture.DecodingScale = scale;
+            texture.Decoding = Task.Run(() => Raylib_cs.Raylib.LoadImage(path));
+        }
+
         return texture;
     }
 

@@ -1,8 +1,6 @@
-using System.Numerics;
 using Engine.Core;
 using Engine.Diagnostics;
 using Engine.Physics2D;
-using Engine.Tweening;
 using Extra.Grip.Components;
 
 namespace Veziduda.Ui.Components;
@@ -14,28 +12,21 @@ namespace Veziduda.Ui.Components;
 /// </summary>
 public sealed class ItemDragNDrop : Component, IPointerDownHandler, ITriggerHandler2D
 {
-    public const float RETURN_SECONDS = 1f;
-    public const float TAP_DISTANCE = 0.0001f;
-
     public GameObject? _targetForItem;
 
     private ItemInput? _itemInput;
     private BoxCollider2D? _target;
     private ItemInstance? _itemInstance;
-    private Vector3 _startPosition;
-    private Vector2 _mousePosOnClick;
-    private Vector2 _posObjectOnClick;
-    private bool _isPress;
+    private readonly DragGesture _drag = new();
     private bool _isArrived;
-    private Tween? _return;
 
-    public bool IsPressed => _isPress;
+    public bool IsPressed => _drag.IsPress;
 
     public bool IsArrived => _isArrived;
 
     protected override void Start()
     {
-        _startPosition = Transform.Position;
+        _drag.StartPosition = Transform.Position;
         _itemInstance = GetComponent<ItemInstance>();
         if (_itemInstance is null)
         {
@@ -58,31 +49,19 @@ public sealed class ItemDragNDrop : Component, IPointerDownHandler, ITriggerHand
 
     public void OnPointerDown()
     {
-        _return?.Kill();
-        _return = null;
-        _mousePosOnClick = Scene.Input.WorldPosition;
-        _posObjectOnClick = new Vector2(Transform.Position.X, Transform.Position.Y);
-        _isPress = true;
+        _drag.Press(Transform, Scene.Input.WorldPosition);
         _isArrived = false;
-        D.Log($"{Transform.Path}: drag from {_posObjectOnClick} (pointer {_mousePosOnClick})");
+        D.Log($"{Transform.Path}: drag from {_drag.PosObjectOnClick} (pointer {_drag.MousePosOnClick})");
     }
 
     protected override void Update()
     {
-        if (!_isPress)
+        var step = _drag.Step(Transform, Scene.Input);
+        if (step == DragStep.None)
         {
             return;
         }
 
-        var input = Scene.Input;
-        var pointer = input.WorldPosition;
-        if (input.PointerHeld)
-        {
-            Transform.Position = new Vector3(_posObjectOnClick + (pointer - _mousePosOnClick), 0f);
-            return;
-        }
-
-        _isPress = false;
         if (_isArrived)
         {
             GameObject.SetActive(false);
@@ -91,13 +70,13 @@ public sealed class ItemDragNDrop : Component, IPointerDownHandler, ITriggerHand
                 _itemInput!.Action();
             }
         }
-        else if (Vector2.Distance(pointer, _mousePosOnClick) < TAP_DISTANCE)
+        else if (step == DragStep.Tapped)
         {
             TakeByTap();
         }
         else
         {
-            _return = Transform.MoveTo(_startPosition, RETURN_SECONDS);
+            _drag.GlideBack(Transform);
         }
     }
 

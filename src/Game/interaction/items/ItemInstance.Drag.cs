@@ -1,7 +1,5 @@
-using System.Numerics;
 using Engine.Diagnostics;
 using Engine.Physics2D;
-using Engine.Tweening;
 
 namespace Extra.Grip.Components;
 
@@ -10,19 +8,12 @@ namespace Extra.Grip.Components;
 // it glides back to where it lay.
 public sealed partial class ItemInstance : IPointerDownHandler, ITriggerHandler2D
 {
-    public const float RETURN_SECONDS = 1f;
-    public const float TAP_DISTANCE = 0.0001f;
-
+    private readonly DragGesture _drag = new();
     private ItemInput? _itemInput;
     private BoxCollider2D? _target;
-    private Vector3 _startPosition;
-    private Vector2 _mousePosOnClick;
-    private Vector2 _posObjectOnClick;
-    private bool _isPress;
     private bool _isArrived;
-    private Tween? _return;
 
-    public bool IsPressed => _isPress;
+    public bool IsPressed => _drag.IsPress;
 
     public bool IsArrived => _isArrived;
 
@@ -47,7 +38,7 @@ public sealed partial class ItemInstance : IPointerDownHandler, ITriggerHandler2
             return;
         }
 
-        _startPosition = Transform.Position;
+        _drag.StartPosition = Transform.Position;
         _target = _targetForItem!.GetComponent<BoxCollider2D>();
         _itemInput = _targetForItem.GetComponent<ItemInput>();
         if (_target is null)
@@ -58,35 +49,21 @@ public sealed partial class ItemInstance : IPointerDownHandler, ITriggerHandler2
 
     public void OnPointerDown()
     {
-        if (!_enableDragAndDrop)
+        if (_enableDragAndDrop)
         {
-            return;
+            _drag.Press(Transform, Scene.Input.WorldPosition);
+            _isArrived = false;
         }
-
-        _return?.Kill();
-        _return = null;
-        _mousePosOnClick = Scene.Input.WorldPosition;
-        _posObjectOnClick = Flat(Transform.Position);
-        _isPress = true;
-        _isArrived = false;
     }
 
     protected override void Update()
     {
-        if (!_isPress)
+        var step = _drag.Step(Transform, Scene.Input);
+        if (step == DragStep.None)
         {
             return;
         }
 
-        var input = Scene.Input;
-        var pointer = input.WorldPosition;
-        if (input.PointerHeld)
-        {
-            Transform.Position = new Vector3(_posObjectOnClick + (pointer - _mousePosOnClick), 0f);
-            return;
-        }
-
-        _isPress = false;
         if (_isArrived)
         {
             GameObject.SetActive(false);
@@ -99,16 +76,16 @@ public sealed partial class ItemInstance : IPointerDownHandler, ITriggerHandler2
                 Log.Warning($"{Transform.Path}: dropped on '{_targetForItem?.Transform.Path}', which has no ItemInput to act");
             }
         }
-        else if (Vector2.Distance(pointer, _mousePosOnClick) < TAP_DISTANCE)
+        else if (step == DragStep.Tapped)
         {
-            // a press without a move is a tap: take the item, and stay draggable if there was no room for it
+            // take the item, and stay draggable if there was no room for it
             _enableDragAndDrop = false;
             Interact();
             _enableDragAndDrop = !_pickedUp;
         }
         else
         {
-            _return = Transform.MoveTo(_startPosition, RETURN_SECONDS);
+            _drag.GlideBack(Transform);
         }
     }
 

@@ -1,8 +1,6 @@
-using System.Numerics;
 using Engine.Content;
 using Engine.Core;
 using Engine.Diagnostics;
-using Engine.Physics2D;
 using Extra.Backpack.Controllers;
 using Extra.Backpack.Models;
 using Extra.Grip.Interfaces;
@@ -75,6 +73,4 @@ public sealed partial class ItemInstance : AbstractInteractable
     }
 
     protected override void Start() => PrepareDrag();
-
-    private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
 }

@@ -81,6 +81,7 @@ public sealed class CodeWidgetTests : IDisposable
     [InlineData("123", new[] { 1, 2, 3 }, new[] { 3 })]
     [InlineData("123", new[] { 2, 1, 2, 3, 9 }, new[] { 4, 5 })]
     [InlineData("123", new[] { 1, 2, 4, 3 }, new int[0])]
+    [InlineData("10", new[] { 1, 2, 1, 0 }, new[] { 4 })]
     [InlineData("12", new[] { 2, 5, 5, 5, 5, 5, 5, 5, 5, 5, 5, 1 }, new[] { 12 })]
     [InlineData("12", new[] { 1, 2, 5, 5, 5, 5, 5, 5, 5, 5, 5, 5, 5 }, new[] { 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12 })]
     public void Boxes_run_their_event_whenever_the_last_twelve_taps_hold_the_code(string code, int[] taps, int[] firingTaps)

@@ -4,20 +4,31 @@ using Engine.Diagnostics;
 
 /// <summary>
 /// Boxes opened in some order; the event runs whenever the last twelve openings hold the code as a
-/// run (the ring of openings wraps), so it can run again on later taps.
+/// run (the ring of openings wraps), so it can run again on later taps. Slots not yet tapped hold
+/// no box at all, so a code with a 0 in it is not half entered before the first tap.
 /// </summary>
 public sealed class Boxes : Component
 {
     public const int RING_SIZE = 12;
+    private const int NOT_TAPPED = -1;
 
     public string _correctSequence = string.Empty;
     public SceneEvent? _event;
 
-    private int[] _code = [];
-    private readonly int[] _answers = new int[RING_SIZE];
+    private int[]? _code;
+    private readonly int[] _answers = EmptyRing();
     private int _cursor;
 
-    protected override void Start()
+    protected override void Start() => ReadCode();
+
+    private static int[] EmptyRing()
+    {
+        var ring = new int[RING_SIZE];
+        Array.Fill(ring, NOT_TAPPED);
+        return ring;
+    }
+
+    private int[] ReadCode()
     {
         _code = new int[_correctSequence.Length];
         for (var i = 0; i < _correctSequence.Length; i++)
@@ -29,8 +40,7 @@ public sealed class Boxes : Component
             }
         }
 
-        Array.Clear(_answers);
-        _cursor = 0;
+        return _code;
     }
 
     public void OpenBox(int index)
@@ -46,7 +56,8 @@ public sealed class Boxes : Component
 
     private bool RingHoldsCode()
     {
-        if (_code.Length == 0 || _code.Length > RING_SIZE)
+        var code = _code ?? ReadCode();
+        if (code.Length == 0 || code.Length > RING_SIZE)
         {
             return false;
         }
@@ -54,9 +65,9 @@ public sealed class Boxes : Component
         for (var start = 0; start < RING_SIZE; start++)
         {
             var match = true;
-            for (var k = 0; k < _code.Length && match; k++)
+            for (var k = 0; k < code.Length && match; k++)
             {
-                match = _answers[(start + k) % RING_SIZE] == _code[k];
+                match = _answers[(start + k) % RING_SIZE] == code[k];
             }
 
             if (match)

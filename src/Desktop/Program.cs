@@ -1,4 +1,7 @@
+using Engine.Content;
 using Engine.Hosting;
+using Veziduda.Gameplay.Levels;
+using Veziduda.Installers;
 
 namespace Desktop;
 
@@ -6,6 +9,11 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        if (args.Contains(VezidudaGame.LIST_ROOMS))
+        {
+            return RoomListing.Print(new ContentStore(ContentStore.DefaultRoot()), Console.Out, Console.Error);
+        }
+
         var launcher = new CommandLineLauncher(GameEntryPoint.Create(), Console.Out, Console.Error)
         {
             RunWindow = WindowRun.Run,

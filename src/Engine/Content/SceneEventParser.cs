@@ -34,7 +34,8 @@ internal static class SceneEventParser
             switch (entry)
             {
                 case YamlScalarNode scalar:
-                    AddCall(sceneEvent, ".", scalar.Value ?? string.Empty, entryCtx);
+                    var (targetPath, callText) = SplitTarget(scalar.Value ?? string.Empty);
+                    AddCall(sceneEvent, targetPath, callText, entryCtx);
                     break;
                 case YamlMappingNode map when map.Children.Count == 1:
                     var (path, call) = map.Children.First();
@@ -47,6 +48,14 @@ internal static class SceneEventParser
         }
 
         return sceneEvent;
+    }
+
+    /// <summary>"path: Component.Method()" written as one quoted text is the same call as the mapping form.</summary>
+    private static (string Path, string Call) SplitTarget(string text)
+    {
+        var colon = text.IndexOf(": ", StringComparison.Ordinal);
+        var open = text.IndexOf('(');
+        return colon > 0 && (open < 0 || colon < open) ? (text[..colon].Trim(), text[(colon + 2)..].Trim()) : (".", text);
     }
 
     private static void AddCall(SceneEvent sceneEvent, string path, string text, BindContext ctx)

@@ -138,6 +138,11 @@ public sealed class CommandLineLauncher
             }
             code = WriteExitOutputs(scene, options, code);
         }
+        catch (CommandLineException e)
+        {
+            // The game read an option of its own and found it wrong: a usage error like any other.
+            code = Usage(e.Message);
+        }
         catch (Exception e)
         {
             Log.Error($"the game stopped on an error: {e}");

@@ -6,6 +6,7 @@ using Extra.Backpack.Models;
 using Installers;
 using UI;
 using Veziduda.Composition;
+using Veziduda.Gameplay;
 using Veziduda.Gameplay.Levels;
 using Veziduda.Puzzles.Views;
 using Veziduda.Puzzles.Views.Codelock;
@@ -27,9 +28,11 @@ public sealed class VezidudaComposition
 {
     public const string UI_ROOT = "UI Root";
     public const string COMPOSITION = "Composition";
+    public const string ROOM_STAGE = "RoomStage";
 
-    private VezidudaComposition(DiContainer container, UiRoot @interface)
+    private VezidudaComposition(DiContainer container, UiRoot @interface, RoomController roomController)
     {
+        RoomController = roomController;
         Container = container;
         Interface = @interface;
     }
@@ -38,17 +41,20 @@ public sealed class VezidudaComposition
 
     public UiRoot Interface { get; }
 
+    public RoomController RoomController { get; }
+
     /// <param name="dataFolder">Where the game keeps its files beside the preferences (the analytics events).</param>
     /// <param name="language">The language the player asked for at launch, if any.</param>
-    public static VezidudaComposition Start(Scene scene, string? dataFolder, string? language)
+    /// <param name="startRoom">A room to start in (1 is the first), skipping the title, or none.</param>
+    public static VezidudaComposition Start(Scene scene, string? dataFolder, string? language, int? startRoom = null)
     {
-        var composition = Install(scene, dataFolder, language);
+        var composition = Install(scene, dataFolder, language, startRoom);
         composition.Container.Start();
         return composition;
     }
 
     /// <summary>Creates the UI root and installs every binding, without starting the container.</summary>
-    public static VezidudaComposition Install(Scene scene, string? dataFolder, string? language)
+    public static VezidudaComposition Install(Scene scene, string? dataFolder, string? language, int? startRoom = null)
     {
         ArgumentNullException.ThrowIfNull(scene);
         var content = scene.Content;
@@ -56,6 +62,7 @@ public sealed class VezidudaComposition
         var windows = new Windows
         {
             Title = TitleUi.Template,
+            Game = Ui.Game.Template,
             CodelockView = CodeLock.Template,
             RingLock = RingLock.Template,
             DoorLock = DoorLock.Template,
@@ -63,11 +70,17 @@ public sealed class VezidudaComposition
             CompassLock = CompassLock.Template,
         };
         var root = scene.CreateObject(UI_ROOT).AddComponent<UiRoot>();
+        var templates = Templates(scene);
+        var stage = templates.Instantiate(scene, ROOM_STAGE).GetComponent<RoomController>()!;
+        if (startRoom is { } first)
+        {
+            stage.SetDebugStart(first);
+        }
 
         var container = new DiContainer(scene);
         new EngineInstaller(scene).InstallInto(container);
         new VezidudaSettings(windows, LevelsMap.Load(content), LoadIfAuthored(content, RoomsData.CONTENT_PATH, RoomsData.Load)).InstallInto(container);
-        new VezidudaInstaller(windows, root).InstallInto(container);
+        new VezidudaInstaller(windows, root, stage, startRoom is not null).InstallInto(container);
         new InventoryInstaller(Items.Load(content)).InstallInto(container);
         new AdvertiseInstaller(dataFolder).InstallInto(container);
         new MarketInstaller(EncryptedSimple.Settings.Load(content)).InstallInto(container);
@@ -75,7 +88,13 @@ public sealed class VezidudaComposition
         new LocalizationInstaller(text.Data, text.Groups, new DeviceLanguage.Settings(language)).InstallInto(container);
 
         scene.CreateObject(COMPOSITION).AddComponent<ContainerTicker>().Container = container;
-        return new VezidudaComposition(container, root);
+        return new VezidudaComposition(container, root, stage);
+    }
+
+    /// <summary>The room templates of the content folder, with every component type of the engine and the game.</summary>
+    public static TemplateInstantiator Templates(Scene scene)
+    {
+        return new TemplateInstantiator(new TemplateLibrary(scene.Content, EngineInstaller.GameComponents()));
     }
 
     // The room list is authored with the rooms; until it is, nothing that needs it is bound.

@@ -13,14 +13,30 @@ public sealed class VezidudaGame : IGameEntry
     /// <summary>The composition of the last boot (for automation and tests).</summary>
     public VezidudaComposition? Composition { get; private set; }
 
+    public const string START_ROOM = "--start-room";
+    public const string LIST_ROOMS = "--list-rooms";
+
     public void RegisterOptions(CommandLine commandLine)
     {
+        commandLine.AddOption(START_ROOM, "N", "start in room N (1 is the first room), skipping the title");
+        commandLine.AddOption(LIST_ROOMS, null, "print every level of the catalogue (index, room, solution script) and quit");
     }
 
     public void Boot(Scene scene, LaunchOptions options)
     {
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(options);
-        Composition = VezidudaComposition.Start(scene, options.DataDir ?? DataDirectory.Default(), options.Language);
+        int? startRoom = null;
+        if (options.Get(START_ROOM) is { } text)
+        {
+            if (!int.TryParse(text, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var n) || n < 1)
+            {
+                throw new CommandLineException(START_ROOM, $"'{text}' is not a room number (1 is the first room)");
+            }
+
+            startRoom = n;
+        }
+
+        Composition = VezidudaComposition.Start(scene, options.DataDir ?? DataDirectory.Default(), options.Language, startRoom);
     }
 }

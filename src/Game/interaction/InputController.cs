@@ -26,7 +26,8 @@ public sealed class InputController : IInitializable, IDisposable
 
     public void Tick()
     {
-        if (_inputHelper.Click(0))
+        // A press on the screen's own buttons and cells is theirs, not the room's.
+        if (_inputHelper.Click(0) && !_inputHelper.OverUi())
         {
             var point = _inputHelper.CursorPosition();
             _interactManager.Check(new Vector2(point.X, point.Y));

@@ -16,6 +16,9 @@ public sealed class InputHelper
     /// <summary>Whether pointer button 0 (the touch) went down in this frame.</summary>
     public bool Click(int button) => button == 0 && _input.PointerDown;
 
+    /// <summary>Whether the pointer is over a window's control, which takes the press instead of the room.</summary>
+    public bool OverUi() => _input.Scene.Physics.PointerBlocker?.BlocksPointer(_input.DesignPosition) ?? false;
+
     public bool Held(int button) => button == 0 && _input.PointerHeld;
 
     public bool Released(int button) => button == 0 && _input.PointerUp;

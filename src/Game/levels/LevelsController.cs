@@ -6,7 +6,7 @@ using Voda.Statistics.Signals;
 namespace Veziduda.Gameplay.Levels;
 
 /// <summary>Owns the level states and paywalls: loads, saves, advances them and pays rewards.</summary>
-public sealed class LevelsController
+public sealed class LevelsController : Veziduda.Composition.IInitializable
 {
     public const string LEVELS_SAVE = "levels";
 
@@ -29,6 +29,9 @@ public sealed class LevelsController
     }
 
     private GameLevels? Table => _levelsMap.Levels;
+
+    /// <summary>The table is read when the game starts, so a room completed before the map ever opened still counts.</summary>
+    public void Initialize() => LoadLevels();
 
     public void LoadLevels()
     {

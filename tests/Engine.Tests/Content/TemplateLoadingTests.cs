@@ -25,7 +25,7 @@ public sealed class TemplateLoadingTests
               _event:
                 - Probe.Say('first')
                 - Door: Probe.SetLocked(false)
-                - Door/Keyhole: GameObject.SetActive(false)
+                - "Door/Keyhole: GameObject.SetActive(false)"
                 - Probe.Add(2, 0.5)
         objects:
           - name: Door

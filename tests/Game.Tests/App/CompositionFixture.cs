@@ -11,11 +11,11 @@ internal sealed class CompositionFixture : IDisposable
 {
     public const float FRAME = 1f / 60f;
 
-    public CompositionFixture(bool start = true)
+    public CompositionFixture(bool start = true, int? startRoom = null)
     {
         Scene = new Engine.Core.Scene(1);
         Loop = new FrameLoop(Scene);
-        Composition = start ? VezidudaComposition.Start(Scene, null, "en") : VezidudaComposition.Install(Scene, null, "en");
+        Composition = start ? VezidudaComposition.Start(Scene, null, "en", startRoom) : VezidudaComposition.Install(Scene, null, "en", startRoom);
     }
 
     public LogCapture Log { get; } = new();

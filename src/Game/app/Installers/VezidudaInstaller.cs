@@ -1,4 +1,5 @@
 using Engine.Ui;
+using Extra.AudioManagers;
 using Extra.Grip.Controllers;
 using Extra.Helpers;
 using Extra.Voda.Gui.Controllers;
@@ -6,14 +7,17 @@ using Extra.Voda.Gui.Factories;
 using Extra.Voda.Gui.Interfaces;
 using Extra.Voda.Gui.Signals;
 using Veziduda.Composition;
+using Veziduda.Gameplay;
 using Veziduda.Gameplay.Helpers;
 using Veziduda.Gameplay.Levels;
+using Veziduda.Gameplay.Widgets;
 using Veziduda.Puzzles.Controllers;
 using Veziduda.Puzzles.Views;
 using Veziduda.Puzzles.Views.Codelock;
 using Veziduda.Settings;
 using Veziduda.Signals;
 using Veziduda.Ui;
+using Veziduda.Ui.Components;
 using Veziduda.Ux;
 using Voda.Statistics;
 using Voda.Statistics.Signals;
@@ -28,11 +32,16 @@ public sealed class VezidudaInstaller : Installer
 {
     private readonly Windows _windows;
     private readonly UiRoot _interface;
+    private readonly RoomController _roomController;
+    private readonly bool _startInRoom;
 
-    public VezidudaInstaller(Windows windows, UiRoot @interface)
+    /// <param name="startInRoom">Open the in-game screen first (a start at a given room) instead of the title.</param>
+    public VezidudaInstaller(Windows windows, UiRoot @interface, RoomController roomController, bool startInRoom = false)
     {
+        _startInRoom = startInRoom;
         _windows = windows ?? throw new ArgumentNullException(nameof(windows));
         _interface = @interface ?? throw new ArgumentNullException(nameof(@interface));
+        _roomController = roomController ?? throw new ArgumentNullException(nameof(roomController));
     }
 
     public override void InstallBindings()
@@ -43,7 +52,14 @@ public sealed class VezidudaInstaller : Installer
         InstallViews();
         InstallUx();
         // The title screen stands first until the main menu exists.
-        EnterTo<TitleUx>();
+        if (_startInRoom)
+        {
+            EnterTo<Ux.Game>();
+        }
+        else
+        {
+            EnterTo<TitleUx>();
+        }
     }
 
     private void InstallAchievments()
@@ -80,6 +96,9 @@ public sealed class VezidudaInstaller : Installer
         Container.Bind<PrefabsFactory>();
         Container.Bind<NavigationStackNoRoot>();
         Container.BindInterfacesAndSelfTo<WindowManager>();
+        Container.Bind<RoomFactory>();
+        Container.Bind<AudioPlayer>().FromComponentInHierarchy();
+        Container.Bind<MusicPlayer>().FromComponentInHierarchy();
         Container.BindInterfacesAndSelfTo<InteractManager>();
         Container.Bind<InputHelper>();
         Container.BindInterfacesAndSelfTo<InputController>();
@@ -93,11 +112,25 @@ public sealed class VezidudaInstaller : Installer
         Container.BindWindow<DoorLock>(_windows.DoorLock, $"{nameof(Windows)}.{nameof(Windows.DoorLock)}");
         Container.BindWindow<WiresLock>(_windows.WiresLock, $"{nameof(Windows)}.{nameof(Windows.WiresLock)}");
         Container.BindWindow<CompassLock>(_windows.CompassLock, $"{nameof(Windows)}.{nameof(Windows.CompassLock)}");
+        Container.BindWindow<Ui.Game>(_windows.Game, $"{nameof(Windows)}.{nameof(Windows.Game)}");
     }
 
     private void InstallUx()
     {
         Container.Bind<LevelsController>();
+        Container.Bind<LevelsCheck>();
+        Container.Bind<GameRoom>().FromComponentInHierarchy();
+        Container.Bind<RoomController>().FromMethod(c =>
+        {
+            // A scene component: the container fills it on first request instead of making it.
+            c.Inject(_roomController);
+            return _roomController;
+        });
+        Container.Bind<RoomController.Transitions>();
+        Container.Bind<IRoomSounds>().FromMethod(c => c.Resolve<RoomController>());
+        Container.Bind<IRoomShell>().FromMethod(_ => _roomController.GetComponentInChildren<RoomBackground>(true)!);
+        Container.Bind<Ux.Game.Transitions>();
+        Container.Bind<Ux.Game>();
         Container.Bind<TitleUx>();
         Container.Bind<DialogOpener.Transitions>();
         Container.Bind<CodeLockController>();

@@ -1,24 +1,29 @@
-using Engine.Diagnostics;
+using Extra.Voda.Gui.Controllers;
 using Extra.Voda.Gui.Interfaces;
+using Extra.Voda.Gui.Signals;
+using Veziduda.Gameplay;
 using Veziduda.Ui;
 using Voda.Localization.Controllers;
 
 namespace Veziduda.Ux;
 
 /// <summary>
-/// The first window until the main menu exists: the title with a play button. Play has nowhere to go
-/// yet; it says so in the log.
+/// The first window until the main menu exists: the title with a play button that enters the rooms.
 /// </summary>
 public sealed class TitleUx : UxManager
 {
     private readonly TitleUi _ui;
     private readonly LocalizationManager _localization;
+    private readonly RoomController _roomController;
+    private readonly OpenSignal<Game> _game;
 
-    public TitleUx(TitleUi view, LocalizationManager localization)
+    public TitleUx(TitleUi view, LocalizationManager localization, RoomController roomController, WindowManager windowManager)
         : base(view)
     {
         _ui = view;
         _localization = localization ?? throw new ArgumentNullException(nameof(localization));
+        _roomController = roomController;
+        _game = windowManager.Window<Game>();
     }
 
     public int PlayPresses { get; private set; }
@@ -28,6 +33,9 @@ public sealed class TitleUx : UxManager
     private void OnPlay()
     {
         PlayPresses++;
-        Log.Info("title: play pressed; the rooms open from the main menu, which is not built yet");
+
+        // Until the main menu exists, play goes straight to the furthest room reached.
+        _roomController.SetStartLevel();
+        _game.Fire();
     }
 }

@@ -12,3 +12,19 @@ public interface IMenuScreen : IUx
 public interface IMapScreen : IUx, IOpen<bool>
 {
 }
+
+/// <summary>The pause screen as the in-game screen opens it.</summary>
+public interface IPauseScreen : IUx
+{
+}
+
+/// <summary>The tips pop-up as the in-game screen opens it.</summary>
+public interface ITipsScreen : IUx
+{
+}
+
+/// <summary>The help pop-up; it is told which help text to show before it opens.</summary>
+public interface IHelpScreen : IUx
+{
+    void SetIndexHelp(int index);
+}

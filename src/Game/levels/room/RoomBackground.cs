@@ -5,7 +5,7 @@ using Engine.Rendering;
 namespace Veziduda.Gameplay;
 
 /// <summary>The shared room shell behind every room: wall, floor, door, plinths, and the corridor of the opened exit.</summary>
-public sealed class RoomBackground : Component
+public sealed class RoomBackground : Component, Widgets.IRoomShell
 {
     public SpriteRenderer? _wall;
     public SpriteRenderer? _floor;
@@ -14,10 +14,10 @@ public sealed class RoomBackground : Component
     public SpriteRenderer? _plinthRight;
 
     /// <summary>The corridor seen through the opened exit.</summary>
-    public SpriteRenderer? Korridor;
+    public SpriteRenderer? Korridor { get; set; }
 
     /// <summary>The arrow that points at the opened exit.</summary>
-    public GameObject? Arrow;
+    public GameObject? Arrow { get; set; }
 
     public static string WallName(int n) => "Background/Walls/wall_" + n.ToString(CultureInfo.InvariantCulture);
 

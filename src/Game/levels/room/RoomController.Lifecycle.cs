@@ -163,16 +163,7 @@ public sealed partial class RoomController
 
     public void PlaySoundDoorClosed() => Play(_doorClosed);
 
-    private void Play(AudioClip? clip)
-    {
-        if (clip is null)
-        {
-            return;
-        }
-
-        _audio ??= GetComponent<AudioSource>() ?? GameObject.AddComponent<AudioSource>();
-        _audio.PlayOneShot(clip);
-    }
+    private void Play(AudioClip? clip) => _audioPlayer?.Play(clip);
 
     private string DisplayNumber(int index) =>
         AnalyticsPayloads.D3((_levelsController?.GetLevelNumber(index) ?? index) + 1);

@@ -1,6 +1,7 @@
 using Analytics;
 using Engine.Audio;
 using Engine.Core;
+using Extra.AudioManagers;
 using Extra.Backpack.Controllers;
 using Extra.Voda;
 using Extra.Voda.Gui.Controllers;
@@ -19,7 +20,7 @@ namespace Veziduda.Gameplay;
 /// Loads, restarts and completes rooms: the reminder, analytics, the inventory, the room itself,
 /// the fades, the completion marks and the level states.
 /// </summary>
-public sealed partial class RoomController : Component
+public sealed partial class RoomController : Component, Widgets.IRoomSounds
 {
     public const string MaxLevelKey = "maxOpenedLevel";
     public const string CURRENT_TIP_KEY = "CurrentTip";
@@ -46,7 +47,7 @@ public sealed partial class RoomController : Component
     private LevelsController? _levelsController;
     private LevelsCheck? _levelsCheck;
     private RoomBackground? _background;
-    private AudioSource? _audio;
+    private AudioPlayer? _audioPlayer;
     private RoomScene? _currentRoom;
     private int _currentRoomIndex;
     private bool _isStudyRoom;
@@ -92,6 +93,9 @@ public sealed partial class RoomController : Component
     /// <summary>Services of later screens; absent, the room plays on without them.</summary>
     [Inject(Optional = true)]
     public void InjectOptional(IRoomAdvertising advertising) => _advertiseController = advertising;
+
+    [Inject(Optional = true)]
+    public void InjectAudio(AudioPlayer audioPlayer) => _audioPlayer = audioPlayer;
 
     [Inject(Optional = true)]
     public void InjectReminder(ILevelReminder reminder) => _localNotificationsManager = reminder;

@@ -1,0 +1,97 @@
+using System.Globalization;
+using System.Numerics;
+using Engine.Core;
+using Engine.Rendering;
+using Engine.Ui;
+using Extra.Backpack.Models;
+using Extra.Voda.Gui.Factories;
+using Extra.Voda.Gui.Interfaces;
+using Veziduda.Ui.Components;
+
+namespace Veziduda.Ui;
+
+/// <summary>
+/// The in-game screen over the room: the title with the level number, the pause and tips buttons,
+/// and the inventory bar of three cells.
+/// </summary>
+public sealed partial class Game : Prefab
+{
+    public Button? _pause;
+    public Button? _tips;
+    public Cell[] _cells = [];
+    public GameObject? _hand;
+    public Transform? _handAnchor;
+    public UiLabel? _levelName;
+
+    private Action? _tick;
+
+    public static WindowTemplate Template { get; } = WindowTemplate.FromCode("Game", Build);
+
+    public void Listen(Action onPause, Action onTips, Action<int> onCell, Action tick)
+    {
+        _pause?.Listen(onPause);
+        _tips?.Listen(onTips);
+        foreach (var cell in _cells)
+        {
+            cell.Listen(onCell);
+        }
+
+        _tick = tick;
+    }
+
+    public override void Unlisten()
+    {
+        _pause?.Unlisten();
+        _tips?.Unlisten();
+        _tick = null;
+        foreach (var cell in _cells)
+        {
+            cell.Unlisten();
+        }
+    }
+
+    /// <summary>Cell view i shows container cell i.</summary>
+    public void Set(Container container)
+    {
+        for (var i = 0; i < _cells.Length && i < container.Cells.Length; i++)
+        {
+            _cells[i].Set(i, container.Cells[i]);
+        }
+    }
+
+    /// <summary>The word for a level, then the number: "0" before it when it is 9 or less, as is otherwise.</summary>
+    public void SetLevelName(string level, int n)
+    {
+        if (_levelName is not null)
+        {
+            _levelName.Text = level + FormatNumber(n);
+        }
+    }
+
+    public static string FormatNumber(int n) => n > 9 ? n.ToString(CultureInfo.InvariantCulture) : "0" + n.ToString(CultureInfo.InvariantCulture);
+
+    public void ShowPauseButton(bool show) => SetActive(_pause, show);
+
+    public void SetActiveTips(bool active) => SetActive(_tips, active);
+
+    private static void SetActive(Button? button, bool active)
+    {
+        if (button is not null && button.GameObject.ActiveSelf != active)
+        {
+            button.GameObject.SetActive(active);
+        }
+    }
+
+    /// <summary>Shows the pointing hand with a gesture, placed where that gesture points.</summary>
+    public void ShowHand(int gesture)
+    {
+        if (_handAnchor is not null)
+        {
+            _handAnchor.LocalPosition = new Vector3(HandGestures.AnchorOf(gesture), 0);
+        }
+
+        _hand?.GetComponent<HandController>()?.Show(gesture);
+    }
+
+    protected override void Update() => _tick?.Invoke();
+}

@@ -1,0 +1,143 @@
+using Extra.Backpack.Controllers;
+using Extra.Grip.Controllers;
+using Extra.Voda.Gui.Controllers;
+using Extra.Voda.Gui.Interfaces;
+using Extra.Voda.Gui.Signals;
+using Veziduda.Composition;
+using Veziduda.Gameplay;
+using Veziduda.Gameplay.Levels;
+using Voda.Localization.Controllers;
+
+namespace Veziduda.Ux;
+
+/// <summary>
+/// The in-game screen: while it listens it titles the room, runs the room's taps, builds items from
+/// the cells and, in the tutorial rooms, shows help and the pointing hand at fixed moments.
+/// </summary>
+public sealed partial class Game : UxManager
+{
+    public const int HELP_MOMENT = 25;
+
+    private readonly Ui.Game _ui;
+    private readonly GameRoom _gameRoom;
+    private readonly Transitions _transitions;
+    private readonly CellContainer _cells;
+    private readonly InputController _input;
+    private readonly RoomController _roomController;
+    private readonly LocalizationManager _localization;
+    private readonly LevelsController _levels;
+    private readonly IHelpScreen? _help;
+    private string _titleText = string.Empty;
+
+    public Game(Ui.Game view, GameRoom gameRoom, Transitions transitions, CellContainer cells, InputController input, RoomController roomController, LocalizationManager localization, LevelsController levels, DiContainer container)
+        : base(view)
+    {
+        _ui = view;
+        _gameRoom = gameRoom;
+        _transitions = transitions;
+        _cells = cells;
+        _input = input;
+        _roomController = roomController;
+        _localization = localization;
+        _levels = levels;
+        _help = container.HasBinding<IHelpScreen>() ? container.Resolve<IHelpScreen>() : null;
+    }
+
+    public string Title => _ui._levelName?.Text ?? string.Empty;
+
+    public override void Listen()
+    {
+        _ui.Set(_cells.Container);
+        _ui.Listen(() => _transitions.Pause?.Fire(), () => _transitions.Tips?.Fire(), OnCell, Tick);
+        if (_roomController.CurrentRoom is null)
+        {
+            _roomController.LoadCurrentLevel();
+        }
+
+        _titleText = _localization.Get("Game", "Level") + " 0";
+    }
+
+    public void Tick()
+    {
+        _ui.SetLevelName(_titleText, _levels.GetLevelNumber(_roomController.CurrentRoomIndex) + 1);
+        _ui.ShowPauseButton(_roomController.CurrentRoomIndex != 0 && _transitions.Pause is not null);
+        _input.Tick();
+        _gameRoom.Tick();
+        _ui.SetActiveTips(!_roomController.IsStudyRoom && _transitions.Tips is not null);
+        if (_roomController.IsStudyRoom && _roomController.IndexOrdinaryRoom >= 0 && _roomController.TimeInLevel == HELP_MOMENT)
+        {
+            NeedShowHelp();
+        }
+    }
+
+    /// <summary>The help moment of each tutorial room.</summary>
+    public void NeedShowHelp()
+    {
+        switch (_roomController.IndexOrdinaryRoom)
+        {
+            case 0 or 1 or 2 or 5:
+                ShowHelp((10 * _roomController.IndexOrdinaryRoom) + 10);
+                break;
+            case 3:
+                ShowHand(5);
+                break;
+            case 4:
+                ShowHand(6);
+                break;
+            case 6:
+                ShowHand(8);
+                break;
+        }
+    }
+
+    public void ShowHelp(int index)
+    {
+        _help?.SetIndexHelp(index);
+        _transitions.Help?.Fire();
+        var gesture = index switch
+        {
+            10 or 20 or 32 => _roomController.IndexOrdinaryRoom,
+            30 => 9,
+            31 => 10,
+            60 => 7,
+            61 => 3,
+            80 => 4,
+            _ => -1,
+        };
+        if (gesture >= 0)
+        {
+            ShowHand(gesture);
+        }
+    }
+
+    /// <summary>The gesture last asked for (the hand itself shows it when the tutorial hand exists).</summary>
+    public int LastGesture { get; private set; } = -1;
+
+    private void ShowHand(int gesture)
+    {
+        LastGesture = gesture;
+        ShowHandGesture(gesture);
+    }
+
+    private void ShowHandGesture(int gesture) => _ui.ShowHand(gesture);
+
+    public void OnCell(int cell) => OnCellBuild(cell);
+
+    /// <summary>Where the in-game screen leads: pause (full screen), tips and help (pop-ups).</summary>
+    public sealed class Transitions
+    {
+        public Transitions(WindowManager windowManager, DiContainer container)
+        {
+            // Screens of later work; until they are bound their buttons stay hidden.
+            Pause = container.HasBinding<IPauseScreen>() ? windowManager.Window<IPauseScreen>() : null;
+            Tips = container.HasBinding<ITipsScreen>() ? windowManager.PopUp<ITipsScreen>() : null;
+            Help = container.HasBinding<IHelpScreen>() ? windowManager.PopUp<IHelpScreen>() : null;
+        }
+
+        public OpenSignal<IPauseScreen>? Pause { get; }
+
+        public OpenSignal<ITipsScreen>? Tips { get; }
+
+        public OpenSignal<IHelpScreen>? Help { get; }
+    }
+}

@@ -1,0 +1,133 @@
+using Engine.Automation;
+using Engine.Content;
+using Engine.Core;
+using Extra.Backpack.Models;
+using Veziduda.Gameplay;
+using Veziduda.Installers;
+using Veziduda.Settings;
+
+namespace Game.Tests.Content;
+
+/// <summary>Every authored file of the content folder loads without a single error.</summary>
+public sealed class ContentLintTests
+{
+    private static readonly ContentStore Content = new(ContentStore.DefaultRoot());
+
+    public static TheoryData<string> Templates()
+    {
+        var data = new TheoryData<string>();
+        foreach (var name in new TemplateLibrary(Content, EngineInstaller.GameComponents()).Names)
+        {
+            data.Add(name);
+        }
+
+        return data;
+    }
+
+    private static IEnumerable<ComponentNode> Flatten(TemplateNode node) =>
+        node.Components.Concat(node.Children.SelectMany(Flatten));
+
+    [Fact]
+    public void Template_names_are_unique()
+    {
+        Assert.Empty(new TemplateLibrary(Content, EngineInstaller.GameComponents()).IndexErrors);
+    }
+
+    public static TheoryData<string> Rooms()
+    {
+        var data = new TheoryData<string>();
+        foreach (var name in new TemplateLibrary(Content, EngineInstaller.GameComponents()).Names)
+        {
+            if (new TemplateLibrary(Content, EngineInstaller.GameComponents()).DisplayPathOf(name).StartsWith("rooms/", StringComparison.Ordinal))
+            {
+                data.Add(name);
+            }
+        }
+
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Templates))]
+    public void Every_template_parses_and_names_known_components(string name)
+    {
+        var node = new TemplateLibrary(Content, EngineInstaller.GameComponents()).Get(name);
+
+        Assert.All(Flatten(node), c => Assert.NotNull(c.Type));
+    }
+
+    /// <summary>
+    /// Shared pieces may point at the room they are put in, so they are checked inside the rooms
+    /// that use them; the stage is checked by the game's own start.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Rooms))]
+    public void Every_room_builds_with_every_field_reference_and_event_resolved(string name)
+    {
+        // Built asleep: this checks the authored data, not what the components do when they wake.
+        var scene = new Scene();
+        var templates = VezidudaComposition.Templates(scene);
+
+        var root = templates.Instantiate(scene, name, activate: false);
+
+        Assert.NotNull(root);
+        scene.DestroyImmediate(root);
+        Assert.Equal(0, scene.CountObjects());
+    }
+
+    [Fact]
+    public void Every_room_of_the_room_list_is_a_room_template_with_a_catalogue_entry_and_a_playable_solution()
+    {
+        var rooms = RoomsData.Load(Content);
+        var map = LevelsMap.Load(Content);
+        var library = new TemplateLibrary(Content, EngineInstaller.GameComponents());
+        var problems = new List<string>();
+        for (var level = 0; level < rooms.Count; level++)
+        {
+            var name = rooms.GetLevel(level);
+            if (!library.Contains(name))
+            {
+                problems.Add($"level {level}: no room template '{name}'");
+                continue;
+            }
+
+            if (library.Get(name).Components.All(c => c.Type != typeof(RoomScene)))
+            {
+                problems.Add($"level {level}: '{name}' has no RoomScene on its root");
+            }
+
+            if (!map._rooms.Any(r => r.Id == level))
+            {
+                problems.Add($"level {level}: catalogues/levels.yaml has no room entry");
+            }
+
+            if (rooms.SolutionOf(name) is not { } solution)
+            {
+                problems.Add($"level {level}: '{name}' has no solution script");
+            }
+            else
+            {
+                try
+                {
+                    AutomationScript.Load(Content.PathOf(solution));
+                }
+                catch (ScriptError e)
+                {
+                    problems.Add($"level {level}: {e.Message}");
+                }
+            }
+        }
+
+        Assert.Empty(problems);
+    }
+
+    [Fact]
+    public void Every_item_icon_is_a_picture()
+    {
+        var missing = Items.Load(Content).List
+            .Where(i => !File.Exists(Content.PathOf($"art/{i.Icon}.png")))
+            .Select(i => $"{i._uid}: {i.Icon}");
+
+        Assert.Empty(missing);
+    }
+}

@@ -1,0 +1,68 @@
+using Engine.Content;
+using Engine.Hosting;
+using Engine.Storage;
+using Game.Tests.Persistence;
+using Veziduda.Gameplay.Levels;
+using Veziduda.Installers;
+using Veziduda.Settings;
+
+namespace Game.Tests.Rooms;
+
+/// <summary>Every room's solution script, played headless through the real launcher, reaches the exit.</summary>
+[Collection(LogCollection.NAME)]
+public sealed class SolutionPlaythroughTests : IDisposable
+{
+    private static readonly ContentStore Content = new(ContentStore.DefaultRoot());
+    private readonly string _data = Path.Combine(Path.GetTempPath(), "veziduda-play-" + System.Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_data))
+        {
+            Directory.Delete(_data, recursive: true);
+        }
+    }
+
+    public static TheoryData<int, string> Solutions()
+    {
+        var data = new TheoryData<int, string>();
+        var rooms = RoomsData.Load(Content);
+        for (var level = 0; level < rooms.Count; level++)
+        {
+            if (rooms.SolutionOf(rooms.GetLevel(level)) is { } script)
+            {
+                data.Add(level, script);
+            }
+        }
+
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Solutions))]
+    public void The_solution_plays_the_room_to_its_exit(int level, string script)
+    {
+        var errors = new StringWriter();
+        var launcher = new CommandLineLauncher(new VezidudaGame(), new StringWriter(), errors);
+
+        var code = launcher.Run(["--headless", "--data-dir", _data, "--lang", "en", "--start-room", (level + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), "--script", Content.PathOf(script), "--frames", "20000"]);
+
+        Assert.True(code == 0, $"{script}: exit {code}: {errors}");
+        var prefs = new FilePreferenceStore(_data);
+        var states = System.Text.Json.JsonDocument.Parse(prefs.GetString(LevelsController.LEVELS_SAVE)).RootElement.GetProperty("Levels");
+        Assert.Equal((int)LevelStates.Current, states[level].GetInt32());
+    }
+
+    [Fact]
+    public void The_room_list_names_every_level_its_room_and_solution()
+    {
+        var lines = RoomListing.Lines(Content).ToList();
+        var rooms = RoomsData.Load(Content);
+
+        Assert.All(lines, line => Assert.Equal(3, line.Split('\t').Length));
+        for (var level = 0; level < rooms.Count; level++)
+        {
+            Assert.StartsWith($"{level}\t{rooms.GetLevel(level)}\t", lines[level]);
+        }
+    }
+}

@@ -26,7 +26,7 @@ public static class LockWindow
     public const string LIGHT = "locks/light";
 
     /// <summary>How dark the room shows behind a lock window.</summary>
-    public const float DIM_ALPHA = 0.82f;
+    public const float DIM_ALPHA = 0.9f;
 
     /// <summary>The window's top object: a full-screen frame carrying the view component.</summary>
     public static T CreateRoot<T>(Transform parent, string name)

@@ -155,6 +155,29 @@ public sealed class DesktopHostWindowTests
     }
 
     [WindowFact]
+    public void ScreenshotBeforeTheFirstFrameDrawsTheSceneAsItStands()
+    {
+        using var w = new WindowFixture();
+        DemoScene.Build(w.Scene);
+        w.Host.Open();
+        using var shot = w.Capture();
+
+        var crate = w.Scene.Camera.WorldToScreen(DemoScene.CratePosition);
+        shot.AssertColor((int)crate.X, (int)crate.Y, DemoScene.CrateColor, 8, "crate centre");
+        // A folder that cannot be made (a file is in the way) is an IOException, as callers expect.
+        var blocker = Path.Combine(w.Folder, "blocker");
+        File.WriteAllText(blocker, "");
+        Assert.ThrowsAny<IOException>(() => w.Host.Screenshot(Path.Combine(blocker, "x.png")));
+    }
+
+    [WindowFact]
+    public void TheDisplayTheTestsRunOnAnswers()
+    {
+        Assert.True(DesktopHost.CanOpenWindow(out var why), why);
+        Assert.True(X11Probe.CanConnect(Environment.GetEnvironmentVariable("DISPLAY")!, out why), why);
+    }
+
+    [WindowFact]
     public void ClosingRunsTheShutdownHookOnce()
     {
         using var w = new WindowFixture();

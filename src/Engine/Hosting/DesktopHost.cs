@@ -81,9 +81,16 @@ public sealed partial class DesktopHost : IDisposable
     /// <summary>False (with a message that says how to run instead) when no window can be opened here.</summary>
     public static bool CanOpenWindow(out string reason)
     {
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(display))
         {
             reason = "no X display (DISPLAY is not set): run with --headless, or under a virtual display: xvfb-run -a <command>";
+            return false;
+        }
+
+        if (OperatingSystem.IsLinux() && !X11Probe.CanConnect(display!, out var why))
+        {
+            reason = why + ": run with --headless, or under a virtual display: xvfb-run -a <command>";
             return false;
         }
 
@@ -120,6 +127,13 @@ public sealed partial class DesktopHost : IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(Options.Width, Options.Height, Options.Title);
+        if (!Raylib.IsWindowReady())
+        {
+            // Going on without a GL context would crash in the first draw; say what happened instead.
+            WaitQuietly(work);
+            throw new InvalidOperationException($"the window could not be opened on display '{Environment.GetEnvironmentVariable("DISPLAY")}' (see the warnings above); run with --headless or under xvfb-run -a");
+        }
+
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(180, 320);
         if (Options.TargetFps > 0)
@@ -210,12 +224,18 @@ public sealed partial class DesktopHost : IDisposable
         return more;
     }
 
-    /// <summary>Writes the last design-space frame as a 720 × 1280 PNG; the folder is made if needed.</summary>
+    /// <summary>Writes the last design-space frame as a 720 × 1280 PNG; the folder is made if needed. Throws IOException when it cannot be written.</summary>
     public void Screenshot(string path)
     {
-        if (!IsOpen || _targetScale == 0)
+        if (!IsOpen)
         {
-            throw new InvalidOperationException("no frame to capture: the window has not drawn yet");
+            throw new InvalidOperationException($"screenshot '{path}': the window is not open");
+        }
+
+        // Before the first frame there is nothing drawn yet: draw the scene as it stands.
+        if (EnsureTarget(LetterboxFit.RenderScale(LetterboxFit.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()))))
+        {
+            DrawDesignSpace();
         }
 
         var full = Path.GetFullPath(path);
@@ -268,6 +288,19 @@ public sealed partial class DesktopHost : IDisposable
     }
 
     public void Dispose() => Close();
+
+    // The build running beside a failed open is let finish (its own failure is secondary) so it does not
+    // touch the scene while the caller deals with the error.
+    private static void WaitQuietly(Task? work)
+    {
+        try
+        {
+            work?.Wait();
+        }
+        catch (AggregateException)
+        {
+        }
+    }
 
     private bool IsInactive()
     {

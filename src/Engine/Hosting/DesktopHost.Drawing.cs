@@ -1,0 +1,106 @@
+using System.Diagnostics;
+using System.Numerics;
+using Raylib_cs;
+using RlColor = Raylib_cs.Color;
+
+namespace Engine.Hosting;
+
+// Drawing: the design space goes into a render target at 1× or 2×, which is letterboxed into the window.
+public sealed partial class DesktopHost
+{
+    private const int GL_ONE = 1;
+    private const int GL_SRC_ALPHA = 0x0302;
+    private const int GL_ONE_MINUS_SRC_ALPHA = 0x0303;
+    private const int GL_FUNC_ADD = 0x8006;
+
+    /// <summary>Writes the last design-space frame as a 720 × 1280 PNG; the folder is made if needed. Throws IOException when it cannot be written.</summary>
+    public void Screenshot(string path)
+    {
+        if (!IsOpen)
+        {
+            throw new InvalidOperationException($"screenshot '{path}': the window is not open");
+        }
+
+        // Before the first frame there is nothing drawn yet: draw the scene as it stands.
+        if (EnsureTarget(LetterboxFit.RenderScale(LetterboxFit.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()))))
+        {
+            DrawDesignSpace();
+        }
+
+        var full = Path.GetFullPath(path);
+        var folder = Path.GetDirectoryName(full);
+        if (!string.IsNullOrEmpty(folder))
+        {
+            Directory.CreateDirectory(folder);
+        }
+
+        var image = Raylib.LoadImageFromTexture(_target.Texture);
+        Raylib.ImageFlipVertical(ref image);
+        if (_targetScale != 1)
+        {
+            Raylib.ImageResize(ref image, (int)LetterboxFit.DESIGN_WIDTH, (int)LetterboxFit.DESIGN_HEIGHT);
+        }
+
+        var ok = Raylib.ExportImage(image, full);
+        Raylib.UnloadImage(image);
+        if (!ok)
+        {
+            throw new IOException($"screenshot '{full}' could not be written");
+        }
+    }
+
+    /// <summary>Makes the render target at this scale; true when it is new (and blank).</summary>
+    private bool EnsureTarget(int scale)
+    {
+        if (scale == _targetScale)
+        {
+            return false;
+        }
+
+        if (_targetScale != 0)
+        {
+            Raylib.UnloadRenderTexture(_target);
+        }
+
+        _target = Raylib.LoadRenderTexture((int)LetterboxFit.DESIGN_WIDTH * scale, (int)LetterboxFit.DESIGN_HEIGHT * scale);
+        Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+        _targetScale = scale;
+        _backend.RenderScale = scale;
+        Scene.Textures.PreferredScale = scale;
+        return true;
+    }
+
+    private void DrawDesignSpace()
+    {
+        Raylib.BeginTextureMode(_target);
+        Raylib.ClearBackground(ToRl(Options.ClearColor.WithAlpha(1f)));
+        // Straight alpha for colour, but the frame's own alpha only ever adds up: translucent pictures
+        // must not leave see-through holes in the finished frame (nor in its screenshots).
+        Rlgl.SetBlendFactorsSeparate(GL_SRC_ALPHA, GL_ONE_MINUS_SRC_ALPHA, GL_ONE, GL_ONE_MINUS_SRC_ALPHA, GL_FUNC_ADD, GL_FUNC_ADD);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        Renderer.Render(Scene);
+        Raylib.EndBlendMode();
+        Raylib.EndTextureMode();
+    }
+
+    private void Present()
+    {
+        var fit = Letterbox;
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(ToRl(Options.LetterboxColor));
+        var src = new Rectangle(0, 0, _target.Texture.Width, -_target.Texture.Height);
+        Raylib.DrawTexturePro(_target.Texture, src, new Rectangle(fit.OffsetX, fit.OffsetY, LetterboxFit.DESIGN_WIDTH * fit.Scale, LetterboxFit.DESIGN_HEIGHT * fit.Scale), Vector2.Zero, 0f, RlColor.White);
+        Raylib.EndDrawing();
+        FramesPresented++;
+        if (FramesPresented == 1)
+        {
+            FirstFrameSeconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
+        }
+    }
+
+    private static RlColor ToRl(Rendering.Color c)
+    {
+        var (r, g, b, a) = c.ToBytes();
+        return new RlColor(r, g, b, a);
+    }
+}

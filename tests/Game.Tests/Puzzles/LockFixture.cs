@@ -33,6 +33,7 @@ internal sealed class LockFixture : IDisposable
 
     private readonly int _thread = Environment.CurrentManagedThreadId;
     private readonly List<string> _errors = new();
+    private readonly List<string> _warnings = new();
 
     public LockFixture(int roomIndex = 6)
     {
@@ -175,14 +176,24 @@ internal sealed class LockFixture : IDisposable
         Assert.Empty(_errors);
     }
 
+    /// <summary>The warnings logged on the test's thread.</summary>
+    public IReadOnlyList<string> Warnings => _warnings;
+
     private void OnLog(LogLevel level, string message)
     {
-        if (level == LogLevel.Error && Environment.CurrentManagedThreadId == _thread)
+        if (Environment.CurrentManagedThreadId != _thread)
         {
-            lock (_errors)
-            {
+            return;
+        }
+
+        switch (level)
+        {
+            case LogLevel.Error:
                 _errors.Add(message);
-            }
+                break;
+            case LogLevel.Warning:
+                _warnings.Add(message);
+                break;
         }
     }
 }

@@ -134,4 +134,15 @@ public sealed class LockProtocolTests : IDisposable
 
         Assert.IsType(controller, _f.Stack.Top);
     }
+
+    [Fact]
+    public void AMenuOpenerWithoutAMenuScreenOpensNothingAndSaysSo()
+    {
+        var opener = _f.Opener(Dialogs.Menu);
+
+        opener.OpenDialog();
+
+        Assert.Equal(1, _f.Stack.Count);
+        Assert.Contains(_f.Warnings, w => w.Contains("DialogOpener._dialogs is Menu", StringComparison.Ordinal));
+    }
 }

@@ -39,6 +39,9 @@ public sealed partial class DialogOpener : Component
             case Dialogs.DoorLock:
                 transitions.DoorLock.Fire();
                 break;
+            case Dialogs.Menu when transitions.Menu is not null:
+                transitions.Menu.Fire();
+                break;
             case Dialogs.BarleyBreakLock:
             case Dialogs.Menu:
                 Log.Warning($"{GameObject.Transform.Path}: DialogOpener._dialogs is {_dialogs}, whose window is not in the game yet; nothing opens");

@@ -1,0 +1,13 @@
+using Engine.Core;
+
+namespace Veziduda.Puzzles.Settings;
+
+/// <summary>The sliding-blocks board: the exit row, the block template and the start layout. Authored in the room.</summary>
+public sealed class BlocksSettings : Component
+{
+    public int DestinationY;
+    public GameObject? BlockPrefab;
+    public Block[] Blocks = [];
+
+    public int BlocksSize() => Blocks.Length;
+}

@@ -69,6 +69,7 @@ public sealed class VezidudaComposition
             WiresLock = WiresLock.Template,
             CompassLock = CompassLock.Template,
         };
+        DefineSortingLayers();
         var root = scene.CreateObject(UI_ROOT).AddComponent<UiRoot>();
         var templates = Templates(scene);
         var stage = templates.Instantiate(scene, ROOM_STAGE).GetComponent<RoomController>()!;
@@ -90,6 +91,11 @@ public sealed class VezidudaComposition
         scene.CreateObject(COMPOSITION).AddComponent<ContainerTicker>().Container = container;
         return new VezidudaComposition(container, root, stage);
     }
+
+    public const string GAME_LAYER = "Game";
+
+    /// <summary>"Game" draws over the room's ordinary sprites (sand, dust and other things in front of everything).</summary>
+    private static void DefineSortingLayers() => Engine.Rendering.SortingLayers.Define(GAME_LAYER, 1);
 
     /// <summary>The room templates of the content folder, with every component type of the engine and the game.</summary>
     public static TemplateInstantiator Templates(Scene scene)

@@ -79,7 +79,9 @@ public sealed class QuestButton : AbstractInteractable
         _arrow = _roomShell?.Arrow;
         if (_arrow)
         {
-            BounceArrow(_arrow!.Transform);
+            // the shell keeps the arrow hidden until a door opens
+            _arrow!.SetActive(true);
+            BounceArrow(_arrow.Transform);
         }
     }
 

@@ -25,6 +25,12 @@ public sealed partial class RoomController
             _background!.Korridor!.GameObject.SetActive(false);
         }
 
+        // the arrow belongs to an opened exit, so a new room starts without it
+        if (_background?.Arrow)
+        {
+            _background!.Arrow!.SetActive(false);
+        }
+
         TimeInLevel = 0;
         _currentRoom = _factory!.Create(template);
         _currentRoom.Load(_background!, CompleteLevel);

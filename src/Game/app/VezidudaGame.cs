@@ -34,6 +34,12 @@ public sealed class VezidudaGame : IGameEntry
                 throw new CommandLineException(START_ROOM, $"'{text}' is not a room number (1 is the first room)");
             }
 
+            var rooms = Veziduda.Settings.RoomsData.Load(scene.Content).Count;
+            if (n > rooms)
+            {
+                throw new CommandLineException(START_ROOM, $"there are {rooms} rooms; {n} is past the last");
+            }
+
             startRoom = n;
         }
 

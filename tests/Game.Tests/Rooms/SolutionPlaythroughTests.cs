@@ -53,6 +53,22 @@ public sealed class SolutionPlaythroughTests : IDisposable
         Assert.Equal((int)LevelStates.Current, states[level].GetInt32());
     }
 
+    [Theory]
+    [InlineData("0", "is not a room number")]
+    [InlineData("x", "is not a room number")]
+    [InlineData("9999", "is past the last")]
+    public void A_bad_start_room_is_a_usage_error_naming_the_option(string value, string problem)
+    {
+        var errors = new StringWriter();
+        var launcher = new CommandLineLauncher(new VezidudaGame(), new StringWriter(), errors);
+
+        var code = launcher.Run(["--headless", "--data-dir", _data, "--frames", "1", "--start-room", value]);
+
+        Assert.Equal(CommandLine.EXIT_USAGE, code);
+        Assert.Contains("--start-room", errors.ToString());
+        Assert.Contains(problem, errors.ToString());
+    }
+
     [Fact]
     public void The_room_list_names_every_level_its_room_and_solution()
     {

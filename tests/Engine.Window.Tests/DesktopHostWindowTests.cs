@@ -287,6 +287,23 @@ public sealed class DesktopHostWindowTests
         Assert.False(w.Scene.Textures.DecodeAhead);
     }
 
+    [WindowFact]
+    public void AReleasedPictureStillOnScreenComesBackInsteadOfGoingBlank()
+    {
+        using var w = new WindowFixture();
+        var content = Path.Combine(w.Folder, "content");
+        WritePicture(Path.Combine(content, "art", "kept.png"), 60, 60, Raylib_cs.Color.Green);
+        w.Scene.Content = new Content.ContentStore(content);
+        w.Scene.CreateObject("Kept").AddComponent<SpriteRenderer>().Sprite = new Sprite(w.Scene.Textures.Get("kept"));
+        w.Frames(2);
+        w.Scene.Textures.Release("kept");
+        w.Frames(2);
+        using var shot = w.Capture();
+
+        shot.AssertColor(360, 640, new Rendering.Color(0f, 228f / 255f, 48f / 255f), 6, "the released picture, drawn again");
+        Assert.False(w.Scene.Textures.IsLoaded("kept"));
+    }
+
     private static void WritePicture(string path, int width, int height, Raylib_cs.Color color)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);

@@ -9,10 +9,13 @@ public sealed partial class RaylibRenderBackend
     {
         tex = default;
         density = 1f;
-        if (t.IsMissing || t.IsReleased)
+        if (t.IsMissing)
         {
             return false;
         }
+
+        // Released while something still shows it: it comes back on the GPU.
+        t.IsReleased = false;
 
         var want = t.Pixels is not null ? 1 : preferred == 2 && t.Path2X is not null ? 2 : t.Path1X is not null ? 1 : 2;
         if (t.GpuScale != want)

@@ -88,7 +88,10 @@ public sealed class TextureLibrary
         return texture;
     }
 
-    /// <summary>Forgets the texture and frees its GPU copy at the next frame; a later Get loads it again.</summary>
+    /// <summary>
+    /// Forgets the texture and frees its GPU copy at the next frame; a later Get reads the file again.
+    /// A sprite that still shows the released texture loads it back rather than going blank.
+    /// </summary>
     public void Release(string name)
     {
         if (_byName.Remove(name, out var texture))

@@ -50,8 +50,8 @@ public static class ScriptRanges
         return -1;
     }
 
-    /// <summary>What the CJK font always loads besides the characters met: ASCII, CJK punctuation, full-width forms.</summary>
-    public static readonly (int First, int Last)[] CjkBaseBlocks = [(0x20, 0x7E), (0x3000, 0x303F), (0xFF01, 0xFF5E)];
+    /// <summary>What the CJK font always loads besides the characters met: ASCII, CJK punctuation (not the tall vertical repeat marks), full-width forms.</summary>
+    public static readonly (int First, int Last)[] CjkBaseBlocks = [(0x20, 0x7E), (0x3000, 0x3030), (0x3036, 0x303F), (0xFF01, 0xFF5E)];
 
     public static readonly (int First, int Last)[] ThaiBlocks = [(0x20, 0x7E), (0xE00, 0xE7F)];
 

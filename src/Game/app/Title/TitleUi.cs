@@ -12,6 +12,8 @@ namespace Veziduda.Ui;
 public sealed class TitleUi : Prefab
 {
     public const string PICTURE = "ui/title";
+    public const string BACKGROUND = "ui/menu_background";
+    public const string BUTTON = "ui/button_wide";
 
     private UiLabel? _playLabel;
     private PushButton? _play;
@@ -37,14 +39,22 @@ public sealed class TitleUi : Prefab
         frame.Size = new Vector2(UiRoot.DESIGN_WIDTH, UiRoot.DESIGN_HEIGHT);
         var view = screen.AddComponent<TitleUi>();
 
+        var background = scene.CreateObject("Background", screen.Transform).AddComponent<UiSprite>();
+        background.Size = frame.Size;
+        background.Sprite = scene.Textures.GetSprite(BACKGROUND);
+
+        // the name at its own size, high on the wall, as the first thing the player sees
         var picture = scene.CreateObject("Picture", screen.Transform).AddComponent<UiSprite>();
-        picture.Size = frame.Size;
+        picture.Transform.LocalPosition = new Vector3(0f, 330f, 0f);
+        picture.Size = new Vector2(680f, 260f);
         picture.Sprite = scene.Textures.GetSprite(PICTURE);
+        picture.Depth = 1;
 
         var play = scene.CreateObject("Play", screen.Transform);
         play.Transform.LocalPosition = new Vector3(0f, -420f, 0f);
-        var plate = play.AddComponent<Widget>();
-        plate.Size = new Vector2(360f, 120f);
+        var plate = play.AddComponent<UiSprite>();
+        plate.Sprite = scene.Textures.GetSprite(BUTTON);
+        plate.Size = new Vector2(420f, 110f);
         plate.Depth = 2;
         view._play = play.AddComponent<PushButton>();
         view._playLabel = scene.CreateObject("Label", play.Transform).AddComponent<UiLabel>();

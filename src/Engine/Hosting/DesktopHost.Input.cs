@@ -26,9 +26,11 @@ public sealed partial class DesktopHost
             input.FeedPointer(design, down);
         }
 
+        // Alt+Enter is the window's (fullscreen): the game does not see that Enter.
+        var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         for (var i = 0; i < _keys.Length; i++)
         {
-            var held = Raylib.IsKeyDown(_keys[i].Raylib);
+            var held = Raylib.IsKeyDown(_keys[i].Raylib) && !(alt && _keys[i].Key == Key.Enter);
             if (held != _keyDown[i])
             {
                 _keyDown[i] = held;

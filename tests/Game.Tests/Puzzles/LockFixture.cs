@@ -176,6 +176,14 @@ internal sealed class LockFixture : IDisposable
         Assert.Empty(_errors);
     }
 
+    /// <summary>The errors logged so far, which the test expected; they no longer fail it.</summary>
+    public List<string> TakeErrors()
+    {
+        var taken = new List<string>(_errors);
+        _errors.Clear();
+        return taken;
+    }
+
     /// <summary>The warnings logged on the test's thread.</summary>
     public IReadOnlyList<string> Warnings => _warnings;
 

@@ -130,5 +130,21 @@ public sealed class RingLockTests : IDisposable
         Assert.False(_f.IsOpen<RingLockController>());
     }
 
+    [Fact]
+    public void ArtWithoutItsRingsIsReportedAndTheWindowStillOpensAndCloses()
+    {
+        var opener = _f.Opener(Dialogs.RingLock);
+        opener._art = _f.Scene.CreateInactive("Scribble", opener.Transform);
+
+        opener.OpenArtDialog();
+        View.CheckMatch();
+
+        Assert.Contains(_f.TakeErrors(), e => e.Contains("needs children named OuterRing", StringComparison.Ordinal));
+        Assert.True(_f.IsOpen<RingLockController>());
+        Assert.False(_trigger.Solved);
+        _f.TapBackdrop();
+        Assert.False(_f.IsOpen<RingLockController>());
+    }
+
     private static float Angle(GameObject? ring) => RingLock.Angle(ring);
 }

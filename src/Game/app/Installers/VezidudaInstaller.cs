@@ -134,6 +134,9 @@ public sealed class VezidudaInstaller : Installer
         Container.Bind<TitleUx>();
         Container.Bind<DialogOpener.Transitions>();
         Container.Bind<CodeLockController>();
+
+        // Each keypad in a room builds its own; this one shares the keypad window's view.
+        Container.Bind<CurbstoneLockController>();
         Container.Bind<RingLockController>();
         Container.Bind<DoorLockController>();
         Container.Bind<WiresLockController>();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Analytics;
 using Engine.Core;
+using Engine.Diagnostics;
 using Engine.Tweening;
 using Extra.Voda.Gui.Factories;
 using Extra.Voda.Helpers;
@@ -69,6 +70,11 @@ public sealed partial class RingLock : LockView
         _middleRing = Ring(_basis, MIDDLE);
         _innerRing = Ring(_basis, INNER);
         _ready = true;
+        if (!_outerRing || !_middleRing || !_innerRing)
+        {
+            // The window still opens and closes; it just has nothing to turn.
+            Log.Error($"ring art '{template.Transform.Path}' needs children named {OUTER}, {MIDDLE} and {INNER}; the ring lock shows what it has");
+        }
     }
 
     public void Listen(Action<GameObject> onRing, Action onMatch, Action onBack)
@@ -151,6 +157,11 @@ public sealed partial class RingLock : LockView
     // Turns are sums of floats: 359.99999 is upright as much as 0.00001 is.
     private static bool IsUpright(GameObject? ring)
     {
+        if (!ring)
+        {
+            return false;
+        }
+
         var angle = Angle(ring);
         return angle < MATCH_DEGREES || angle > 360f - MATCH_DEGREES;
     }
@@ -172,7 +183,7 @@ public sealed partial class RingLock : LockView
         }
     }
 
-    private static GameObject Ring(GameObject art, string name)
+    private static GameObject? Ring(GameObject art, string name)
     {
         var direct = art.Transform.Find(name);
         if (direct is not null)
@@ -188,6 +199,6 @@ public sealed partial class RingLock : LockView
             }
         }
 
-        throw new InvalidOperationException($"ring art '{art.Name}' has no child named '{name}'; a ring lock needs {OUTER}, {MIDDLE} and {INNER}");
+        return null;
     }
 }

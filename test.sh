@@ -23,7 +23,9 @@ fi
 dotnet build Veziduda.slnx --nologo -v quiet -clp:ErrorsOnly
 
 status=0
-xvfb-run -a -s "-screen 0 1280x800x24" dotnet test Veziduda.slnx --no-build --nologo || status=$?
+# -a alone always starts looking at display 99, and two runs starting together can end up sharing one
+# server, which then vanishes under the second when the first ends; start the search somewhere random.
+xvfb-run -a -n $((100 + RANDOM % 800)) -s "-screen 0 1280x800x24" dotnet test Veziduda.slnx --no-build --nologo || status=$?
 if [ "$status" -ne 0 ]; then
     echo "test.sh: FAILED: some tests failed (exit code $status)" >&2
     exit "$status"

@@ -73,6 +73,18 @@ public sealed class CodeLockTests : IDisposable
         Assert.Equal(["safe"], _f.Opened);
     }
 
+    [Fact]
+    public void TheReportNamesTheLastStepReachedInTheRoom()
+    {
+        _f.Trigger("safe", PuzzleTypes.CodeLockController, "1");
+        Extra.Voda.ActionList.Instance._listTrueAction.Add("003");
+        Open();
+
+        Enter("2");
+
+        Assert.Equal([LockFixture.Payload("Input_password", "Error", "003")], _f.WrongAnswers());
+    }
+
     [Theory]
     [InlineData("12,34,567", "34", true)]
     [InlineData("12,34,567", "12", true)]

@@ -167,7 +167,8 @@ internal sealed class LockFixture : IDisposable
     }
 
     /// <summary>The wrong-answer payload of this room after step "000", as a compact JSON text.</summary>
-    public static string Payload(string key, string value) => JsonNode.Parse(AnalyticsPayloads.ErrorAction("007", "000", key, value))!.ToJsonString();
+    public static string Payload(string key, string value, string step = "000") =>
+        "{\"Level_number\":{\"007\":{\"" + step + "\":{\"" + key + "\":\"" + value + "\"}}}}";
 
     public void Dispose()
     {

@@ -17,6 +17,7 @@ namespace Engine.Hosting;
 ///   host.Closing += …;  // before the window and the sound device go (flush preferences)
 ///   host.Open(whileOpening: () => BuildScene(scene));   // optional: builds on a worker while the window comes up
 ///   host.Run(shouldQuit: () => false, afterFrame: () => { });   // returns when closed, quit or ExitAfterFrames reached
+///   while (host.Step()) { … }          // or drive it frame by frame: false once closed or ExitAfterFrames reached
 ///   host.Screenshot("out/frame.png");  // PNG of the last design-space frame, 720 × 1280
 /// </code>
 /// Each frame: mouse (through the letterbox) and keys go to scene.Input.FeedPointer/FeedKey, the frame

@@ -1,0 +1,127 @@
+using System.Numerics;
+using Engine.Content;
+using Engine.Physics2D;
+using Extra.Grip.Components;
+using Extra.Grip.Interfaces;
+using Game.Tests.App;
+using Game.Tests.Persistence;
+using Veziduda.Components;
+using Veziduda.Gameplay;
+using Veziduda.Gameplay.Widgets;
+using Veziduda.Settings;
+using Veziduda.Ui;
+using Veziduda.Ui.Components;
+using YamlDotNet.RepresentationModel;
+
+namespace Game.Tests.Rooms;
+
+/// <summary>
+/// The tutorial rooms teach one thing each, in the order the in-game screen's help moments expect:
+/// the hand shown in a room points at what that room teaches, and every room has its texts.
+/// </summary>
+[Collection(LogCollection.NAME)]
+public sealed class TutorialRoomsTests
+{
+    private static readonly ContentStore Content = new(ContentStore.DefaultRoot());
+
+    // The hand gesture each tutorial room's help moment shows, and whether it points into the room
+    // (the others point at the inventory cells).
+    public static TheoryData<int, int, bool> HelpMoments() => new()
+    {
+        { 0, 0, true },   // the door's bolt
+        { 1, 1, true },   // the key on the floor
+        { 2, 9, false },  // the bag, where the code's clue ends up
+        { 3, 5, true },   // the fuse to drag
+        { 4, 6, true },   // the painting to slide
+        { 5, 7, false },  // the cells, to combine
+        { 6, 8, true },   // the lock on the door
+    };
+
+    [Theory]
+    [MemberData(nameof(HelpMoments))]
+    public void The_help_moment_points_at_what_the_room_teaches(int room, int gesture, bool inRoom)
+    {
+        var rooms = RoomsData.Load(Content);
+        if (room >= rooms._studyLevels.Length)
+        {
+            return;
+        }
+
+        using var game = new CompositionFixture(startRoom: room + 1);
+        var controller = game.Resolve<RoomController>();
+        game.Frames(40);
+
+        Assert.Equal(room, controller.IndexOrdinaryRoom);
+        Assert.Equal(gesture, game.Resolve<Veziduda.Ux.Game>().LastGesture);
+        if (!inRoom)
+        {
+            return;
+        }
+
+        var anchor = HandGestures.AnchorOf(gesture);
+        var world = game.Scene.Input.DesignToWorld(new Vector2(360f + anchor.X, 640f - anchor.Y));
+        var taught = controller.CurrentRoom!.GameObject.GetComponentsInChildren<Collider2D>()
+            .Where(c => c.IsActiveAndEnabled && c.OverlapPoint(world) && Teaches(c))
+            .Select(c => c.Transform.Path)
+            .ToList();
+        Assert.True(taught.Count > 0, $"room {room}: nothing to tap or drag under the hand at {world}");
+    }
+
+    [Fact]
+    public void Every_tutorial_room_has_its_solution_and_three_hints_in_english_and_russian()
+    {
+        var rooms = RoomsData.Load(Content);
+        var english = Texts("en");
+        var russian = Texts("ru");
+
+        for (var level = 0; level < rooms._studyLevels.Length; level++)
+        {
+            var name = rooms.GetLevel(level);
+            Assert.Equal("tutorial_" + level, name);
+            Assert.NotNull(rooms.SolutionOf(name));
+            for (var hint = 1; hint <= 3; hint++)
+            {
+                var key = $"Hint.{name}_{hint}";
+                Assert.False(string.IsNullOrWhiteSpace(english.GetValueOrDefault(key)), "en: " + key);
+                Assert.False(string.IsNullOrWhiteSpace(russian.GetValueOrDefault(key)), "ru: " + key);
+            }
+        }
+
+        // the help the in-game screen opens by itself in the tutorial, and after the knife is built
+        foreach (var help in new[] { 10, 20, 30, 60, 62 })
+        {
+            Assert.False(string.IsNullOrWhiteSpace(english.GetValueOrDefault("Help.Text" + help)), "en: Text" + help);
+            Assert.False(string.IsNullOrWhiteSpace(russian.GetValueOrDefault("Help.Text" + help)), "ru: Text" + help);
+        }
+    }
+
+    private static bool Teaches(Collider2D collider)
+    {
+        var o = collider.GameObject;
+        return o.GetComponent<IInteractable>() is not null
+            || o.GetComponent<ItemInstance>() is { _enableDragAndDrop: true }
+            || o.GetComponent<ItemDragNDrop>() is not null
+            || o.GetComponent<SliderInput>() is not null
+            || o.GetComponent<FallingChain>() is not null;
+    }
+
+    private static Dictionary<string, string> Texts(string language)
+    {
+        var yaml = new YamlStream();
+        using (var reader = new StreamReader(Content.PathOf("text/" + language + ".yaml")))
+        {
+            yaml.Load(reader);
+        }
+
+        var texts = new Dictionary<string, string>();
+        foreach (var (domain, keys) in (YamlMappingNode)yaml.Documents[0].RootNode)
+        {
+            foreach (var (key, text) in (YamlMappingNode)keys)
+            {
+                texts[domain + "." + key] = ((YamlScalarNode)text).Value ?? string.Empty;
+            }
+        }
+
+        return texts;
+    }
+}

@@ -1,6 +1,7 @@
 using Engine.Content;
 using Engine.Core;
 using Veziduda.Gameplay.Helpers;
+using Veziduda.Gameplay.Helpers.Enums;
 using Veziduda.Puzzles;
 using Veziduda.Puzzles.Controllers;
 using Veziduda.Puzzles.Enums;
@@ -43,6 +44,11 @@ public sealed class AuthoredLocksTests : IDisposable
           - name: Keys
             components:
               - CurbstoneLock: {}
+          - name: Box
+            components:
+              - LockTrigger: { _uid: box, _dialog: CodeLockController, _password: "58" }
+              - DialogOpener: { _dialogs: Codelock }
+              - QuestButton: { _priority: 10, _event: [".: DialogOpener.OpenDialog()"] }
         """;
 
     private readonly LockFixture _f = new();
@@ -108,6 +114,45 @@ public sealed class AuthoredLocksTests : IDisposable
 
         Assert.Equal("drawer", keypad.Controller!.Lock!.Uid);
         Assert.False(_room.Transform.Find("Drawer")!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void ATapOnTheAuthoredButtonOpensItsKeypad()
+    {
+        Part<Veziduda.Gameplay.Widgets.QuestButton>("Box").Interact();
+
+        Assert.True(_f.IsOpen<CodeLockController>());
+        Assert.Equal("box", _f.Resolve<CodeLockController>().Lock!.Uid);
+    }
+
+    [Theory]
+    [InlineData(Dialogs.Codelock, "CodeLock/Key4", "CodeLock/Reset", "CodeLock/Close")]
+    [InlineData(Dialogs.DoorLock, "DoorLock/Pins/Pin0", "DoorLock/Pins/Pin4", "DoorLock/Close")]
+    [InlineData(Dialogs.CompassLock, "CompassLock/Dial/North", "CompassLock/Dial/Centre", "CompassLock/Close")]
+    [InlineData(Dialogs.WiresLock, "WiresLock/redWire", "WiresLock/yellowHole", "WiresLock/Close")]
+    public void TheWindowPartsScriptsTapAreWhereTheGuideSays(Dialogs dialogs, string first, string second, string third)
+    {
+        _f.Opener(dialogs).OpenDialog();
+
+        foreach (var path in new[] { first, second, third })
+        {
+            Assert.NotNull(_f.Scene.Find("UI Root/" + path)?.GetComponent<Engine.Ui.UiButton>()?.DesignTapPoint);
+        }
+    }
+
+    [Fact]
+    public void TheRingsAreTappedAtThePointsTheGuideGives()
+    {
+        Part<DialogOpener>("Dial").OpenArtDialog();
+        var view = _f.Resolve<RingLock>();
+
+        foreach (var (ring, y) in new[] { (view._outerRing!, 420f), (view._middleRing!, 495f), (view._innerRing!, 580f) })
+        {
+            var before = RingLock.Angle(ring);
+            _f.Tap(new System.Numerics.Vector2(360f, y));
+            _f.Seconds(RingLock.TURN_SECONDS);
+            Assert.Equal((before + 270f) % 360f, MathF.Round(RingLock.Angle(ring)));
+        }
     }
 
     [Fact]

@@ -11,9 +11,12 @@ if ! command -v dotnet >/dev/null 2>&1; then
     exit 1
 fi
 
-# the build speaks only when it fails
+# Published ahead of time (ReadyToRun) so the window opens about as fast as a bare raylib window;
+# the build speaks only when it fails.
+rid=$(dotnet --info 2>/dev/null | awk '/RID:/ {print $2; exit}')
 log=$(mktemp)
-if ! dotnet build src/Desktop/Desktop.csproj -c Release -o artifacts/desktop --nologo >"$log" 2>&1; then
+if ! dotnet publish src/Desktop/Desktop.csproj -c Release -r "${rid:-linux-x64}" --self-contained false \
+        -p:PublishReadyToRun=true -o artifacts/desktop --nologo >"$log" 2>&1; then
     cat "$log" >&2
     rm -f "$log"
     echo "run.sh: the build failed" >&2

@@ -18,12 +18,12 @@ public sealed class DoorLock : LockView
 
     public Pin?[] _pins = new Pin?[PINS];
     public QuestSound? _pinSound;
+    public bool _ready = true;
+    public bool _solved;
 
     private readonly StringBuilder _queue = new();
     private Action<string>? _onCheck;
     private Action? _setReady;
-    public bool _ready = true;
-    public bool _solved;
 
     public static WindowTemplate Template { get; } = WindowTemplate.FromCode("DoorLock", Build);
 

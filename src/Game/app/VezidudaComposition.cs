@@ -63,6 +63,7 @@ public sealed class VezidudaComposition
         {
             Title = TitleUi.Template,
             Game = Ui.Game.Template,
+            Levels = Ui.Levels.Template,
             CodelockView = CodeLock.Template,
             RingLock = RingLock.Template,
             DoorLock = DoorLock.Template,

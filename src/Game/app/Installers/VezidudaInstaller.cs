@@ -113,6 +113,7 @@ public sealed class VezidudaInstaller : Installer
         Container.BindWindow<WiresLock>(_windows.WiresLock, $"{nameof(Windows)}.{nameof(Windows.WiresLock)}");
         Container.BindWindow<CompassLock>(_windows.CompassLock, $"{nameof(Windows)}.{nameof(Windows.CompassLock)}");
         Container.BindWindow<Ui.Game>(_windows.Game, $"{nameof(Windows)}.{nameof(Windows.Game)}");
+        Container.BindWindow<Ui.Levels>(_windows.Levels, $"{nameof(Windows)}.{nameof(Windows.Levels)}");
     }
 
     private void InstallUx()
@@ -132,6 +133,8 @@ public sealed class VezidudaInstaller : Installer
         Container.Bind<Ux.Game.Transitions>();
         Container.Bind<Ux.Game>();
         Container.Bind<TitleUx>();
+        Container.Bind<Ux.Levels.Transitions>();
+        Container.Bind<Ux.Levels>();
         Container.Bind<DialogOpener.Transitions>();
         Container.Bind<CodeLockController>();
 

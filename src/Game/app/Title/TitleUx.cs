@@ -8,7 +8,7 @@ using Voda.Localization.Controllers;
 namespace Veziduda.Ux;
 
 /// <summary>
-/// The first window until the main menu exists: the title with a play button that enters the rooms.
+/// The first window until the main menu exists: the title with a play button that enters the rooms and a button to the level list.
 /// </summary>
 public sealed class TitleUx : UxManager
 {
@@ -16,6 +16,7 @@ public sealed class TitleUx : UxManager
     private readonly LocalizationManager _localization;
     private readonly RoomController _roomController;
     private readonly OpenSignal<Game> _game;
+    private readonly OpenSignal<Levels> _levels;
 
     public TitleUx(TitleUi view, LocalizationManager localization, RoomController roomController, WindowManager windowManager)
         : base(view)
@@ -24,11 +25,13 @@ public sealed class TitleUx : UxManager
         _localization = localization ?? throw new ArgumentNullException(nameof(localization));
         _roomController = roomController;
         _game = windowManager.Window<Game>();
+        _levels = windowManager.Window<Levels>();
     }
 
     public int PlayPresses { get; private set; }
 
-    public override void Listen() => _ui.Listen(_localization.Get("Menu", "Play").ToUpperInvariant(), OnPlay);
+    public override void Listen() =>
+        _ui.Listen(_localization.Get("Menu", "Play").ToUpperInvariant(), OnPlay, _localization.Get("Menu", "Levels").ToUpperInvariant(), _levels.Fire);
 
     private void OnPlay()
     {

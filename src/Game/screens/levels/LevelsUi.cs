@@ -1,0 +1,89 @@
+using Engine.Storage;
+using Engine.Ui;
+using Extra.Voda.Gui.Factories;
+using Extra.Voda.Gui.Interfaces;
+using Veziduda.Composition;
+using Veziduda.Ui.Components;
+
+namespace Veziduda.Ui;
+
+/// <summary>
+/// The level list: a back button and a grid of the first levels, each enabled once reached and ticked
+/// once completed without skipping.
+/// </summary>
+public sealed partial class Levels : Prefab
+{
+    public const int COUNT = LevelsCheck.SIZE;
+
+    public Button? _back;
+    public LevelButton? _level;
+    public UiGrid? _grid;
+    public LevelButton[]? _levels;
+    public UiLabel? _heading;
+
+    private LevelsCheck? _levelsCheck;
+    private IPreferenceStore? _preferences;
+
+    public static WindowTemplate Template { get; } = WindowTemplate.FromCode("Levels", Build);
+
+    [Inject]
+    public void InjectDependencies(LevelsCheck levelsCheck, IPreferenceStore preferences)
+    {
+        _levelsCheck = levelsCheck;
+        _preferences = preferences;
+    }
+
+    public void SetHeading(string text)
+    {
+        if (_heading is not null)
+        {
+            _heading.Text = text;
+        }
+    }
+
+    public void Listen(Action<int> onSelect, Action onMenu)
+    {
+        ArgumentNullException.ThrowIfNull(onSelect);
+        _back?.Listen(onMenu);
+        var marks = _levelsCheck?.LoadLevelsCheck() ?? new int[COUNT];
+        var maxOpened = Math.Max(0, _preferences?.GetInt(LevelsCheck.MAX_LEVEL_KEY, 0) ?? 0);
+        _levels ??= new LevelButton[COUNT];
+        for (var i = 0; i < _levels.Length; i++)
+        {
+            var button = _levels[i] ??= NewButton();
+            button.Set(i + 1, i <= maxOpened);
+            var index = i;
+            button.Listen(() => onSelect(index));
+            button.SetCheck(i < marks.Length && marks[i] == LevelsCheck.NORMAL);
+        }
+
+        _grid?.Reposition();
+    }
+
+    public override void Unlisten()
+    {
+        _back?.Unlisten();
+        if (_levels is null)
+        {
+            return;
+        }
+
+        foreach (var button in _levels)
+        {
+            button?.Unlisten();
+        }
+    }
+
+    private LevelButton NewButton()
+    {
+        if (_level is null || _grid is null)
+        {
+            throw new InvalidOperationException("the level list has no level button template or no grid to put it in");
+        }
+
+        var button = Scene.Instantiate(_level, _grid.Transform);
+        button.GameObject.Name = "Level";
+        button.GameObject.SetActive(true);
+        return button;
+    }
+}

@@ -1,0 +1,82 @@
+using System.Globalization;
+using Analytics;
+using Extra.Voda.Gui.Controllers;
+using Extra.Voda.Gui.Interfaces;
+using Extra.Voda.Gui.Signals;
+using Veziduda.Composition;
+using Veziduda.Gameplay;
+using Voda.Localization.Controllers;
+
+namespace Veziduda.Ux;
+
+/// <summary>The level list: starts the chosen level, or goes back to the menu.</summary>
+public sealed class Levels : UxManager
+{
+    public const string BUTTON_LEVEL = "btn_lvl";
+
+    private readonly Ui.Levels _ui;
+    private readonly Transitions _transitions;
+    private readonly RoomController _roomController;
+    private readonly AnalyticsController _analytics;
+    private readonly LocalizationManager _localization;
+    private readonly Action<int> _onSelect;
+    private readonly Action _onMenu;
+
+    public Levels(Ui.Levels view, Transitions transitions, RoomController roomController, AnalyticsController analytics, LocalizationManager localization)
+        : base(view)
+    {
+        _ui = view;
+        _transitions = transitions ?? throw new ArgumentNullException(nameof(transitions));
+        _roomController = roomController ?? throw new ArgumentNullException(nameof(roomController));
+        _analytics = analytics ?? throw new ArgumentNullException(nameof(analytics));
+        _localization = localization ?? throw new ArgumentNullException(nameof(localization));
+        _onSelect = OnSelect;
+        _onMenu = OnMenu;
+    }
+
+    public override void Listen()
+    {
+        _ui.SetHeading(_localization.Get("Menu", "Levels").ToUpperInvariant());
+        _ui.Listen(_onSelect, _onMenu);
+    }
+
+    public void OnSelect(int index)
+    {
+        _analytics.SendEvent(AnalyticsPayloads.MENU_CLICK_FIRST, "{\"" + BUTTON_LEVEL + "\": \"" + index.ToString(CultureInfo.InvariantCulture) + "\"}");
+        _transitions.Game.Fire();
+        _roomController.LoadLevel(index);
+    }
+
+    private void OnMenu()
+    {
+        if (_transitions.Menu is not null)
+        {
+            _transitions.Menu.Fire();
+        }
+        else
+        {
+            _transitions.Title?.Fire();
+        }
+    }
+
+    /// <summary>Where the level list leads: the menu (or the title while there is no menu) and the chosen level.</summary>
+    public sealed class Transitions
+    {
+        public Transitions(WindowManager windowManager, DiContainer container)
+        {
+            ArgumentNullException.ThrowIfNull(windowManager);
+            ArgumentNullException.ThrowIfNull(container);
+
+            // The main menu is a screen of its own; until it is bound, back leads to the title.
+            Menu = container.HasBinding<IMenuScreen>() ? windowManager.Window<IMenuScreen>() : null;
+            Title = Menu is null && container.HasBinding<TitleUx>() ? windowManager.Window<TitleUx>() : null;
+            Game = windowManager.Window<Ux.Game>();
+        }
+
+        public OpenSignal<IMenuScreen>? Menu { get; }
+
+        public OpenSignal<TitleUx>? Title { get; }
+
+        public OpenSignal<Ux.Game> Game { get; }
+    }
+}

@@ -1,0 +1,61 @@
+using Analytics.Interfaces;
+using Engine.Ui;
+using Extra.Voda.Gui.Controllers;
+using Extra.Voda.Gui.Interfaces;
+using Game.Tests.App;
+using Veziduda.Gameplay;
+using Veziduda.Settings;
+using Zuruzozor.Analytics.Providers;
+
+namespace Game.Tests.Screens;
+
+/// <summary>The whole game in a headless scene, with helpers to tap widgets and read the window stack.</summary>
+internal sealed class ScreenScene : IDisposable
+{
+    private readonly CompositionFixture _fixture;
+
+    /// <param name="arrange">Runs after the bindings are installed and before the first window opens.</param>
+    public ScreenScene(int? startRoom = null, Action<ScreenScene>? arrange = null)
+    {
+        _fixture = new CompositionFixture(start: false, startRoom: startRoom);
+        arrange?.Invoke(this);
+        _fixture.Container.Start();
+        Frames(1);
+    }
+
+    public CompositionFixture Fixture => _fixture;
+
+    public Engine.Core.Scene Scene => _fixture.Scene;
+
+    public IUx? Top => Resolve<NavigationStackNoRoot>().Top;
+
+    public RoomController Rooms => Resolve<RoomController>();
+
+    /// <summary>Every analytics line sent so far, as written to the events file.</summary>
+    public List<string> Events => ((AppMetricaProvider)Resolve<IAnalyticsProvider>()).Sent;
+
+    public T Resolve<T>()
+        where T : class => _fixture.Resolve<T>();
+
+    public void Bind<T>(T instance)
+        where T : class => _fixture.Container.Bind<T>().FromInstance(instance);
+
+    /// <summary>Plays every room of the catalogue as these rooms, tutorial ones first.</summary>
+    public void SetRooms(string[] study, string[] ordinary)
+    {
+        var rooms = Resolve<RoomsData>();
+        rooms._studyLevels = study;
+        rooms._levels = ordinary;
+    }
+
+    public void Frames(int count) => _fixture.Frames(count);
+
+    /// <summary>A tap on a widget's centre through the engine's input: pressed one frame, released the next.</summary>
+    public void Tap(Engine.Core.Component widget)
+    {
+        var button = widget.GetComponent<UiButton>() ?? throw new InvalidOperationException($"{widget.GameObject.Name} has no tap handler");
+        _fixture.Tap(button);
+    }
+
+    public void Dispose() => _fixture.Dispose();
+}

@@ -1,0 +1,38 @@
+using Extra.Voda.Gui.Interfaces;
+using Veziduda.Ux;
+
+namespace Game.Tests.Screens;
+
+/// <summary>
+/// Screens that later work builds (menu, pause, help), bound in their place so that the screens under
+/// test can be seen opening them.
+/// </summary>
+internal class StandInScreen : IUx
+{
+    public int Shows { get; private set; }
+
+    public int Hides { get; private set; }
+
+    public void Show() => Shows++;
+
+    public void Hide() => Hides++;
+
+    public void Unload()
+    {
+    }
+}
+
+internal sealed class StandInMenu : StandInScreen, IMenuScreen
+{
+}
+
+internal sealed class StandInPause : StandInScreen, IPauseScreen
+{
+}
+
+internal sealed class StandInHelp : StandInScreen, IHelpScreen
+{
+    public List<int> Indexes { get; } = new();
+
+    public void SetIndexHelp(int index) => Indexes.Add(index);
+}

@@ -8,6 +8,7 @@ using Veziduda.Gameplay.Widgets;
 using Veziduda.Puzzles;
 using Veziduda.Puzzles.Controllers;
 using Veziduda.Puzzles.Enums;
+using Veziduda.Puzzles.OnScene;
 using Veziduda.Puzzles.Views.Codelock;
 
 namespace Game.Tests.Puzzles;
@@ -60,5 +61,27 @@ public sealed class GameScreenLockTests : IDisposable
         _f.Frames(1);
         _f.Tap(onScreen);
         Assert.Equal(2, taps);
+    }
+
+    [Fact]
+    public void TheWallKeypadTakesTapsInTheRoomAndOpensItsLock()
+    {
+        _f.Resolve<WindowManager>().Window<Veziduda.Ux.Game>().Fire();
+        _f.Frames(2);
+        var drawer = _f.Trigger("drawer", PuzzleTypes.CurbstoneLockController, "907");
+        var keypad = _f.Resolve<TemplateInstantiator>().Instantiate(_f.Scene, "wall_keypad", _f.Room.Transform, inject: c => _f.Container.Inject(c));
+        keypad.Transform.Position = new Vector3(2f, -2f, 0f);
+        _f.Frames(1);
+
+        foreach (var digit in "5907")
+        {
+            var key = keypad.Transform.Find("Key" + digit)!.Position;
+            _f.Tap(_f.Scene.Input.WorldToDesign(new Vector2(key.X, key.Y)));
+        }
+
+        Assert.True(drawer.Solved);
+        Assert.Equal("907", keypad.GetComponent<CurbstoneLock>()!.Controller!.CurrentCode);
+        // The game screen loaded the first room, which is level 001.
+        Assert.Equal([LockFixture.Payload("Input_password", "Error", level: "001")], _f.WrongAnswers());
     }
 }

@@ -166,9 +166,9 @@ internal sealed class LockFixture : IDisposable
         return payloads;
     }
 
-    /// <summary>The wrong-answer payload of this room after step "000", as a compact JSON text.</summary>
-    public static string Payload(string key, string value, string step = "000") =>
-        "{\"Level_number\":{\"007\":{\"" + step + "\":{\"" + key + "\":\"" + value + "\"}}}}";
+    /// <summary>The wrong-answer payload, as a compact JSON text; the fixture's room is level 007, its first step "000".</summary>
+    public static string Payload(string key, string value, string step = "000", string level = "007") =>
+        "{\"Level_number\":{\"" + level + "\":{\"" + step + "\":{\"" + key + "\":\"" + value + "\"}}}}";
 
     public void Dispose()
     {

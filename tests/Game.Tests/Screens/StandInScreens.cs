@@ -36,3 +36,7 @@ internal sealed class StandInHelp : StandInScreen, IHelpScreen
 
     public void SetIndexHelp(int index) => Indexes.Add(index);
 }
+
+internal sealed class StandInTips : StandInScreen, ITipsScreen
+{
+}

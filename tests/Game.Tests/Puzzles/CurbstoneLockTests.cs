@@ -62,6 +62,18 @@ public sealed class CurbstoneLockTests : IDisposable
     }
 
     [Fact]
+    public void AKeypadThatStartedBeforeItsTriggerFindsItAtTheFirstDigit()
+    {
+        var keypad = Keypad();
+        var trigger = _f.Trigger("drawer", PuzzleTypes.CurbstoneLockController, "1234");
+
+        Send(keypad, "1234");
+
+        Assert.Equal("drawer", keypad.Controller!.Lock!.Uid);
+        Assert.True(trigger.Solved);
+    }
+
+    [Fact]
     public void TheWholePasswordCommasAndAllIsTheCodeOfTheRoomKeypad()
     {
         var trigger = _f.Trigger("drawer", PuzzleTypes.CurbstoneLockController, "12,3");

@@ -48,6 +48,12 @@ public sealed class CurbstoneLockController : LockController
 
     public void AddDigit(string digit)
     {
+        // A trigger that started after the keypad missed its question; ask once more rather than stay dead.
+        if (!HasLock)
+        {
+            AskForLock();
+        }
+
         var trigger = Lock;
         if (trigger is null || trigger.Solved)
         {

@@ -68,6 +68,38 @@ public sealed class TutorialRoomsTests
     }
 
     [Fact]
+    public void Long_frames_that_step_past_the_help_moment_still_show_the_help_once()
+    {
+        using var game = new CompositionFixture(startRoom: 1);
+        var controller = game.Resolve<RoomController>();
+        var screen = game.Resolve<Veziduda.Ux.Game>();
+        var seen = new List<int>();
+        while (controller.TimeInLevel <= Veziduda.Ux.Game.HELP_MOMENT + 10)
+        {
+            // three fixed steps a frame, as a slow first frame in the window runs them
+            game.Loop.RunFrame(0.06f);
+            seen.Add(controller.TimeInLevel);
+        }
+
+        Assert.DoesNotContain(Veziduda.Ux.Game.HELP_MOMENT, seen);
+        Assert.Equal(0, screen.LastGesture);
+        var hand = game.Scene.FindAll<HandController>().Single();
+        Assert.True(hand.GameObject.ActiveSelf);
+
+        // the door's hand stays for one tap and goes on the second, and then for the rest of the room
+        for (var tap = 0; tap < 2; tap++)
+        {
+            game.Scene.Input.FeedPointer(new Vector2(40f, 300f), held: true);
+            game.Frames(1);
+            game.Scene.Input.FeedPointer(new Vector2(40f, 300f), held: false);
+            game.Frames(1);
+        }
+
+        game.Frames(120);
+        Assert.False(hand.GameObject.ActiveSelf);
+    }
+
+    [Fact]
     public void Every_tutorial_room_has_its_solution_and_three_hints_in_english_and_russian()
     {
         var rooms = RoomsData.Load(Content);

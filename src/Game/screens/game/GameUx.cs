@@ -28,6 +28,7 @@ public sealed partial class Game : UxManager
     private readonly LevelsController _levels;
     private readonly IHelpScreen? _help;
     private string _titleText = string.Empty;
+    private RoomScene? _helpShownIn;
 
     public Game(Ui.Game view, GameRoom gameRoom, Transitions transitions, CellContainer cells, InputController input, RoomController roomController, LocalizationManager localization, LevelsController levels, DiContainer container)
         : base(view)
@@ -64,8 +65,12 @@ public sealed partial class Game : UxManager
         _input.Tick();
         _gameRoom.Tick();
         _ui.SetActiveTips(!_roomController.IsStudyRoom && _transitions.Tips is not null);
-        if (_roomController.IsStudyRoom && _roomController.IndexOrdinaryRoom >= 0 && _roomController.TimeInLevel == HELP_MOMENT)
+        // The room's clock counts fixed steps, and a long frame runs several of them: "at the moment
+        // or past it, once per room" keeps a slow first frame from skipping the help.
+        var room = _roomController.CurrentRoom;
+        if (_roomController.IsStudyRoom && _roomController.IndexOrdinaryRoom >= 0 && _roomController.TimeInLevel >= HELP_MOMENT && room is not null && !ReferenceEquals(room, _helpShownIn))
         {
+            _helpShownIn = room;
             NeedShowHelp();
         }
     }

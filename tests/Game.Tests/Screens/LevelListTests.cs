@@ -48,7 +48,7 @@ public sealed class LevelListTests
     }
 
     [Fact]
-    public void ButtonsAreLaidOutSixInARowInsideThePanel()
+    public void ButtonsAreLaidOutSixInARowInsideThePanelAndNamedByLevel()
     {
         using var game = new ScreenScene();
         var list = OpenFromTitle(game);
@@ -59,6 +59,7 @@ public sealed class LevelListTests
         Assert.Equal(first.X, seventh.X, 0.01f);
         Assert.True(seventh.Y > first.Y);
         Assert.Equal(6, list._grid!.RowCount);
+        Assert.NotNull(game.Scene.Find("UI Root/Levels/Grid/Level36"));
         var panel = list.Transform.Find("Panel")!.GameObject.GetComponent<Engine.Ui.Widget>()!.DesignRect;
         Assert.True(panel.Contains(first) && panel.Contains(last), $"buttons {first}..{last} outside the panel {panel}");
     }

@@ -50,7 +50,7 @@ public sealed partial class Levels : Prefab
         _levels ??= new LevelButton[COUNT];
         for (var i = 0; i < _levels.Length; i++)
         {
-            var button = _levels[i] ??= NewButton();
+            var button = _levels[i] ??= NewButton(i + 1);
             button.Set(i + 1, i <= maxOpened);
             var index = i;
             button.Listen(() => onSelect(index));
@@ -74,7 +74,8 @@ public sealed partial class Levels : Prefab
         }
     }
 
-    private LevelButton NewButton()
+    // Named by level ("Level1", "Level2", …) so that scripts can tap one.
+    private LevelButton NewButton(int level)
     {
         if (_level is null || _grid is null)
         {
@@ -82,7 +83,7 @@ public sealed partial class Levels : Prefab
         }
 
         var button = Scene.Instantiate(_level, _grid.Transform);
-        button.GameObject.Name = "Level";
+        button.GameObject.Name = "Level" + level.ToString(System.Globalization.CultureInfo.InvariantCulture);
         button.GameObject.SetActive(true);
         return button;
     }

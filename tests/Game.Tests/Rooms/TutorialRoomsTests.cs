@@ -30,7 +30,7 @@ public sealed class TutorialRoomsTests
     {
         { 0, 0, true },   // the door's bolt
         { 1, 1, true },   // the key on the floor
-        { 2, 9, false },  // the bag, where the code's clue ends up
+        { 2, 9, false },  // the bag
         { 3, 5, true },   // the fuse to drag
         { 4, 6, true },   // the painting to slide
         { 5, 7, false },  // the cells, to combine
@@ -41,12 +41,6 @@ public sealed class TutorialRoomsTests
     [MemberData(nameof(HelpMoments))]
     public void The_help_moment_points_at_what_the_room_teaches(int room, int gesture, bool inRoom)
     {
-        var rooms = RoomsData.Load(Content);
-        if (room >= rooms._studyLevels.Length)
-        {
-            return;
-        }
-
         using var game = new CompositionFixture(startRoom: room + 1);
         var controller = game.Resolve<RoomController>();
         game.Frames(40);
@@ -106,6 +100,7 @@ public sealed class TutorialRoomsTests
         var english = Texts("en");
         var russian = Texts("ru");
 
+        Assert.Equal(7, rooms._studyLevels.Length);
         for (var level = 0; level < rooms._studyLevels.Length; level++)
         {
             var name = rooms.GetLevel(level);

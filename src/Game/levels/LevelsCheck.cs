@@ -47,14 +47,17 @@ public sealed class LevelsCheck
         return check;
     }
 
-    /// <summary>Rebuilds the marks from the highest level ever loaded: everything up to it counts as completed.</summary>
+    /// <summary>
+    /// Rebuilds the marks from the highest level ever loaded: the levels before it count as completed.
+    /// The furthest level itself was only started, so it stays unmarked (a new player sees no tick).
+    /// </summary>
     public int[] InitLevelsCheck()
     {
         var max = _preferences.GetInt(MAX_LEVEL_KEY, 0);
         var check = new int[SIZE];
         for (var i = 0; i < SIZE; i++)
         {
-            check[i] = i <= max ? NORMAL : 0;
+            check[i] = i < max ? NORMAL : 0;
         }
 
         SaveLevelsCheck(check);

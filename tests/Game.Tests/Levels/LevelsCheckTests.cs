@@ -6,8 +6,9 @@ namespace Game.Tests.Levels;
 public sealed class LevelsCheckTests
 {
     [Theory]
-    [InlineData(null, 2, "2,2,2,0")]
-    [InlineData("2,1,x", 0, "2,0,0,0")]
+    [InlineData(null, 2, "2,2,0,0")]
+    [InlineData(null, 0, "0,0,0,0")]
+    [InlineData("2,1,x", 0, "0,0,0,0")]
     [InlineData("2,1", 5, "2,1,0,0")]
     public void Marks_load_from_text_or_are_rebuilt_from_the_highest_level(string? stored, int maxOpened, string firstFour)
     {
@@ -32,7 +33,7 @@ public sealed class LevelsCheckTests
 
         var check = new LevelsCheck(prefs).LoadLevelsCheck();
 
-        Assert.Equal([2, 0], check[..2]);
+        Assert.Equal([0, 0], check[..2]);
     }
 
     [Fact]
@@ -46,6 +47,6 @@ public sealed class LevelsCheckTests
         check.SetSkipComplete(2);
         check.SetNormalComplete(36);
 
-        Assert.Equal("2,2,1," + string.Join(",", Enumerable.Repeat("0", 33)), prefs.GetString(LevelsCheck.KEY));
+        Assert.Equal("0,2,1," + string.Join(",", Enumerable.Repeat("0", 33)), prefs.GetString(LevelsCheck.KEY));
     }
 }

@@ -17,8 +17,9 @@ public sealed class LevelListTests
         { 3, "2,1,0,2,2", [0, 1, 2, 3], [0, 3, 4] },
         { -5, "2", [0], [0] },
         { 40, "1,1,2", Enumerable.Range(0, 36).ToArray(), [2] },
-        // without stored marks, every level up to the furthest one counts as completed
-        { 2, null, [0, 1, 2], [0, 1, 2] },
+        // without stored marks, the levels before the furthest one count as completed
+        { 2, null, [0, 1, 2], [0, 1] },
+        { 0, null, [0], [] },
     };
 
     [Theory]

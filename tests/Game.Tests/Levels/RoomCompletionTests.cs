@@ -1,0 +1,160 @@
+using System.Text.Json;
+using Engine.Hosting;
+using Game.Tests.Persistence;
+using Game.Tests.Screens;
+using Veziduda.Gameplay;
+using Veziduda.Installers;
+using Veziduda.Ux;
+
+namespace Game.Tests.Levels;
+
+/// <summary>The room controller's completion order, with fakes for the advertising, reminder and map screens.</summary>
+[Collection(LogCollection.NAME)]
+public sealed class RoomCompletionTests : IDisposable
+{
+    private readonly string _data = Path.Combine(Path.GetTempPath(), "veziduda-rooms-" + System.Guid.NewGuid().ToString("N"));
+    private readonly Engine.Core.Scene _scene = new(1);
+    private readonly FrameLoop _loop;
+    private readonly FakeAdvertising _ads = new();
+    private readonly FakeReminder _reminder = new();
+    private readonly FakeMap _map = new();
+    private readonly VezidudaComposition _game;
+
+    public RoomCompletionTests()
+    {
+        Directory.CreateDirectory(_data);
+        _loop = new FrameLoop(_scene);
+        _scene.Clock.Set(new DateTime(2026, 12, 22, 23, 59, 30));
+        _game = VezidudaComposition.Install(_scene, _data, "en", startRoom: 1);
+        _game.Container.Bind<IRoomAdvertising>().FromInstance(_ads);
+        _game.Container.Bind<ILevelReminder>().FromInstance(_reminder);
+        _game.Container.Bind<IMapScreen>().FromInstance(_map);
+        _game.Container.Start();
+    }
+
+    public void Dispose()
+    {
+        _game.Container.Dispose();
+        Directory.Delete(_data, recursive: true);
+    }
+
+    private RoomController Rooms => _game.RoomController;
+
+    private void Frames(int n)
+    {
+        for (var i = 0; i < n; i++)
+        {
+            _loop.RunFrame(1f / 60f);
+        }
+    }
+
+    [Fact]
+    public void Fifteen_completions_show_the_advertisement_after_3_6_9_12_and_tell_the_map_true_after_5_and_10()
+    {
+        var adsAt = new List<int>();
+        for (var completed = 1; completed <= 15; completed++)
+        {
+            var before = _ads.Shown;
+            Rooms.CompleteLevel(showAdv: true);
+            Frames(40);
+            if (_ads.Shown > before)
+            {
+                adsAt.Add(completed);
+            }
+        }
+
+        Assert.Equal([3, 6, 9, 12], adsAt);
+        Assert.Equal(Enumerable.Range(1, 15).Select(n => n is 5 or 10), _map.Values);
+    }
+
+    [Fact]
+    public void A_skipped_room_shows_no_advertisement_and_is_marked_skipped()
+    {
+        _ads.Ready = true;
+        for (var i = 0; i < 3; i++)
+        {
+            Rooms.CompleteLevel(showAdv: false);
+            Frames(40);
+        }
+
+        Assert.Equal(0, _ads.Shown);
+        Assert.StartsWith("1,", _scene.Preferences.GetString(Veziduda.Ui.Components.LevelsCheck.KEY));
+    }
+
+    [Fact]
+    public void Loading_at_23_59_30_schedules_the_reminder_17_hours_and_30_seconds_later_and_completing_cancels_it()
+    {
+        Assert.Equal((17 * 3600) + 30, _reminder.Delays.Last());
+
+        Rooms.CompleteLevel(showAdv: true);
+
+        Assert.Equal(1, _reminder.Cancels);
+    }
+
+    [Theory]
+    [InlineData(0, 0, 0, (17 * 3600) + (24 * 3600))]
+    [InlineData(17, 0, 0, 24 * 3600)]
+    [InlineData(23, 59, 30, (17 * 3600) + 30)]
+    public void The_reminder_is_due_at_17_00_the_next_day(int hour, int minute, int second, int expected)
+    {
+        Assert.Equal(expected, RoomController.ReminderDelaySeconds(new DateTime(2026, 12, 22, hour, minute, second)));
+    }
+
+    [Fact]
+    public void The_level_events_carry_the_display_number_in_three_digits()
+    {
+        Rooms.CompleteLevel(showAdv: true);
+        Frames(40);
+
+        var events = File.ReadAllLines(Path.Combine(_data, "analytics.jsonl")).Select(l => JsonDocument.Parse(l).RootElement).ToList();
+        var start = events.First(e => e.GetProperty("event").GetString() == "GAME.level.start");
+        var complete = events.First(e => e.GetProperty("event").GetString() == "GAME.level.complete");
+        Assert.Equal("001", start.GetProperty("payload").GetProperty("Level_number").GetString());
+        Assert.Equal("0", complete.GetProperty("payload").GetProperty("Level_number").GetProperty("001").GetString());
+    }
+
+    [Fact]
+    public void Restarting_makes_the_room_anew_and_starts_the_level_again()
+    {
+        var first = Rooms.CurrentRoom;
+        var starts = 0;
+        _game.Container.Resolve<Veziduda.Signals.QuestSignal.LevelStart>().Listen(() => starts++);
+
+        Rooms.RestartLevel();
+        Frames(40);
+
+        Assert.Equal(1, starts);
+        Assert.NotSame(first, Rooms.CurrentRoom);
+        Assert.True(first == null);
+        Assert.Equal(0, Rooms.CurrentRoomIndex);
+    }
+
+    private sealed class FakeAdvertising : IRoomAdvertising
+    {
+        public bool Ready { get; set; } = true;
+
+        public int Shown { get; private set; }
+
+        public bool IsInterstitialReady => Ready;
+
+        public void ShowInterstitial() => Shown++;
+    }
+
+    private sealed class FakeReminder : ILevelReminder
+    {
+        public List<int> Delays { get; } = new();
+
+        public int Cancels { get; private set; }
+
+        public void Level1_SendNotification(int delaySeconds) => Delays.Add(delaySeconds);
+
+        public void CancelLevelNotif() => Cancels++;
+    }
+
+    private sealed class FakeMap : StandInScreen, IMapScreen
+    {
+        public List<bool> Values { get; } = new();
+
+        public void Open(bool value) => Values.Add(value);
+    }
+}

@@ -127,6 +127,7 @@ public sealed class TemplateLoadingTests
         { "components:\n  - Probe:\n      _event:\n        - Door: Probe.Say('x')", "rooms/bad.yaml:5: bad:Probe._event", "no object at path 'Door'" },
         { "components:\n  - Probe:\n      _event:\n        - Probe.Say", "rooms/bad.yaml:5: bad:Probe._event", "not of the form" },
         { "colour: red", "rooms/bad.yaml:2: template.colour", "unknown key" },
+        { "components:\n  - Probe:\n      _events:\n        - - Probe.Say('a')\n          - Probe.Vanish()", "rooms/bad.yaml:6: bad:Probe._events", "has no public method Vanish" },
         { "position: [1]", "rooms/bad.yaml:2: template.position", "expected [x, y]" },
         { "components:\n  - Probe:\n      _curve: [[1, 0], [0, 1]]", "rooms/bad.yaml:4: bad:Probe._curve", "increasing time" },
         { "components:\n  - Probe:\n      _tint: red", "rooms/bad.yaml:4: bad:Probe._tint", "a colour is" },

@@ -39,6 +39,7 @@ public sealed class Probe : Component
     public List<Tag> _tags = new();
     public Settings _settings = new();
     public SceneEvent _event = new();
+    public SceneEvent[] _events = [];
     public Engine.Tweening.AnimationCurve? _curve;
     public Engine.Rendering.Color _tint;
     public bool Injected;

@@ -1,3 +1,4 @@
+using Extra.AudioManagers;
 using Extra.Voda.Gui.Controllers;
 using Extra.Voda.Gui.Interfaces;
 using Extra.Voda.Gui.Signals;
@@ -18,9 +19,11 @@ public sealed class TitleUx : UxManager
     private readonly OpenSignal<Game> _game;
     private readonly OpenSignal<Levels> _levels;
 
-    public TitleUx(TitleUi view, LocalizationManager localization, RoomController roomController, WindowManager windowManager)
+    public TitleUx(TitleUi view, LocalizationManager localization, RoomController roomController, WindowManager windowManager, MusicPlayer? music = null)
         : base(view)
     {
+        // The first screen starts the music, as the main menu will.
+        music?.Play();
         _ui = view;
         _localization = localization ?? throw new ArgumentNullException(nameof(localization));
         _roomController = roomController;

@@ -1,0 +1,167 @@
+using System.Diagnostics;
+using System.Text.Json.Nodes;
+using Engine.Content;
+using Raylib_cs;
+
+namespace Game.Tests.Rooms;
+
+/// <summary>
+/// Each tutorial room's screenshot script, played in the game's window: the pictures are kept as test
+/// artefacts (not in the repository) for a person to look at, and checked for a drawn room whose
+/// door is open at the end.
+/// </summary>
+[Collection(RoomWindowCollection.NAME)]
+public sealed class TutorialScreenshotTests : IDisposable
+{
+    private const int DESIGN_WIDTH = 720;
+    private const int DESIGN_HEIGHT = 1280;
+
+    // the door on the far wall, inside its frame (design pixels, top-left origin)
+    private const int DOOR_LEFT = 240;
+    private const int DOOR_RIGHT = 480;
+    private const int DOOR_TOP = 320;
+    private const int DOOR_BOTTOM = 820;
+
+    private static readonly ContentStore Content = new(ContentStore.DefaultRoot());
+    private readonly string _data = Path.Combine(Path.GetTempPath(), "veziduda-shots-" + System.Guid.NewGuid().ToString("N"));
+
+    /// <summary>Where the pictures go: VEZIDUDA_ARTEFACTS, or artefacts/screenshots beside the test binaries.</summary>
+    public static string ArtefactsFolder =>
+        Environment.GetEnvironmentVariable("VEZIDUDA_ARTEFACTS") is { Length: > 0 } folder
+            ? folder
+            : Path.Combine(AppContext.BaseDirectory, "artefacts", "screenshots");
+
+    public static TheoryData<int> Rooms()
+    {
+        var data = new TheoryData<int>();
+        for (var room = 0; room < 7; room++)
+        {
+            data.Add(room);
+        }
+
+        return data;
+    }
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_data))
+        {
+            Directory.Delete(_data, recursive: true);
+        }
+    }
+
+    [WindowTheory]
+    [MemberData(nameof(Rooms))]
+    public void The_screenshot_script_shows_the_room_and_its_opened_door(int room)
+    {
+        var shots = new List<string>();
+        var script = ScriptWritingTo(Content.PathOf($"screenshots/tutorial_{room}.json"), Path.Combine(ArtefactsFolder, $"tutorial_{room}"), shots);
+
+        var (code, errors) = RunGame("--data-dir", _data, "--lang", "en", "--seed", "1", "--start-room", (room + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), "--script", script, "--frames", "3000");
+
+        Assert.True(code == 0, $"tutorial_{room}: exit {code}: {errors}");
+        Assert.True(shots.Count >= 2, $"tutorial_{room}: the script takes fewer than two pictures");
+        foreach (var shot in shots)
+        {
+            Assert.True(File.Exists(shot), "no picture at " + shot);
+        }
+
+        var first = Raylib.LoadImage(shots[0]);
+        var last = Raylib.LoadImage(shots[^1]);
+        try
+        {
+            Assert.Equal((DESIGN_WIDTH, DESIGN_HEIGHT), (first.Width, first.Height));
+            Assert.True(MeanBrightness(first) > 20, $"{shots[0]}: the room is (nearly) black");
+            var change = DoorChange(first, last);
+            Assert.True(change > 15, $"tutorial_{room}: the door looks the same at the start and at the end (mean change {change:0.0})");
+        }
+        finally
+        {
+            Raylib.UnloadImage(first);
+            Raylib.UnloadImage(last);
+        }
+    }
+
+    /// <summary>The game's executable in a process of its own, as a player starts it; its exit code and error output.</summary>
+    private static (int Code, string Errors) RunGame(params string[] args)
+    {
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "veziduda.dll"));
+        foreach (var arg in args)
+        {
+            start.ArgumentList.Add(arg);
+        }
+
+        using var game = Process.Start(start)!;
+        var output = game.StandardOutput.ReadToEndAsync();
+        var errors = game.StandardError.ReadToEndAsync();
+        if (!game.WaitForExit(TimeSpan.FromMinutes(2)))
+        {
+            game.Kill(entireProcessTree: true);
+            return (-1, "the game did not finish within two minutes");
+        }
+
+        output.Wait();
+        return (game.ExitCode, errors.Result);
+    }
+
+    /// <summary>A copy of the script whose pictures go to the folder, ending the run when it is done.</summary>
+    private string ScriptWritingTo(string source, string folder, List<string> shots)
+    {
+        Directory.CreateDirectory(_data);
+        var entries = JsonNode.Parse(File.ReadAllText(source), documentOptions: new System.Text.Json.JsonDocumentOptions { CommentHandling = System.Text.Json.JsonCommentHandling.Skip, AllowTrailingCommas = true })!.AsArray();
+        foreach (var entry in entries)
+        {
+            if (entry is JsonObject o && o["screenshot"] is JsonValue name)
+            {
+                var path = Path.Combine(folder, Path.GetFileName(name.GetValue<string>()));
+                o["screenshot"] = path;
+                shots.Add(path);
+                if (File.Exists(path))
+                {
+                    File.Delete(path);
+                }
+            }
+        }
+
+        entries.Add(new JsonObject { ["quit"] = new JsonObject() });
+        var script = Path.Combine(_data, "screenshots.json");
+        File.WriteAllText(script, entries.ToJsonString());
+        return script;
+    }
+
+    private static double MeanBrightness(Image image)
+    {
+        double sum = 0;
+        var n = 0;
+        for (var y = 0; y < image.Height; y += 8)
+        {
+            for (var x = 0; x < image.Width; x += 8)
+            {
+                var c = Raylib.GetImageColor(image, x, y);
+                sum += (c.R + c.G + c.B) / 3.0;
+                n++;
+            }
+        }
+
+        return sum / n;
+    }
+
+    private static double DoorChange(Image a, Image b)
+    {
+        double sum = 0;
+        var n = 0;
+        for (var y = DOOR_TOP; y < DOOR_BOTTOM; y += 4)
+        {
+            for (var x = DOOR_LEFT; x < DOOR_RIGHT; x += 4)
+            {
+                var p = Raylib.GetImageColor(a, x, y);
+                var q = Raylib.GetImageColor(b, x, y);
+                sum += (Math.Abs(p.R - q.R) + Math.Abs(p.G - q.G) + Math.Abs(p.B - q.B)) / 3.0;
+                n++;
+            }
+        }
+
+        return sum / n;
+    }
+}

@@ -1,13 +1,19 @@
 using System.Numerics;
+using System.Text.Json;
+using System.Text.Json.Nodes;
 using Engine.Content;
+using Engine.Hosting;
 using Engine.Physics2D;
+using Engine.Storage;
 using Extra.Grip.Components;
 using Extra.Grip.Interfaces;
 using Game.Tests.App;
 using Game.Tests.Persistence;
 using Veziduda.Components;
 using Veziduda.Gameplay;
+using Veziduda.Gameplay.Levels;
 using Veziduda.Gameplay.Widgets;
+using Veziduda.Installers;
 using Veziduda.Settings;
 using Veziduda.Ui;
 using Veziduda.Ui.Components;
@@ -91,6 +97,52 @@ public sealed class TutorialRoomsTests
 
         game.Frames(120);
         Assert.False(hand.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_new_player_plays_the_seven_rooms_in_one_sitting_and_the_first_ordinary_room_follows()
+    {
+        var rooms = RoomsData.Load(Content);
+        var data = Path.Combine(Path.GetTempPath(), "veziduda-tutorial-" + System.Guid.NewGuid().ToString("N"));
+        try
+        {
+            // the solutions one after the other, each waiting for the next room to come in
+            var script = new JsonArray();
+            for (var level = 0; level < rooms._studyLevels.Length; level++)
+            {
+                var solution = JsonNode.Parse(File.ReadAllText(Content.PathOf(rooms.SolutionOf(rooms.GetLevel(level))!)))!.AsArray();
+                foreach (var entry in solution)
+                {
+                    script.Add(entry!.DeepClone());
+                }
+
+                var next = new JsonObject { ["object"] = "RoomStage/GameRoom/" + rooms.GetLevel(level + 1), ["exists"] = true };
+                script.Add(new JsonObject { ["wait"] = new JsonObject { ["until"] = next, ["frames"] = 600 } });
+            }
+
+            Directory.CreateDirectory(data);
+            var path = Path.Combine(data, "tutorial.json");
+            File.WriteAllText(path, script.ToJsonString());
+            var errors = new StringWriter();
+            var launcher = new CommandLineLauncher(new VezidudaGame(), new StringWriter(), errors);
+
+            var code = launcher.Run(["--headless", "--data-dir", data, "--lang", "en", "--start-room", "1", "--script", path, "--frames", "30000"]);
+
+            Assert.True(code == 0, $"exit {code}: {errors}");
+            var states = JsonDocument.Parse(new FilePreferenceStore(data).GetString(LevelsController.LEVELS_SAVE)).RootElement.GetProperty("Levels");
+            var study = rooms._studyLevels.Length;
+            for (var level = 0; level < study - 1; level++)
+            {
+                Assert.Equal((int)LevelStates.Completed, states[level].GetInt32());
+            }
+
+            Assert.Equal((int)LevelStates.Current, states[study - 1].GetInt32());
+            Assert.Equal((int)LevelStates.ReadyToPlay, states[study].GetInt32());
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
     }
 
     [Fact]

@@ -57,7 +57,7 @@ public sealed class TutorialScreenshotTests : IDisposable
         var shots = new List<string>();
         var script = ScriptWritingTo(Content.PathOf($"screenshots/tutorial_{room}.json"), Path.Combine(ArtefactsFolder, $"tutorial_{room}"), shots);
 
-        var (code, errors) = RunGame("--data-dir", _data, "--lang", "en", "--seed", "1", "--start-room", (room + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), "--script", script, "--frames", "3000");
+        var (code, errors) = GameProcess.Run("--data-dir", _data, "--lang", "en", "--seed", "1", "--start-room", (room + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), "--script", script, "--frames", "3000");
 
         Assert.True(code == 0, $"tutorial_{room}: exit {code}: {errors}");
         Assert.True(shots.Count >= 2, $"tutorial_{room}: the script takes fewer than two pictures");
@@ -80,29 +80,6 @@ public sealed class TutorialScreenshotTests : IDisposable
             Raylib.UnloadImage(first);
             Raylib.UnloadImage(last);
         }
-    }
-
-    /// <summary>The game's executable in a process of its own, as a player starts it; its exit code and error output.</summary>
-    private static (int Code, string Errors) RunGame(params string[] args)
-    {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "veziduda.dll"));
-        foreach (var arg in args)
-        {
-            start.ArgumentList.Add(arg);
-        }
-
-        using var game = Process.Start(start)!;
-        var output = game.StandardOutput.ReadToEndAsync();
-        var errors = game.StandardError.ReadToEndAsync();
-        if (!game.WaitForExit(TimeSpan.FromMinutes(2)))
-        {
-            game.Kill(entireProcessTree: true);
-            return (-1, "the game did not finish within two minutes");
-        }
-
-        output.Wait();
-        return (game.ExitCode, errors.Result);
     }
 
     /// <summary>A copy of the script whose pictures go to the folder, ending the run when it is done.</summary>

@@ -22,10 +22,34 @@ fi
 
 dotnet build Veziduda.slnx --nologo -v quiet -clp:ErrorsOnly
 
+# Each test project runs on a virtual display of its own. The software GL under Xvfb now and then
+# takes the X server down mid-run (the test host then "crashed" or cannot "open display"); such a run
+# is repeated once on a fresh server, and says so. A test that fails is never repeated.
+run_tests() {
+    local project=$1 log rc
+    log=$(mktemp)
+    # -a alone always starts looking at display 99; start the search somewhere random so that runs
+    # started together do not share (and then lose) one server.
+    set +e
+    xvfb-run -a -n $((100 + RANDOM % 800)) -s "-screen 0 1280x800x24" dotnet test "$project" --no-build --nologo 2>&1 | tee "$log"
+    rc=${PIPESTATUS[0]}
+    set -e
+    if [ "$rc" -ne 0 ] && grep -qE "Test host process crashed|Failed to open display" "$log" && ! grep -qE "^\s*Failed [A-Za-z]" "$log"; then
+        echo "test.sh: $project: the virtual display or the test host went down; running it once more on a fresh display" >&2
+        set +e
+        xvfb-run -a -n $((100 + RANDOM % 800)) -s "-screen 0 1280x800x24" dotnet test "$project" --no-build --nologo
+        rc=$?
+        set -e
+    fi
+    rm -f "$log"
+    return "$rc"
+}
+
 status=0
-# -a alone always starts looking at display 99, and two runs starting together can end up sharing one
-# server, which then vanishes under the second when the first ends; start the search somewhere random.
-xvfb-run -a -n $((100 + RANDOM % 800)) -s "-screen 0 1280x800x24" dotnet test Veziduda.slnx --no-build --nologo || status=$?
+# every test project of the solution, one after another
+for project in $(grep -o 'tests/[^"]*\.csproj' Veziduda.slnx); do
+    run_tests "$project" || status=$?
+done
 if [ "$status" -ne 0 ]; then
     echo "test.sh: FAILED: some tests failed (exit code $status)" >&2
     exit "$status"

@@ -22,9 +22,9 @@ fi
 
 dotnet build Veziduda.slnx --nologo -v quiet -clp:ErrorsOnly
 
-# Each test project runs on a virtual display of its own. The software GL under Xvfb now and then
-# takes the X server down mid-run (the test host then "crashed" or cannot "open display"); such a run
-# is repeated once on a fresh server, and says so. A test that fails is never repeated.
+# Each test project runs on a virtual display of its own. Opening and closing many windows in one
+# process over the software GL under Xvfb now and then kills the test host (it "crashed", or cannot
+# "open display"); such a run is repeated once on a fresh server, and says so. A failing test never is.
 run_tests() {
     local project=$1 log rc
     log=$(mktemp)

@@ -24,7 +24,8 @@ dotnet build Veziduda.slnx --nologo -v quiet -clp:ErrorsOnly
 
 # Each test project runs on a virtual display of its own. Opening and closing many windows in one
 # process over the software GL under Xvfb now and then kills the test host (it "crashed", or cannot
-# "open display"); such a run is repeated once on a fresh server, and says so. A failing test never is.
+# "open display"); such a run is repeated, at most twice, on a fresh server, and says so. A failing
+# test never is.
 run_tests() {
     local project=$1 log rc
     log=$(mktemp)
@@ -34,13 +35,15 @@ run_tests() {
     xvfb-run -a -n $((100 + RANDOM % 800)) -s "-screen 0 1280x800x24" dotnet test "$project" --no-build --nologo 2>&1 | tee "$log"
     rc=${PIPESTATUS[0]}
     set -e
-    if [ "$rc" -ne 0 ] && grep -qE "Test host process crashed|Failed to open display" "$log" && ! grep -qE "^\s*Failed [A-Za-z]" "$log"; then
-        echo "test.sh: $project: the virtual display or the test host went down; running it once more on a fresh display" >&2
+    local attempt=1
+    while [ "$rc" -ne 0 ] && [ "$attempt" -le 2 ] && grep -qE "Test host process crashed|Failed to open display" "$log" && ! grep -qE "^\s*Failed [A-Za-z]" "$log"; do
+        echo "test.sh: $project: the virtual display or the test host went down; running it again on a fresh display ($attempt of 2)" >&2
         set +e
-        xvfb-run -a -n $((100 + RANDOM % 800)) -s "-screen 0 1280x800x24" dotnet test "$project" --no-build --nologo
-        rc=$?
+        xvfb-run -a -n $((100 + RANDOM % 800)) -s "-screen 0 1280x800x24" dotnet test "$project" --no-build --nologo 2>&1 | tee "$log"
+        rc=${PIPESTATUS[0]}
         set -e
-    fi
+        attempt=$((attempt + 1))
+    done
     rm -f "$log"
     return "$rc"
 }

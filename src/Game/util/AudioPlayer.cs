@@ -18,16 +18,11 @@ public sealed class AudioPlayer : Component
     /// <summary>The stored effects volume (1 when nothing is stored); writing stores it and applies it.</summary>
     public float Volume
     {
-        get => Scene.Preferences.GetFloat(VOLUME_KEY, 1f);
+        get => StoredVolume.Read(Scene.Preferences, VOLUME_KEY);
         set
         {
-            Scene.Preferences.SetFloat(VOLUME_KEY, value);
-            Scene.Preferences.Save();
+            StoredVolume.Write(Scene.Preferences, VOLUME_KEY, value, source);
             volume = value;
-            if (source)
-            {
-                source!.Volume = value;
-            }
         }
     }
 

@@ -22,16 +22,11 @@ public sealed class MusicPlayer : Component
     /// <summary>The stored music volume (1 when nothing is stored); writing stores it, applies it and starts or stops the music.</summary>
     public float Volume
     {
-        get => Scene.Preferences.GetFloat(VOLUME_KEY, 1f);
+        get => StoredVolume.Read(Scene.Preferences, VOLUME_KEY);
         set
         {
-            Scene.Preferences.SetFloat(VOLUME_KEY, value);
-            Scene.Preferences.Save();
+            StoredVolume.Write(Scene.Preferences, VOLUME_KEY, value, source);
             volume = value;
-            if (source)
-            {
-                source!.Volume = value;
-            }
 
             if (MathF.Abs(value) < SILENT_BELOW && playing)
             {

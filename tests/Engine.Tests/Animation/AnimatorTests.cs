@@ -30,7 +30,7 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
-    public void Bool_parameter_switches_states_and_frames_follow_the_frame_rate()
+    public void BoolParameterSwitchesStatesAndFramesFollowTheFrameRate()
     {
         var (animator, sprite) = Figure(Walker());
         Assert.Equal("Idle", animator.CurrentState);
@@ -63,7 +63,7 @@ public sealed class AnimatorTests : IDisposable
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void State_entered_in_a_frame_does_not_advance_in_that_frame_whatever_the_update_order(bool switcherFirst)
+    public void StateEnteredInAFrameDoesNotAdvanceInThatFrameWhateverTheUpdateOrder(bool switcherFirst)
     {
         var obj = _f.Create("Man");
         var switcher = switcherFirst ? obj.AddComponent<SetBoolOnFrame>() : null;
@@ -80,7 +80,7 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
-    public void Swapping_the_controller_resets_parameters_and_starts_its_default_state()
+    public void SwappingTheControllerResetsParametersAndStartsItsDefaultState()
     {
         var (animator, sprite) = Figure(Walker());
         animator.SetBool("Active", true);
@@ -100,7 +100,7 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
-    public void Clip_that_does_not_loop_holds_its_last_frame()
+    public void ClipThatDoesNotLoopHoldsItsLastFrame()
     {
         var controller = new AnimatorController("Door")
             .AddState("Open", new AnimationClip("open", 20f, loop: false).SetSpriteFrames("d0", "d1", "d2"));
@@ -113,7 +113,7 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
-    public void Transform_curves_drive_only_their_channels()
+    public void TransformCurvesDriveOnlyTheirChannels()
     {
         var clip = new AnimationClip("bob")
             .SetCurve(TransformChannel.PositionY, AnimationCurve.Linear(0f, 0f, 1f, 2f))
@@ -133,7 +133,7 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
-    public void Unknown_parameter_or_state_is_warned_about_once_and_ignored()
+    public void UnknownParameterOrStateIsWarnedAboutOnceAndIgnored()
     {
         var (animator, _) = Figure(Walker());
 
@@ -147,7 +147,7 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
-    public void Copies_of_a_template_keep_their_own_parameters()
+    public void CopiesOfATemplateKeepTheirOwnParameters()
     {
         var (animator, _) = Figure(Walker());
         var copy = _f.Scene.Instantiate(animator.GameObject).GetComponent<Animator>()!;
@@ -160,7 +160,7 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
-    public void Transitions_must_name_known_states_and_parameters()
+    public void TransitionsMustNameKnownStatesAndParameters()
     {
         var c = new AnimatorController("Bad").AddState("A", null).AddBool("On");
 
@@ -170,7 +170,7 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
-    public void Playing_animators_allocate_nothing_per_frame()
+    public void PlayingAnimatorsAllocateNothingPerFrame()
     {
         var clip = new AnimationClip("walk", 10f).SetSpriteFrames("a", "b", "c")
             .SetCurve(TransformChannel.ScaleX, AnimationCurve.EaseInOut(0f, 1f, 0.3f, 2f));

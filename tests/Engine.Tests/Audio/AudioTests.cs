@@ -44,7 +44,7 @@ public sealed class AudioTests : IDisposable
     private AudioSource Source() => _f.Create("Speaker").AddComponent<AudioSource>();
 
     [Fact]
-    public void Silent_backend_plays_for_the_clip_s_length_in_frame_time()
+    public void SilentBackendPlaysForTheClipSLengthInFrameTime()
     {
         var source = Source();
         source.Clip = Clip("door", 0.5f);
@@ -61,7 +61,7 @@ public sealed class AudioTests : IDisposable
     }
 
     [Fact]
-    public void Looping_clip_plays_until_stopped()
+    public void LoopingClipPlaysUntilStopped()
     {
         var source = Source();
         source.Clip = Clip("hum", 0.2f);
@@ -76,7 +76,7 @@ public sealed class AudioTests : IDisposable
     }
 
     [Fact]
-    public void One_shots_overlap_and_count_as_playing()
+    public void OneShotsOverlapAndCountAsPlaying()
     {
         var source = Source();
         var click = Clip("click", 0.25f);
@@ -96,7 +96,7 @@ public sealed class AudioTests : IDisposable
     }
 
     [Fact]
-    public void Disabling_the_source_stops_it()
+    public void DisablingTheSourceStopsIt()
     {
         var source = Source();
         source.Clip = Clip("music", 3f);
@@ -109,7 +109,7 @@ public sealed class AudioTests : IDisposable
     }
 
     [Fact]
-    public void Playing_sources_allocate_nothing_per_frame()
+    public void PlayingSourcesAllocateNothingPerFrame()
     {
         var hum = Clip("hum_steady", 0.3f);
         for (var i = 0; i < 10; i++)
@@ -129,7 +129,7 @@ public sealed class AudioTests : IDisposable
     }
 
     [Fact]
-    public void Missing_clip_is_logged_once_and_playing_it_does_nothing()
+    public void MissingClipIsLoggedOnceAndPlayingItDoesNothing()
     {
         var name = "absent_" + _tag;
         var source = Source();
@@ -150,7 +150,7 @@ public sealed class AudioTests : IDisposable
     [Theory]
     [InlineData("junk", "not a WAV")]
     [InlineData("nodata", "without a data chunk")]
-    public void Unreadable_file_is_a_missing_clip_with_the_reason(string kind, string reason)
+    public void UnreadableFileIsAMissingClipWithTheReason(string kind, string reason)
     {
         var name = kind + "_" + _tag;
         var path = _content.File($"sounds/{name}.wav");
@@ -172,7 +172,7 @@ public sealed class AudioTests : IDisposable
     }
 
     [Fact]
-    public void A_name_that_leaves_the_content_folder_is_refused_without_throwing()
+    public void ANameThatLeavesTheContentFolderIsRefusedWithoutThrowing()
     {
         var clip = Audio.Load("../../escape_" + _tag);
 
@@ -181,7 +181,7 @@ public sealed class AudioTests : IDisposable
     }
 
     [Fact]
-    public void Ogg_length_comes_from_the_last_page_and_long_clips_stream()
+    public void OggLengthComesFromTheLastPageAndLongClipsStream()
     {
         SoundFiles.Ogg(_content.File("sounds/theme.ogg"), 44100L * 12, 44100);
 
@@ -194,7 +194,7 @@ public sealed class AudioTests : IDisposable
     }
 
     [Fact]
-    public void Clips_are_loaded_once_per_name()
+    public void ClipsAreLoadedOncePerName()
     {
         Assert.Same(Clip("knock", 0.1f), Audio.Load("knock"));
         Assert.Equal("knock", Audio.Load("knock.wav").Name[..5]);

@@ -25,7 +25,7 @@ public class ConditionTests
     }
 
     [Fact]
-    public void Waiting_until_a_condition_goes_on_as_soon_as_it_holds()
+    public void WaitingUntilAConditionGoesOnAsSoonAsItHolds()
     {
         using var log = new LogGuard();
         var scene = new Scene();
@@ -38,7 +38,7 @@ public class ConditionTests
     }
 
     [Fact]
-    public void Waiting_too_long_fails_with_what_was_still_unmet()
+    public void WaitingTooLongFailsWithWhatWasStillUnmet()
     {
         using var log = new LogGuard();
         var scene = new Scene();
@@ -58,7 +58,7 @@ public class ConditionTests
     [InlineData("""{"pref": "Coins", "equals": "12"}""", "preference 'Coins': expected \"12\", was \"(not a text)\"")]
     [InlineData("""{"pref": "Gone", "equals": 1}""", "preference 'Gone' not stored")]
     [InlineData("""{"pref": "Coins", "exists": false}""", "preference 'Coins' exists: expected false, was true")]
-    public void Preference_checks_read_the_stored_value(string check, string? problem)
+    public void PreferenceChecksReadTheStoredValue(string check, string? problem)
     {
         using var log = new LogGuard();
         var scene = new Scene();

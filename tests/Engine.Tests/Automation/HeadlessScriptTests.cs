@@ -34,7 +34,7 @@ public class HeadlessScriptTests
     }
 
     [Fact]
-    public void A_tap_on_an_object_reaches_its_collider_through_the_input_layer()
+    public void ATapOnAnObjectReachesItsColliderThroughTheInputLayer()
     {
         using var run = new Run();
         var result = run.Play("""
@@ -51,7 +51,7 @@ public class HeadlessScriptTests
     }
 
     [Fact]
-    public void A_tap_at_a_point_lands_in_design_space()
+    public void ATapAtAPointLandsInDesignSpace()
     {
         using var run = new Run();
         // world (1, 2) is design (360 + 66.7, 640 - 133.3)
@@ -61,7 +61,7 @@ public class HeadlessScriptTests
     }
 
     [Fact]
-    public void A_failed_expectation_names_the_entry_and_what_differed()
+    public void AFailedExpectationNamesTheEntryAndWhatDiffered()
     {
         using var run = new Run();
         var result = run.Play("""
@@ -86,7 +86,7 @@ public class HeadlessScriptTests
     [InlineData("""[{"expect": {"object": "Room/Button", "field": "TapCounter.missing", "equals": 1}}]""", "TapCounter reports no field 'missing' (it reports: taps, releases, label)")]
     [InlineData("""[{"expect": {"object": "Room", "field": "TapCounter.taps", "equals": 1}}]""", "no component 'TapCounter' that reports its state (reporting: none)")]
     [InlineData("""[{"expect": {"object": "Room/Button", "field": "TapCounter.label", "equals": "Door"}}]""", "expected \"Door\", was \"Кнопка\"")]
-    public void Run_time_failures_explain_themselves(string json, string message)
+    public void RunTimeFailuresExplainThemselves(string json, string message)
     {
         using var run = new Run();
         var result = run.Play(json);
@@ -95,7 +95,7 @@ public class HeadlessScriptTests
     }
 
     [Fact]
-    public void A_disabled_collider_cannot_be_tapped_by_name()
+    public void ADisabledColliderCannotBeTappedByName()
     {
         using var run = new Run();
         run.Button.GetComponent<Engine.Physics2D.BoxCollider2D>()!.Enabled = false;
@@ -104,7 +104,7 @@ public class HeadlessScriptTests
     }
 
     [Fact]
-    public void A_drag_presses_moves_evenly_and_releases()
+    public void ADragPressesMovesEvenlyAndReleases()
     {
         using var run = new Run();
         run.Button.FollowDrags = true;
@@ -121,7 +121,7 @@ public class HeadlessScriptTests
     }
 
     [Fact]
-    public void Waits_count_frames_or_seconds_of_frame_time()
+    public void WaitsCountFramesOrSecondsOfFrameTime()
     {
         using var run = new Run();
         var result = run.Play("""[{"wait": {"frames": 5}}, {"wait": {"seconds": 0.5}}, {"wait": {"frames": 0}}]""");
@@ -131,7 +131,7 @@ public class HeadlessScriptTests
     }
 
     [Fact]
-    public void Clock_tilt_and_keys_go_where_the_game_reads_them()
+    public void ClockTiltAndKeysGoWhereTheGameReadsThem()
     {
         using var run = new Run();
         var backFrames = new List<int>();
@@ -156,7 +156,7 @@ public class HeadlessScriptTests
     }
 
     [Fact]
-    public void State_snapshots_hold_the_tree_and_reported_fields()
+    public void StateSnapshotsHoldTheTreeAndReportedFields()
     {
         using var run = new Run();
         using var temp = new TempDirectory();
@@ -178,7 +178,7 @@ public class HeadlessScriptTests
     }
 
     [Fact]
-    public void Quit_ends_the_run_with_its_code()
+    public void QuitEndsTheRunWithItsCode()
     {
         using var run = new Run();
         var result = run.Play("""[{"wait": {"frames": 3}}, {"quit": 4}, {"wait": {"frames": 100}}]""", frames: 50);
@@ -186,7 +186,7 @@ public class HeadlessScriptTests
     }
 
     [Fact]
-    public void A_frame_limit_that_cuts_a_script_short_fails_the_run()
+    public void AFrameLimitThatCutsAScriptShortFailsTheRun()
     {
         using var run = new Run();
         var result = run.Play("""[{"wait": {"frames": 3}}, {"wait": {"frames": 100}}]""", frames: 10);
@@ -195,7 +195,7 @@ public class HeadlessScriptTests
     }
 
     [Fact]
-    public void The_same_seed_and_script_give_the_same_run()
+    public void TheSameSeedAndScriptGiveTheSameRun()
     {
         static string Once()
         {
@@ -223,7 +223,7 @@ public class HeadlessScriptTests
     }
 
     [Fact]
-    public void Screenshots_go_to_the_host_or_are_skipped_headless()
+    public void ScreenshotsGoToTheHostOrAreSkippedHeadless()
     {
         using var run = new Run();
         Assert.Equal(0, run.Play("""[{"screenshot": "a.png"}]""").ExitCode);

@@ -43,7 +43,7 @@ public class ScriptParsingTests
     [InlineData("[{\"expect\": {\"object\": \"A\", \"field\": \"C.taps\"}}]", "field 'equals'", "needs the value")]
     [InlineData("[{\"expect\": {\"object\": \"A\", \"position\": [1, 2, 3, 4]}}]", "field 'position'", "2 to 3 numbers")]
     [InlineData("[{\"quit\": 300}]", "field 'quit'", "out of range")]
-    public void Problems_name_the_file_entry_and_field(string json, string where, string problem)
+    public void ProblemsNameTheFileEntryAndField(string json, string where, string problem)
     {
         var error = Assert.Throws<ScriptError>(() => AutomationScript.Parse(json, "solve.json"));
         Assert.Contains(where, error.Message, StringComparison.Ordinal);
@@ -51,7 +51,7 @@ public class ScriptParsingTests
     }
 
     [Fact]
-    public void Every_action_form_reads()
+    public void EveryActionFormReads()
     {
         const string json = """
             [
@@ -90,7 +90,7 @@ public class ScriptParsingTests
     }
 
     [Fact]
-    public void A_missing_file_is_named()
+    public void AMissingFileIsNamed()
     {
         var error = Assert.Throws<ScriptError>(() => AutomationScript.Load("/nonexistent/solve.json"));
         Assert.StartsWith("/nonexistent/solve.json: cannot read the script", error.Message, StringComparison.Ordinal);

@@ -34,7 +34,7 @@ public class UiScriptTests
     }
 
     [Fact]
-    public void A_tap_on_a_button_by_name_runs_its_handler_and_not_the_world_collider_below()
+    public void ATapOnAButtonByNameRunsItsHandlerAndNotTheWorldColliderBelow()
     {
         using var run = new Run();
         var world = TapCounter.Place(run.Scene, "Crate", 0, 0);
@@ -52,7 +52,7 @@ public class UiScriptTests
     }
 
     [Fact]
-    public void A_collider_inside_the_ui_is_pressed_and_tapped_in_ui_units()
+    public void AColliderInsideTheUiIsPressedAndTappedInUiUnits()
     {
         using var run = new Run();
         var panel = run.Scene.CreateObject("Maze", run.Ui.Transform);

@@ -39,7 +39,7 @@ public sealed class TemplateLoadingTests
         """;
 
     [Fact]
-    public void Fields_references_and_event_calls_come_out_as_authored()
+    public void FieldsReferencesAndEventCallsComeOutAsAuthored()
     {
         using var content = new ContentFixture(("rooms/room.yaml", ROOM));
         var scene = new Scene();
@@ -68,7 +68,7 @@ public sealed class TemplateLoadingTests
     }
 
     [Fact]
-    public void Derived_template_overrides_fields_and_merges_children_by_name()
+    public void DerivedTemplateOverridesFieldsAndMergesChildrenByName()
     {
         using var content = new ContentFixture(
             ("templates/Base.yaml", """
@@ -100,7 +100,7 @@ public sealed class TemplateLoadingTests
     }
 
     [Fact]
-    public void Injection_runs_on_every_component_before_any_awakes()
+    public void InjectionRunsOnEveryComponentBeforeAnyAwakes()
     {
         using var content = new ContentFixture(("rooms/room.yaml", ROOM));
         var root = content.Instantiator.Instantiate(new Scene(), "room", inject: c =>
@@ -137,7 +137,7 @@ public sealed class TemplateLoadingTests
 
     [Theory]
     [MemberData(nameof(BrokenTemplates))]
-    public void Every_content_error_names_file_line_and_field(string yaml, string where, string problem)
+    public void EveryContentErrorNamesFileLineAndField(string yaml, string where, string problem)
     {
         using var content = new ContentFixture(("rooms/bad.yaml", "name: bad\n" + yaml));
         var error = Assert.Throws<ContentException>(() => content.Instantiator.Instantiate(new Scene(), "bad"));
@@ -148,7 +148,7 @@ public sealed class TemplateLoadingTests
     }
 
     [Fact]
-    public void A_failed_instantiation_leaves_nothing_in_the_scene()
+    public void AFailedInstantiationLeavesNothingInTheScene()
     {
         using var content = new ContentFixture(("rooms/bad.yaml", "name: bad\nobjects:\n  - name: A\n    components:\n      - Probe: { _target: Z }\n"));
         var scene = new Scene();
@@ -158,7 +158,7 @@ public sealed class TemplateLoadingTests
     }
 
     [Fact]
-    public void Two_files_with_one_name_are_reported()
+    public void TwoFilesWithOneNameAreReported()
     {
         using var content = new ContentFixture(("rooms/a/x.yaml", "name: x"), ("templates/x.yaml", "name: x"));
 

@@ -13,7 +13,7 @@ public class CommandLineTests
     }
 
     [Fact]
-    public void Every_option_reads_into_the_launch_options()
+    public void EveryOptionReadsIntoTheLaunchOptions()
     {
         var options = WithGameOptions().Parse(new[]
         {
@@ -55,7 +55,7 @@ public class CommandLineTests
     [InlineData("--data-dir=", "--data-dir", "the value is empty")]
     [InlineData("--start-room", "--start-room", "needs a value (N)")]
     [InlineData("--script --headless", "--script", "needs a value (FILE)")]
-    public void Bad_arguments_name_the_option_and_the_problem(string line, string option, string problem)
+    public void BadArgumentsNameTheOptionAndTheProblem(string line, string option, string problem)
     {
         var error = Assert.Throws<CommandLineException>(() => WithGameOptions().Parse(line.Split(' ')));
         Assert.Equal(option, error.Option);
@@ -63,7 +63,7 @@ public class CommandLineTests
     }
 
     [Fact]
-    public void Game_options_cannot_shadow_engine_ones_and_show_in_the_help()
+    public void GameOptionsCannotShadowEngineOnesAndShowInTheHelp()
     {
         var commandLine = WithGameOptions();
         Assert.Throws<ArgumentException>(() => commandLine.AddOption("--seed", "N", "mine"));

@@ -58,7 +58,7 @@ public class LauncherTests
     }
 
     [Fact]
-    public void A_headless_script_run_taps_checks_writes_the_state_and_saves_preferences()
+    public void AHeadlessScriptRunTapsChecksWritesTheStateAndSavesPreferences()
     {
         using var launch = new Launch();
         var script = launch.Script("""
@@ -77,7 +77,7 @@ public class LauncherTests
     }
 
     [Fact]
-    public void A_failed_check_exits_1_with_the_entry_named()
+    public void AFailedCheckExits1WithTheEntryNamed()
     {
         using var launch = new Launch();
         var script = launch.Script("""[{"expect": {"object": "Room/Button", "active": false}}]""");
@@ -91,7 +91,7 @@ public class LauncherTests
     [InlineData("--frames 10", "there is no display")]
     [InlineData("--headless --script SCRIPT", "entry 1 (wait): field 'frames': expected a whole number")]
     [InlineData("--headless --script /no/such/file.json", "--script: /no/such/file.json: cannot read the script")]
-    public void Bad_arguments_and_scripts_exit_2_before_anything_starts(string line, string message)
+    public void BadArgumentsAndScriptsExit2BeforeAnythingStarts(string line, string message)
     {
         using var launch = new Launch();
         var script = launch.Script("""[{"wait": {"frames": 1}}, {"wait": {"frames": "x"}}]""");
@@ -102,7 +102,7 @@ public class LauncherTests
     }
 
     [Fact]
-    public void Without_a_display_it_says_how_to_run()
+    public void WithoutADisplayItSaysHowToRun()
     {
         using var launch = new Launch();
         Assert.Equal(CommandLine.EXIT_USAGE, launch.Run());
@@ -112,7 +112,7 @@ public class LauncherTests
     }
 
     [Fact]
-    public void Help_lists_the_options_and_exits_0()
+    public void HelpListsTheOptionsAndExits0()
     {
         using var launch = new Launch();
         Assert.Equal(0, launch.Run("--help"));
@@ -120,7 +120,7 @@ public class LauncherTests
     }
 
     [Fact]
-    public void The_clock_and_seed_options_reach_the_scene()
+    public void TheClockAndSeedOptionsReachTheScene()
     {
         using var launch = new Launch();
         Assert.Equal(0, launch.Run("--headless", "--frames", "60", "--clock", "2026-12-24T18:30:00", "--data-dir", launch.Temp.File("d")));

@@ -10,7 +10,7 @@ public class PointerInputTests
         $"{(input.PointerDown ? "down" : "")}{(input.PointerHeld ? " held" : "")}{(input.PointerUp ? "up" : "")}".Trim();
 
     [Fact]
-    public void Edges_are_latched_once_a_frame_and_a_short_press_is_not_lost()
+    public void EdgesAreLatchedOnceAFrameAndAShortPressIsNotLost()
     {
         using var fixture = new SceneFixture();
         var input = fixture.Scene.Input;
@@ -28,7 +28,7 @@ public class PointerInputTests
     }
 
     [Fact]
-    public void Held_across_frames_reports_down_only_on_the_first()
+    public void HeldAcrossFramesReportsDownOnlyOnTheFirst()
     {
         using var fixture = new SceneFixture();
         var input = fixture.Scene.Input;
@@ -46,7 +46,7 @@ public class PointerInputTests
     }
 
     [Fact]
-    public void Two_quick_taps_inside_one_frame_come_out_as_two_taps_at_their_own_points()
+    public void TwoQuickTapsInsideOneFrameComeOutAsTwoTapsAtTheirOwnPoints()
     {
         using var fixture = new SceneFixture();
         var input = fixture.Scene.Input;
@@ -73,7 +73,7 @@ public class PointerInputTests
     [InlineData(360, 640, 0, 0)]
     [InlineData(0, 0, -5.4f, 9.6f)]
     [InlineData(720, 1280, 5.4f, -9.6f)]
-    public void Design_points_map_to_world_and_ui_space(float x, float y, float worldX, float worldY)
+    public void DesignPointsMapToWorldAndUiSpace(float x, float y, float worldX, float worldY)
     {
         using var fixture = new SceneFixture();
         var input = fixture.Scene.Input;
@@ -89,7 +89,7 @@ public class PointerInputTests
     }
 
     [Fact]
-    public void Screen_position_goes_through_the_letterbox()
+    public void ScreenPositionGoesThroughTheLetterbox()
     {
         using var fixture = new SceneFixture();
         var input = fixture.Scene.Input;
@@ -101,7 +101,7 @@ public class PointerInputTests
     }
 
     [Fact]
-    public void Keys_latch_like_the_pointer_and_escape_is_the_back_key()
+    public void KeysLatchLikeThePointerAndEscapeIsTheBackKey()
     {
         using var fixture = new SceneFixture();
         var input = fixture.Scene.Input;

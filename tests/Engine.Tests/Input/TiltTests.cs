@@ -12,7 +12,7 @@ public class TiltTests
     [InlineData(Key.D, 1)]
     [InlineData(Key.Left, -1)]
     [InlineData(Key.A, -1)]
-    public void Keys_ease_the_tilt_to_full_and_back_to_level(Key key, float sign)
+    public void KeysEaseTheTiltToFullAndBackToLevel(Key key, float sign)
     {
         using var fixture = new SceneFixture();
         var input = fixture.Scene.Input;
@@ -30,7 +30,7 @@ public class TiltTests
     }
 
     [Fact]
-    public void Both_directions_held_cancel_out()
+    public void BothDirectionsHeldCancelOut()
     {
         using var fixture = new SceneFixture();
         var input = fixture.Scene.Input;
@@ -41,7 +41,7 @@ public class TiltTests
     }
 
     [Fact]
-    public void A_script_tilt_holds_until_a_key_moves_it_or_it_is_cleared()
+    public void AScriptTiltHoldsUntilAKeyMovesItOrItIsCleared()
     {
         using var fixture = new SceneFixture();
         var input = fixture.Scene.Input;

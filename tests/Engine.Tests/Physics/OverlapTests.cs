@@ -32,7 +32,7 @@ public class OverlapTests
 
     [Theory]
     [MemberData(nameof(Pairs))]
-    public void Shapes_overlap_as_drawn(string name, ShapeSpec a, ShapeSpec b, bool expected)
+    public void ShapesOverlapAsDrawn(string name, ShapeSpec a, ShapeSpec b, bool expected)
     {
         var scene = new Scene();
         var ca = a.Build(scene, "a");
@@ -55,7 +55,7 @@ public class OverlapTests
 
     [Theory]
     [MemberData(nameof(Points))]
-    public void Points_fall_inside_or_out(string name, ShapeSpec shape, float x, float y, bool expected)
+    public void PointsFallInsideOrOut(string name, ShapeSpec shape, float x, float y, bool expected)
     {
         var scene = new Scene();
         var collider = shape.Build(scene);
@@ -64,7 +64,7 @@ public class OverlapTests
     }
 
     [Fact]
-    public void Colliders_follow_parents_offsets_and_later_moves()
+    public void CollidersFollowParentsOffsetsAndLaterMoves()
     {
         var scene = new Scene();
         var parent = scene.CreateObject("parent");
@@ -87,7 +87,7 @@ public class OverlapTests
     }
 
     [Fact]
-    public void Queries_skip_disabled_colliders_and_inactive_objects()
+    public void QueriesSkipDisabledCollidersAndInactiveObjects()
     {
         var scene = new Scene();
         var a = Box(1, 1, 0, 0).Build(scene, "a");
@@ -104,7 +104,7 @@ public class OverlapTests
     }
 
     [Fact]
-    public void A_copied_template_collider_is_its_own_shape()
+    public void ACopiedTemplateColliderIsItsOwnShape()
     {
         var scene = new Scene();
         var original = Box(1, 1, 0, 0).Build(scene, "original");

@@ -24,7 +24,7 @@ public class PointerPressTests
     }
 
     [Fact]
-    public void The_press_goes_to_the_collider_drawn_on_top()
+    public void ThePressGoesToTheColliderDrawnOnTop()
     {
         using var fixture = new SceneFixture();
         var events = new List<string>();
@@ -37,7 +37,7 @@ public class PointerPressTests
     }
 
     [Fact]
-    public void The_sorting_layer_outranks_the_order()
+    public void TheSortingLayerOutranksTheOrder()
     {
         using var fixture = new SceneFixture();
         var events = new List<string>();
@@ -50,7 +50,7 @@ public class PointerPressTests
     }
 
     [Fact]
-    public void A_collider_whose_sprite_sits_on_a_child_sorts_by_that_sprite()
+    public void AColliderWhoseSpriteSitsOnAChildSortsByThatSprite()
     {
         using var fixture = new SceneFixture();
         var events = new List<string>();
@@ -64,7 +64,7 @@ public class PointerPressTests
     }
 
     [Fact]
-    public void Without_renderers_the_later_object_in_the_tree_wins()
+    public void WithoutRenderersTheLaterObjectInTheTreeWins()
     {
         using var fixture = new SceneFixture();
         var events = new List<string>();
@@ -78,7 +78,7 @@ public class PointerPressTests
     }
 
     [Fact]
-    public void A_press_and_release_within_one_frame_is_down_then_up()
+    public void APressAndReleaseWithinOneFrameIsDownThenUp()
     {
         using var fixture = new SceneFixture();
         var events = new List<string>();
@@ -91,7 +91,7 @@ public class PointerPressTests
     }
 
     [Fact]
-    public void Drags_and_the_release_reach_the_pressed_object_wherever_the_pointer_goes()
+    public void DragsAndTheReleaseReachThePressedObjectWhereverThePointerGoes()
     {
         using var fixture = new SceneFixture();
         var events = new List<string>();
@@ -108,7 +108,7 @@ public class PointerPressTests
     }
 
     [Fact]
-    public void Misses_disabled_colliders_and_presses_the_ui_takes()
+    public void MissesDisabledCollidersAndPressesTheUiTakes()
     {
         using var fixture = new SceneFixture();
         var events = new List<string>();

@@ -7,7 +7,7 @@ namespace Engine.Tests.Physics;
 public class SteadyStateAllocationTests
 {
     [Fact]
-    public void Contacts_starting_and_ending_every_step_and_pointer_presses_allocate_nothing()
+    public void ContactsStartingAndEndingEveryStepAndPointerPressesAllocateNothing()
     {
         using var fixture = new SceneFixture();
         var movers = new List<Engine.Core.Transform>();

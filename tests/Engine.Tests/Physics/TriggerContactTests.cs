@@ -53,7 +53,7 @@ public class TriggerContactTests
     }
 
     [Fact]
-    public void Enter_stay_and_exit_follow_the_fixed_steps()
+    public void EnterStayAndExitFollowTheFixedSteps()
     {
         using var pair = new Pair();
         Assert.Empty(pair.Step());
@@ -68,7 +68,7 @@ public class TriggerContactTests
     }
 
     [Fact]
-    public void No_fixed_step_means_no_contact_yet()
+    public void NoFixedStepMeansNoContactYet()
     {
         using var pair = new Pair();
         pair.MoveIn();
@@ -83,7 +83,7 @@ public class TriggerContactTests
     [Theory]
     [InlineData(false, true)]
     [InlineData(true, false)]
-    public void Pairs_need_a_trigger_and_a_body(bool body, bool trigger)
+    public void PairsNeedATriggerAndABody(bool body, bool trigger)
     {
         using var pair = new Pair(body, trigger);
         pair.MoveIn();
@@ -92,7 +92,7 @@ public class TriggerContactTests
     }
 
     [Fact]
-    public void Colliders_sharing_one_body_do_not_touch_each_other()
+    public void CollidersSharingOneBodyDoNotTouchEachOther()
     {
         using var pair = new Pair();
         var second = pair.Fixture.Create("Second", pair.Mover.Transform);
@@ -110,7 +110,7 @@ public class TriggerContactTests
 
     [Theory]
     [MemberData(nameof(Interruptions))]
-    public void Ending_a_contact_midway_sends_the_exit_once(string name, Action<Pair> interrupt)
+    public void EndingAContactMidwaySendsTheExitOnce(string name, Action<Pair> interrupt)
     {
         using var pair = new Pair();
         pair.MoveIn();
@@ -125,7 +125,7 @@ public class TriggerContactTests
     }
 
     [Fact]
-    public void Re_enabling_starts_a_new_contact()
+    public void ReEnablingStartsANewContact()
     {
         using var pair = new Pair();
         pair.MoveIn();
@@ -137,7 +137,7 @@ public class TriggerContactTests
     }
 
     [Fact]
-    public void A_handler_that_destroys_the_other_side_on_enter_leaves_things_consistent()
+    public void AHandlerThatDestroysTheOtherSideOnEnterLeavesThingsConsistent()
     {
         using var pair = new Pair();
         var third = pair.Fixture.Create("Third");
@@ -153,7 +153,7 @@ public class TriggerContactTests
     }
 
     [Fact]
-    public void A_body_on_a_parent_hears_its_childs_contacts()
+    public void ABodyOnAParentHearsItsChildsContacts()
     {
         using var fixture = new SceneFixture();
         var events = new List<string>();
@@ -176,7 +176,7 @@ public class TriggerContactTests
     }
 
     [Fact]
-    public void A_handler_may_implement_only_the_callbacks_it_needs()
+    public void AHandlerMayImplementOnlyTheCallbacksItNeeds()
     {
         using var pair = new Pair();
         var enterOnly = pair.Target.AddComponent<EnterOnly>();

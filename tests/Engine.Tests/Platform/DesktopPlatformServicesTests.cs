@@ -19,7 +19,7 @@ public sealed class DesktopPlatformServicesTests : IDisposable
     [Theory]
     [InlineData(DesktopOs.Linux, "xdg-open")]
     [InlineData(DesktopOs.MacOs, "open")]
-    public void Address_goes_to_the_opener_as_one_argument_without_a_shell(DesktopOs os, string program)
+    public void AddressGoesToTheOpenerAsOneArgumentWithoutAShell(DesktopOs os, string program)
     {
         const string url = "https://example.org/a b;rm -rf ~;\"quoted\" 'x' $(id) `id` &x=1|y";
 
@@ -33,7 +33,7 @@ public sealed class DesktopPlatformServicesTests : IDisposable
     }
 
     [Fact]
-    public void On_windows_the_registered_handler_opens_the_address_itself()
+    public void OnWindowsTheRegisteredHandlerOpensTheAddressItself()
     {
         Make(DesktopOs.Windows).OpenUrl("mailto:help@example.org?subject=Hi there");
 
@@ -53,7 +53,7 @@ public sealed class DesktopPlatformServicesTests : IDisposable
     [InlineData("https://example.org/\nsecond line")]
     [InlineData("")]
     [InlineData("example.org")]
-    public void Other_schemes_and_malformed_addresses_are_refused_and_logged(string url)
+    public void OtherSchemesAndMalformedAddressesAreRefusedAndLogged(string url)
     {
         Make(DesktopOs.Linux).OpenUrl(url);
 
@@ -63,7 +63,7 @@ public sealed class DesktopPlatformServicesTests : IDisposable
     }
 
     [Fact]
-    public void A_failing_launch_is_logged_not_thrown()
+    public void AFailingLaunchIsLoggedNotThrown()
     {
         var services = new DesktopPlatformServices(() => { }, _ => throw new InvalidOperationException("no opener"), DesktopOs.Linux, "en");
 
@@ -73,7 +73,7 @@ public sealed class DesktopPlatformServicesTests : IDisposable
     }
 
     [Fact]
-    public void Quit_calls_the_host()
+    public void QuitCallsTheHost()
     {
         var quits = 0;
         Make(DesktopOs.Linux, () => quits++).Quit();
@@ -87,7 +87,7 @@ public sealed class DesktopPlatformServicesTests : IDisposable
     [InlineData("C", "", "uk_UA", "uk")]
     [InlineData("POSIX", null, null, "fr")]
     [InlineData(null, null, "C.UTF-8", "fr")]
-    public void Language_follows_the_locale_variables_then_the_culture(string? all, string? messages, string? lang, string expected)
+    public void LanguageFollowsTheLocaleVariablesThenTheCulture(string? all, string? messages, string? lang, string expected)
     {
         var env = new Dictionary<string, string?> { ["LC_ALL"] = all, ["LC_MESSAGES"] = messages, ["LANG"] = lang };
 
@@ -97,7 +97,7 @@ public sealed class DesktopPlatformServicesTests : IDisposable
     }
 
     [Fact]
-    public void Invariant_culture_without_locale_falls_back_to_english()
+    public void InvariantCultureWithoutLocaleFallsBackToEnglish()
     {
         Assert.Equal("en", SystemLanguageDetector.Detect(_ => null, CultureInfo.InvariantCulture));
     }

@@ -37,7 +37,7 @@ public sealed class RoutineTests : IDisposable
 
     [Theory]
     [MemberData(nameof(ResumeFrames))]
-    public void Each_wait_resumes_on_its_frame(string wait, int framesLater)
+    public void EachWaitResumesOnItsFrame(string wait, int framesLater)
     {
         var parts = wait.Split(' ');
         object? instruction = parts[0] switch
@@ -56,7 +56,7 @@ public sealed class RoutineTests : IDisposable
     }
 
     [Fact]
-    public void Scaled_wait_holds_while_time_is_stopped_and_real_wait_does_not()
+    public void ScaledWaitHoldsWhileTimeIsStoppedAndRealWaitDoesNot()
     {
         _f.Scene.Time.TimeScale = 0f;
         var scaled = _f.Scene.Routines.Start(Waits(new WaitSeconds(0.5f)));
@@ -69,7 +69,7 @@ public sealed class RoutineTests : IDisposable
     }
 
     [Fact]
-    public void Wait_until_resumes_in_the_first_frame_the_condition_holds()
+    public void WaitUntilResumesInTheFirstFrameTheConditionHolds()
     {
         var open = false;
         _f.Scene.Routines.Start(Waits(new WaitUntil(() => open)));
@@ -82,7 +82,7 @@ public sealed class RoutineTests : IDisposable
     }
 
     [Fact]
-    public void Routine_started_inside_an_update_runs_at_once_up_to_its_first_yield()
+    public void RoutineStartedInsideAnUpdateRunsAtOnceUpToItsFirstYield()
     {
         var obj = _f.Create("Host");
         var host = obj.AddComponent<StartsOnFrame>();
@@ -95,7 +95,7 @@ public sealed class RoutineTests : IDisposable
     }
 
     [Fact]
-    public void Nested_routines_run_inline_and_the_parent_goes_on_in_the_frame_the_child_ends()
+    public void NestedRoutinesRunInlineAndTheParentGoesOnInTheFrameTheChildEnds()
     {
         IEnumerator Child()
         {
@@ -118,7 +118,7 @@ public sealed class RoutineTests : IDisposable
     }
 
     [Fact]
-    public void Waiting_on_a_routine_or_a_tween_resumes_in_the_frame_it_ends_when_that_ran_first()
+    public void WaitingOnARoutineOrATweenResumesInTheFrameItEndsWhenThatRanFirst()
     {
         var inner = _f.Scene.Routines.Start(Waits(new WaitFrames(3)));
         var value = 0f;
@@ -140,7 +140,7 @@ public sealed class RoutineTests : IDisposable
     }
 
     [Fact]
-    public void Stop_and_stop_all_end_routines_before_they_resume()
+    public void StopAndStopAllEndRoutinesBeforeTheyResume()
     {
         var owner = _f.Create("Owner").AddComponent<StartsOnFrame>();
         var a = _f.Scene.Routines.Start(Waits(null));
@@ -161,7 +161,7 @@ public sealed class RoutineTests : IDisposable
     [InlineData("destroy")]
     [InlineData("disable")]
     [InlineData("deactivate")]
-    public void Routine_of_an_owner_that_goes_away_stops_for_good(string how)
+    public void RoutineOfAnOwnerThatGoesAwayStopsForGood(string how)
     {
         var obj = _f.Create("Owner");
         var owner = obj.AddComponent<StartsOnFrame>();
@@ -189,7 +189,7 @@ public sealed class RoutineTests : IDisposable
     }
 
     [Fact]
-    public void Routine_for_an_inactive_owner_is_not_started()
+    public void RoutineForAnInactiveOwnerIsNotStarted()
     {
         var obj = _f.Scene.CreateInactive("Sleeping");
         var owner = obj.AddComponent<StartsOnFrame>();
@@ -202,7 +202,7 @@ public sealed class RoutineTests : IDisposable
     }
 
     [Fact]
-    public void A_throwing_routine_is_logged_and_stopped_and_others_go_on()
+    public void AThrowingRoutineIsLoggedAndStoppedAndOthersGoOn()
     {
         _f.Log.ExpectError("broken lock");
         IEnumerator Throws()
@@ -221,7 +221,7 @@ public sealed class RoutineTests : IDisposable
     }
 
     [Fact]
-    public void Waiting_routines_allocate_nothing_per_frame()
+    public void WaitingRoutinesAllocateNothingPerFrame()
     {
         var never = false;
         for (var i = 0; i < 20; i++)

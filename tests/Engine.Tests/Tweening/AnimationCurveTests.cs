@@ -5,7 +5,7 @@ namespace Engine.Tests.Tweening;
 public class AnimationCurveTests
 {
     [Fact]
-    public void Hermite_segment_uses_the_out_and_in_tangents()
+    public void HermiteSegmentUsesTheOutAndInTangents()
     {
         var curve = new AnimationCurve(new Keyframe(0f, 0f, 0f, 2f), new Keyframe(1f, 1f, 0f, 0f));
 
@@ -16,7 +16,7 @@ public class AnimationCurveTests
     }
 
     [Fact]
-    public void Tangents_scale_with_the_segment_length()
+    public void TangentsScaleWithTheSegmentLength()
     {
         // Slope 1 per second over a 2 s segment from 0 to 2 is a straight line.
         var curve = new AnimationCurve(new Keyframe(0f, 0f, 1f, 1f), new Keyframe(2f, 2f, 1f, 1f));
@@ -30,7 +30,7 @@ public class AnimationCurveTests
     [InlineData(0.5f, 3f)]
     [InlineData(4f, 7f)]
     [InlineData(100f, 7f)]
-    public void Value_is_held_flat_outside_the_keys(float time, float expected)
+    public void ValueIsHeldFlatOutsideTheKeys(float time, float expected)
     {
         var curve = new AnimationCurve(new Keyframe(0.5f, 3f, 10f, 10f), new Keyframe(4f, 7f, -10f, -10f));
 
@@ -38,7 +38,7 @@ public class AnimationCurveTests
     }
 
     [Fact]
-    public void Keys_given_out_of_order_are_sorted_and_the_right_segment_is_found()
+    public void KeysGivenOutOfOrderAreSortedAndTheRightSegmentIsFound()
     {
         var curve = new AnimationCurve(new Keyframe(2f, 0f), new Keyframe(0f, 0f), new Keyframe(1f, 10f));
 
@@ -48,7 +48,7 @@ public class AnimationCurveTests
     }
 
     [Fact]
-    public void Infinite_tangent_holds_the_value_until_the_next_key()
+    public void InfiniteTangentHoldsTheValueUntilTheNextKey()
     {
         var curve = new AnimationCurve(new Keyframe(0f, 1f, 0f, float.PositiveInfinity), new Keyframe(1f, 5f));
 
@@ -57,7 +57,7 @@ public class AnimationCurveTests
     }
 
     [Fact]
-    public void Empty_and_single_key_curves_are_constant()
+    public void EmptyAndSingleKeyCurvesAreConstant()
     {
         Assert.Equal(0f, new AnimationCurve().Evaluate(0.3f));
         Assert.Equal(4f, AnimationCurve.Constant(4f).Evaluate(-2f));
@@ -65,7 +65,7 @@ public class AnimationCurveTests
     }
 
     [Fact]
-    public void Linear_helper_is_a_straight_line_and_ease_in_out_is_symmetric()
+    public void LinearHelperIsAStraightLineAndEaseInOutIsSymmetric()
     {
         Assert.Equal(0.25f, AnimationCurve.Linear(0f, 0f, 1f, 1f).Evaluate(0.25f), 5);
         var s = AnimationCurve.EaseInOut(0f, 0f, 1f, 1f);

@@ -36,7 +36,7 @@ public class EaseTests
 
     [Theory]
     [MemberData(nameof(KnownPoints))]
-    public void Ease_matches_known_values(Ease ease, float t, float expected)
+    public void EaseMatchesKnownValues(Ease ease, float t, float expected)
     {
         Assert.Equal(expected, EaseFunctions.Evaluate(ease, t), 5);
     }
@@ -45,7 +45,7 @@ public class EaseTests
 
     [Theory]
     [MemberData(nameof(AllEases))]
-    public void Every_ease_starts_at_zero_and_ends_at_one(Ease ease)
+    public void EveryEaseStartsAtZeroAndEndsAtOne(Ease ease)
     {
         Assert.Equal(0f, EaseFunctions.Evaluate(ease, 0f), 6);
         Assert.Equal(1f, EaseFunctions.Evaluate(ease, 1f), 6);
@@ -58,7 +58,7 @@ public class EaseTests
     [InlineData(Ease.InExpo, Ease.OutExpo)]
     [InlineData(Ease.InBack, Ease.OutBack)]
     [InlineData(Ease.InElastic, Ease.OutElastic)]
-    public void Out_ease_mirrors_the_in_ease(Ease ein, Ease eout)
+    public void OutEaseMirrorsTheInEase(Ease ein, Ease eout)
     {
         foreach (var t in new[] { 0.1f, 0.33f, 0.6f, 0.9f })
         {

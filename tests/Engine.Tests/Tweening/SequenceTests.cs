@@ -19,7 +19,7 @@ public sealed class SequenceTests : IDisposable
     }
 
     [Fact]
-    public void Append_join_insert_interval_and_callback_land_on_their_frames()
+    public void AppendJoinInsertIntervalAndCallbackLandOnTheirFrames()
     {
         _f.Scene.Tweens.Sequence()
             .Append(Timer("a", 1f))
@@ -36,7 +36,7 @@ public sealed class SequenceTests : IDisposable
     }
 
     [Fact]
-    public void Nested_tween_with_a_delay_starts_after_it_within_the_sequence()
+    public void NestedTweenWithADelayStartsAfterItWithinTheSequence()
     {
         var seq = _f.Scene.Tweens.Sequence().Append(Timer("a", 0.5f).SetDelay(0.5f)).Append(Timer("b", 0.5f));
 
@@ -47,7 +47,7 @@ public sealed class SequenceTests : IDisposable
     }
 
     [Fact]
-    public void Killing_a_sequence_with_complete_finishes_every_item_in_order()
+    public void KillingASequenceWithCompleteFinishesEveryItemInOrder()
     {
         var seq = _f.Scene.Tweens.Sequence()
             .Append(Timer("a", 1f))
@@ -63,7 +63,7 @@ public sealed class SequenceTests : IDisposable
     }
 
     [Fact]
-    public void Kill_by_target_reaches_into_sequences()
+    public void KillByTargetReachesIntoSequences()
     {
         var obj = _f.Create("Box");
         var other = 0f;
@@ -81,7 +81,7 @@ public sealed class SequenceTests : IDisposable
     }
 
     [Fact]
-    public void A_running_tween_cannot_be_added_and_sequences_cannot_loop()
+    public void ARunningTweenCannotBeAddedAndSequencesCannotLoop()
     {
         var running = Timer("x", 1f);
         _f.Step(1);

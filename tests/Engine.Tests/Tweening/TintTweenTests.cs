@@ -12,7 +12,7 @@ public sealed class TintTweenTests : IDisposable
     public void Dispose() => _f.Dispose();
 
     [Fact]
-    public void Sprite_fades_to_transparent_black_and_calls_back_at_the_end()
+    public void SpriteFadesToTransparentBlackAndCallsBackAtTheEnd()
     {
         var sprite = _f.Create("Fade").AddComponent<SpriteRenderer>();
         sprite.Color = Color.Black;
@@ -28,7 +28,7 @@ public sealed class TintTweenTests : IDisposable
     }
 
     [Fact]
-    public void Fade_keeps_the_tint_and_alpha_tween_drives_the_widget_s_own_opacity()
+    public void FadeKeepsTheTintAndAlphaTweenDrivesTheWidgetSOwnOpacity()
     {
         var widget = _f.Create("Light").AddComponent<Widget>();
         widget.Color = new Color(1f, 0.5f, 0.25f, 1f);
@@ -42,7 +42,7 @@ public sealed class TintTweenTests : IDisposable
     }
 
     [Fact]
-    public void Destroying_the_component_stops_its_tint_tween()
+    public void DestroyingTheComponentStopsItsTintTween()
     {
         var sprite = _f.Create("Screamer").AddComponent<SpriteRenderer>();
         var done = false;

@@ -15,7 +15,7 @@ public sealed class TransformTweenTests : IDisposable
     [InlineData(350f, 10f, RotateMode.Fast, 360f, 370f)]
     [InlineData(0f, 720f, RotateMode.FastBeyond360, 360f, 720f)]
     [InlineData(-360f, -30f, RotateMode.Fast, -375f, -390f)]
-    public void Rotation_takes_the_mode_s_way_round(float from, float to, RotateMode mode, float halfway, float end)
+    public void RotationTakesTheModeSWayRound(float from, float to, RotateMode mode, float halfway, float end)
     {
         var t = _f.Create("Ring").Transform;
         t.LocalEulerAngles = new Vector3(0, 0, from);
@@ -28,7 +28,7 @@ public sealed class TransformTweenTests : IDisposable
     }
 
     [Fact]
-    public void Local_moves_on_one_axis_keep_the_others()
+    public void LocalMovesOnOneAxisKeepTheOthers()
     {
         var parent = _f.Create("Parent");
         parent.Transform.LocalPosition = new Vector3(10, 0, 0);
@@ -44,7 +44,7 @@ public sealed class TransformTweenTests : IDisposable
     }
 
     [Fact]
-    public void Scale_tween_with_an_authored_curve_follows_the_curve()
+    public void ScaleTweenWithAnAuthoredCurveFollowsTheCurve()
     {
         var t = _f.Create("Lamp").Transform;
         // Up and back down: at the end the curve is at 0, so the scale is back at its start.
@@ -58,7 +58,7 @@ public sealed class TransformTweenTests : IDisposable
     }
 
     [Fact]
-    public void Shake_jitters_within_its_strength_and_restores_the_rotation()
+    public void ShakeJittersWithinItsStrengthAndRestoresTheRotation()
     {
         var t = _f.Create("Camera").Transform;
         t.LocalEulerAngles = new Vector3(0, 0, 5);
@@ -81,7 +81,7 @@ public sealed class TransformTweenTests : IDisposable
     }
 
     [Fact]
-    public void Camera_shake_turns_through_the_offset_and_leaves_the_camera_as_it_was()
+    public void CameraShakeTurnsThroughTheOffsetAndLeavesTheCameraAsItWas()
     {
         var camera = _f.Scene.Camera;
         camera.Position = new System.Numerics.Vector2(1f, 2f);
@@ -103,7 +103,7 @@ public sealed class TransformTweenTests : IDisposable
     }
 
     [Fact]
-    public void Short_scale_and_position_shakes_move_and_come_back()
+    public void ShortScaleAndPositionShakesMoveAndComeBack()
     {
         var t = _f.Create("Bolt").Transform;
         t.LocalScale = new Vector3(2f, 2f, 1f);
@@ -120,7 +120,7 @@ public sealed class TransformTweenTests : IDisposable
     }
 
     [Fact]
-    public void Shake_is_the_same_for_the_same_seed()
+    public void ShakeIsTheSameForTheSameSeed()
     {
         static List<Vector3> Record(int seed)
         {

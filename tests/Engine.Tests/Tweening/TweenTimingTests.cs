@@ -19,7 +19,7 @@ public sealed class TweenTimingTests : IDisposable
     [InlineData(0.02f, 50)]
     [InlineData(0.1f, 10)]
     [InlineData(1f / 30f, 30)]
-    public void One_second_tween_reaches_its_end_value_exactly_at_its_last_frame(float delta, int frames)
+    public void OneSecondTweenReachesItsEndValueExactlyAtItsLastFrame(float delta, int frames)
     {
         var obj = _run.Scene.CreateObject("Box");
         var end = new Vector3(3.3f, -1.7f, 0.1f);
@@ -40,7 +40,7 @@ public sealed class TweenTimingTests : IDisposable
     }
 
     [Fact]
-    public void Tween_made_in_an_update_starts_with_the_next_frame()
+    public void TweenMadeInAnUpdateStartsWithTheNextFrame()
     {
         var obj = _run.Scene.CreateObject("Starter");
         var starter = obj.AddComponent<StartTweenOnFrame>();
@@ -59,7 +59,7 @@ public sealed class TweenTimingTests : IDisposable
     }
 
     [Fact]
-    public void Delay_postpones_the_start_and_the_start_value_is_read_when_it_ends()
+    public void DelayPostponesTheStartAndTheStartValueIsReadWhenItEnds()
     {
         var value = 0f;
         var started = -1;
@@ -79,7 +79,7 @@ public sealed class TweenTimingTests : IDisposable
     }
 
     [Fact]
-    public void Delayed_call_runs_once_after_its_seconds()
+    public void DelayedCallRunsOnceAfterItsSeconds()
     {
         var calls = new List<int>();
         _run.Scene.Tweens.DelayedCall(0.5f, () => calls.Add(Frame));
@@ -90,7 +90,7 @@ public sealed class TweenTimingTests : IDisposable
     }
 
     [Fact]
-    public void Kill_without_complete_leaves_the_value_and_skips_the_callback()
+    public void KillWithoutCompleteLeavesTheValueAndSkipsTheCallback()
     {
         var value = 0f;
         var done = 0;
@@ -106,7 +106,7 @@ public sealed class TweenTimingTests : IDisposable
     }
 
     [Fact]
-    public void Kill_with_complete_jumps_to_the_end_and_calls_back_once()
+    public void KillWithCompleteJumpsToTheEndAndCallsBackOnce()
     {
         var value = 0f;
         var done = 0;
@@ -122,7 +122,7 @@ public sealed class TweenTimingTests : IDisposable
     }
 
     [Fact]
-    public void Pause_holds_the_tween_and_play_resumes_it_where_it_was()
+    public void PauseHoldsTheTweenAndPlayResumesItWhereItWas()
     {
         var value = 0f;
         var doneAt = -1;
@@ -138,7 +138,7 @@ public sealed class TweenTimingTests : IDisposable
     }
 
     [Fact]
-    public void Unscaled_tween_runs_while_time_is_stopped()
+    public void UnscaledTweenRunsWhileTimeIsStopped()
     {
         var scaled = 0f;
         var real = 0f;
@@ -153,7 +153,7 @@ public sealed class TweenTimingTests : IDisposable
     }
 
     [Fact]
-    public void Kill_by_target_finds_transform_and_object_bound_tweens()
+    public void KillByTargetFindsTransformAndObjectBoundTweens()
     {
         var a = _run.Scene.CreateObject("A");
         var b = _run.Scene.CreateObject("B");
@@ -168,7 +168,7 @@ public sealed class TweenTimingTests : IDisposable
     }
 
     [Fact]
-    public void Tween_of_a_destroyed_object_stops_without_error_or_callback()
+    public void TweenOfADestroyedObjectStopsWithoutErrorOrCallback()
     {
         var obj = _run.Scene.CreateObject("Doomed");
         var done = false;
@@ -183,7 +183,7 @@ public sealed class TweenTimingTests : IDisposable
     }
 
     [Fact]
-    public void Paused_tween_of_a_destroyed_object_is_dropped()
+    public void PausedTweenOfADestroyedObjectIsDropped()
     {
         var obj = _run.Scene.CreateObject("Knife");
         obj.Transform.MoveTo(Vector3.One, 1f).Pause();
@@ -197,7 +197,7 @@ public sealed class TweenTimingTests : IDisposable
     }
 
     [Fact]
-    public void Yoyo_loops_come_back_to_the_start_and_complete_after_the_last_cycle()
+    public void YoyoLoopsComeBackToTheStartAndCompleteAfterTheLastCycle()
     {
         var value = 0f;
         var doneAt = -1;
@@ -212,7 +212,7 @@ public sealed class TweenTimingTests : IDisposable
     }
 
     [Fact]
-    public void Restart_loops_jump_back_each_cycle()
+    public void RestartLoopsJumpBackEachCycle()
     {
         var value = 0f;
         var tween = _run.Scene.Tweens.To(() => value, v => value = v, 1f, 0.5f).SetEase(Ease.Linear).SetLoops(-1);
@@ -224,7 +224,7 @@ public sealed class TweenTimingTests : IDisposable
     }
 
     [Fact]
-    public void A_throwing_callback_is_logged_and_other_tweens_keep_running()
+    public void AThrowingCallbackIsLoggedAndOtherTweensKeepRunning()
     {
         _run.Log.ExpectError("boom");
         var value = 0f;
@@ -238,7 +238,7 @@ public sealed class TweenTimingTests : IDisposable
     }
 
     [Fact]
-    public void Running_tweens_allocate_nothing_per_frame()
+    public void RunningTweensAllocateNothingPerFrame()
     {
         for (var i = 0; i < 50; i++)
         {

@@ -20,7 +20,7 @@ public sealed class AnalyticsTests : IDisposable
     }
 
     [Fact]
-    public void Every_third_run_reports_a_conversion_when_the_backend_is_active()
+    public void EveryThirdRunReportsAConversionWhenTheBackendIsActive()
     {
         var prefs = new MemoryPreferenceStore();
         var runs = new List<(int Counter, int Sent)>();
@@ -36,7 +36,7 @@ public sealed class AnalyticsTests : IDisposable
     }
 
     [Fact]
-    public void A_conversion_asked_before_activation_is_dropped_but_the_counter_resets()
+    public void AConversionAskedBeforeActivationIsDroppedButTheCounterResets()
     {
         var prefs = new MemoryPreferenceStore();
         prefs.SetInt(AnalyticsController.CONVERSIONS_KEY, 2);
@@ -49,7 +49,7 @@ public sealed class AnalyticsTests : IDisposable
     }
 
     [Fact]
-    public void Events_reach_the_file_as_one_compact_json_line_each()
+    public void EventsReachTheFileAsOneCompactJsonLineEach()
     {
         var path = Path.Combine(_dir, "events.jsonl");
         using (var provider = new AppMetricaProvider(path))
@@ -70,7 +70,7 @@ public sealed class AnalyticsTests : IDisposable
     [InlineData(4, "005")]
     [InlineData(99, "100")]
     [InlineData(1233, "1234")]
-    public void A_room_load_resets_the_step_list_and_numbers_the_room_in_d3(int roomIndex, string expected)
+    public void ARoomLoadResetsTheStepListAndNumbersTheRoomInD3(int roomIndex, string expected)
     {
         var list = ActionList.Instance;
         list._listTrueAction.Add("012");

@@ -14,7 +14,7 @@ namespace Game.Tests.Analytics;
 public sealed class AppmetricaActionTests
 {
     [Fact]
-    public void A_step_is_reported_once_per_room_load_with_the_shown_level_number()
+    public void AStepIsReportedOncePerRoomLoadWithTheShownLevelNumber()
     {
         using var f = new CompositionFixture(startRoom: 1);
         f.Frames(2);

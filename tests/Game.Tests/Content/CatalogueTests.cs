@@ -8,7 +8,7 @@ public sealed class CatalogueTests
     private static ContentStore Content => new(ContentStore.DefaultRoot());
 
     [Fact]
-    public void The_item_database_loads_and_knows_its_kinds()
+    public void TheItemDatabaseLoadsAndKnowsItsKinds()
     {
         var items = Items.Load(Content);
 
@@ -23,7 +23,7 @@ public sealed class CatalogueTests
     [InlineData("List:\n  - _uid: a\n    Use: Build\n    ItemForBuild: b\n", "item 'a' builds into 'b', which is not in the list")]
     [InlineData("List:\n  - _uid: a\n    Use: Fly\n", "items.yaml:3: Items.List.Use: 'Fly' is not a ThingUse")]
     [InlineData("List:\n  - _uid: a\n    Parametres: { StackSize: 0 }\n", "StackSize must be at least 1")]
-    public void A_broken_item_database_is_reported_with_its_place(string yaml, string expected)
+    public void ABrokenItemDatabaseIsReportedWithItsPlace(string yaml, string expected)
     {
         var errors = new List<ContentError>();
         DataFile.Parse<Items>(yaml, "items.yaml", errors);

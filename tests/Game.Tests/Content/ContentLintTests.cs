@@ -28,7 +28,7 @@ public sealed class ContentLintTests
         node.Components.Concat(node.Children.SelectMany(Flatten));
 
     [Fact]
-    public void Template_names_are_unique()
+    public void TemplateNamesAreUnique()
     {
         Assert.Empty(new TemplateLibrary(Content, EngineInstaller.GameComponents()).IndexErrors);
     }
@@ -49,7 +49,7 @@ public sealed class ContentLintTests
 
     [Theory]
     [MemberData(nameof(Templates))]
-    public void Every_template_parses_and_names_known_components(string name)
+    public void EveryTemplateParsesAndNamesKnownComponents(string name)
     {
         var node = new TemplateLibrary(Content, EngineInstaller.GameComponents()).Get(name);
 
@@ -62,7 +62,7 @@ public sealed class ContentLintTests
     /// </summary>
     [Theory]
     [MemberData(nameof(Rooms))]
-    public void Every_room_builds_with_every_field_reference_and_event_resolved(string name)
+    public void EveryRoomBuildsWithEveryFieldReferenceAndEventResolved(string name)
     {
         // Built asleep: this checks the authored data, not what the components do when they wake.
         var scene = new Scene();
@@ -76,7 +76,7 @@ public sealed class ContentLintTests
     }
 
     [Fact]
-    public void Every_room_of_the_room_list_is_a_room_template_with_a_catalogue_entry_and_a_playable_solution()
+    public void EveryRoomOfTheRoomListIsARoomTemplateWithACatalogueEntryAndAPlayableSolution()
     {
         var rooms = RoomsData.Load(Content);
         var map = LevelsMap.Load(Content);
@@ -122,7 +122,7 @@ public sealed class ContentLintTests
     }
 
     [Fact]
-    public void Every_item_icon_is_a_picture()
+    public void EveryItemIconIsAPicture()
     {
         var missing = Items.Load(Content).List
             .Where(i => !File.Exists(Content.PathOf($"art/{i.Icon}.png")))

@@ -23,7 +23,7 @@ public sealed class RoomSweepTests
 
     [Theory]
     [MemberData(nameof(Levels))]
-    public void A_room_loads_runs_and_is_destroyed_cleanly(int level)
+    public void ARoomLoadsRunsAndIsDestroyedCleanly(int level)
     {
         using var game = new CompositionFixture(startRoom: level + 1);
         var controller = game.Resolve<RoomController>();

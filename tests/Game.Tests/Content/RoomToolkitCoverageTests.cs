@@ -28,7 +28,7 @@ public sealed class RoomToolkitCoverageTests
     ];
 
     [Fact]
-    public void The_rooms_together_use_every_room_component_in_every_mode()
+    public void TheRoomsTogetherUseEveryRoomComponentInEveryMode()
     {
         var used = new HashSet<string>();
         var buttonKinds = new HashSet<ButtonType>();

@@ -6,7 +6,7 @@ namespace Game.Tests.Economy;
 public sealed class CatalogueTests
 {
     [Fact]
-    public void The_authored_catalogue_holds_the_currency()
+    public void TheAuthoredCatalogueHoldsTheCurrency()
     {
         var products = Products.Load(new ContentStore(ContentStore.DefaultRoot()));
         Assert.Contains(Products.SILVER_TOOTHS, products.Uids);
@@ -20,7 +20,7 @@ public sealed class CatalogueTests
     [InlineData("products: silver_tooths\n", 1, "products", "must be a list")]
     [InlineData("items: []\n", 1, "products", "expected a mapping with the field 'products'")]
     [InlineData("products: [\n", 2, "yaml", "")]
-    public void A_bad_catalogue_names_the_file_the_line_and_the_field(string yaml, int line, string field, string problem)
+    public void ABadCatalogueNamesTheFileTheLineAndTheField(string yaml, int line, string field, string problem)
     {
         var error = Assert.Throws<ContentException>(() => Products.Parse(yaml, Products.FILE)).Errors.First(e => e.Field == field);
 
@@ -29,7 +29,7 @@ public sealed class CatalogueTests
     }
 
     [Fact]
-    public void Every_problem_of_a_catalogue_is_listed_at_once()
+    public void EveryProblemOfACatalogueIsListedAtOnce()
     {
         var errors = Assert.Throws<ContentException>(() => Products.Parse("products:\n  - uid: a\n  - uid: a\n  - nope: 1\n", Products.FILE)).Errors;
         Assert.Equal(new[] { 3, 4, 2 }, errors.Select(e => e.Line));
@@ -49,7 +49,7 @@ public sealed class CatalogueTests
 
     [Theory]
     [MemberData(nameof(Catalogues))]
-    public void Catalogues_find_the_first_item_of_a_uid_by_ordinal_comparison(string name, Func<string, Product?> get, Func<string, int> indexOf, Func<IReadOnlyList<string>> uids)
+    public void CataloguesFindTheFirstItemOfAUidByOrdinalComparison(string name, Func<string, Product?> get, Func<string, int> indexOf, Func<IReadOnlyList<string>> uids)
     {
         Assert.Equal(new[] { "a", "b", "a" }, uids());
         Assert.Equal(0, indexOf("a"));
@@ -61,7 +61,7 @@ public sealed class CatalogueTests
     }
 
     [Fact]
-    public void Dynamic_products_look_in_the_catalogue_first_then_at_what_was_added()
+    public void DynamicProductsLookInTheCatalogueFirstThenAtWhatWasAdded()
     {
         var catalogue = new Products([new Product(Products.SILVER_TOOTHS)]);
         var products = new DynamicProducts(catalogue);
@@ -79,7 +79,7 @@ public sealed class CatalogueTests
     }
 
     [Fact]
-    public void A_valuable_is_stored_with_its_product_uid_and_amount()
+    public void AValuableIsStoredWithItsProductUidAndAmount()
     {
         var json = Voda.DataService.RecordSerializer.ToJson(new Valuable(new Product(Products.SILVER_TOOTHS), 5));
         Assert.Equal("{\"Product\":{\"_uid\":\"silver_tooths\"},\"Amount\":5}", json);

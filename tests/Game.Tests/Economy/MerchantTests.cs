@@ -10,7 +10,7 @@ public sealed class MerchantTests
     private const string TEETH = "silver_tooths";
 
     [Fact]
-    public void A_fresh_store_counts_zero_for_every_product()
+    public void AFreshStoreCountsZeroForEveryProduct()
     {
         var merchant = new MerchantFixture();
         merchant.Products.Add("candles");
@@ -23,7 +23,7 @@ public sealed class MerchantTests
     [Theory]
     [InlineData(0)]
     [InlineData(-3)]
-    public void Giving_nothing_or_less_changes_nothing_and_reports_nothing(int quantity)
+    public void GivingNothingOrLessChangesNothingAndReportsNothing(int quantity)
     {
         var merchant = new MerchantFixture();
         merchant.Controller.Give(TEETH, 4);
@@ -36,7 +36,7 @@ public sealed class MerchantTests
     }
 
     [Fact]
-    public void Gains_are_added_kept_across_launches_and_reported_as_samples()
+    public void GainsAreAddedKeptAcrossLaunchesAndReportedAsSamples()
     {
         var merchant = new MerchantFixture();
 
@@ -56,7 +56,7 @@ public sealed class MerchantTests
     [InlineData(0, 1, false, 0)]
     [InlineData(10, 0, true, 10)]
     [InlineData(10, -5, true, 10)]
-    public void Spending_takes_the_amount_only_when_there_is_enough(int count, int amount, bool paid, int left)
+    public void SpendingTakesTheAmountOnlyWhenThereIsEnough(int count, int amount, bool paid, int left)
     {
         var merchant = new MerchantFixture();
         merchant.Inventory.Set(merchant.Teeth, count);
@@ -72,7 +72,7 @@ public sealed class MerchantTests
     [InlineData(5, 6, false, 5)]
     [InlineData(5, 0, false, 5)]
     [InlineData(5, -1, false, 5)]
-    public void Taking_refuses_what_is_not_there_and_nothing_at_all(int count, int quantity, bool taken, int left)
+    public void TakingRefusesWhatIsNotThereAndNothingAtAll(int count, int quantity, bool taken, int left)
     {
         var merchant = new MerchantFixture();
         merchant.Inventory.Set(merchant.Teeth, count);
@@ -82,7 +82,7 @@ public sealed class MerchantTests
     }
 
     [Fact]
-    public void A_count_never_wraps_round_to_a_debt()
+    public void ACountNeverWrapsRoundToADebt()
     {
         var merchant = new MerchantFixture();
         merchant.Inventory.Set(merchant.Teeth, int.MaxValue - 1);
@@ -93,7 +93,7 @@ public sealed class MerchantTests
     }
 
     [Fact]
-    public void The_currency_lives_scrambled_in_one_record_under_the_settings_key()
+    public void TheCurrencyLivesScrambledInOneRecordUnderTheSettingsKey()
     {
         var merchant = new MerchantFixture();
         merchant.Controller.Give(TEETH, 42);
@@ -111,7 +111,7 @@ public sealed class MerchantTests
     }
 
     [Fact]
-    public void A_damaged_currency_record_reads_as_zero_and_is_kept_aside()
+    public void ADamagedCurrencyRecordReadsAsZeroAndIsKeptAside()
     {
         var prefs = new Persistence.RecordingPreferences();
         var first = new MerchantFixture(prefs);
@@ -124,7 +124,7 @@ public sealed class MerchantTests
     }
 
     [Fact]
-    public void A_uid_missing_from_the_catalogue_fails_naming_it()
+    public void AUidMissingFromTheCatalogueFailsNamingIt()
     {
         var merchant = new MerchantFixture();
 

@@ -14,7 +14,7 @@ public sealed class PreferencesFileTests : IDisposable
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "game-data-" + Guid.NewGuid().ToString("N"));
 
     [Fact]
-    public void After_a_run_the_preferences_file_holds_each_key_in_its_stored_form()
+    public void AfterARunThePreferencesFileHoldsEachKeyInItsStoredForm()
     {
         var content = new ContentStore(ContentStore.DefaultRoot());
         var settings = EncryptedSimple.Settings.Load(content);

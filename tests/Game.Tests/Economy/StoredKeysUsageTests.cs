@@ -13,13 +13,13 @@ public sealed class StoredKeysUsageTests
     [InlineData(StatisticsManager.LOCAL_ENTRIES_KEY, KeyStore.Preferences)]
     [InlineData(StatisticsManager.GLOBAL_ENTRIES_KEY, KeyStore.Preferences)]
     [InlineData(MerchantInventory.KEY_PREFIX + Products.SILVER_TOOTHS, KeyStore.MerchantStore)]
-    public void Every_key_the_services_name_is_in_the_table(string key, KeyStore store)
+    public void EveryKeyTheServicesNameIsInTheTable(string key, KeyStore store)
     {
         Assert.Single(StoredKeys.Owners(key, store));
     }
 
     [Fact]
-    public void A_whole_run_writes_only_keys_of_the_table()
+    public void AWholeRunWritesOnlyKeysOfTheTable()
     {
         var prefs = new Persistence.RecordingPreferences();
         var merchant = new MerchantFixture(prefs);

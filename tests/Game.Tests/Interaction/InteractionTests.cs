@@ -39,7 +39,7 @@ public sealed class InteractionTests
     [InlineData(5, 7, 0, 1)]
     [InlineData(7, 5, 1, 0)]
     [InlineData(6, 6, 1, 0)]
-    public void The_highest_priority_wins_and_the_first_registered_breaks_a_tie(int first, int second, int firstTaps, int secondTaps)
+    public void TheHighestPriorityWinsAndTheFirstRegisteredBreaksATie(int first, int second, int firstTaps, int secondTaps)
     {
         var a = new Probe();
         var b = new Probe();
@@ -52,7 +52,7 @@ public sealed class InteractionTests
     }
 
     [Fact]
-    public void A_second_registration_keeps_the_first_priority()
+    public void ASecondRegistrationKeepsTheFirstPriority()
     {
         var low = new Probe();
         var high = new Probe();
@@ -66,7 +66,7 @@ public sealed class InteractionTests
     }
 
     [Fact]
-    public void Nothing_at_or_below_the_floor_priority_nor_off_the_point_is_tapped()
+    public void NothingAtOrBelowTheFloorPriorityNorOffThePointIsTapped()
     {
         var floor = new Probe();
         var away = new Probe { Covers = false };
@@ -90,7 +90,7 @@ public sealed class InteractionTests
     }
 
     [Fact]
-    public void A_room_object_registers_when_injected_and_takes_taps_through_its_collider()
+    public void ARoomObjectRegistersWhenInjectedAndTakesTapsThroughItsCollider()
     {
         var button = Tappable<Button>("Switch", new Vector2(2, 0));
 
@@ -103,7 +103,7 @@ public sealed class InteractionTests
     }
 
     [Fact]
-    public void A_click_holds_for_the_tap_frame_and_two_more_and_a_second_tap_restarts_it()
+    public void AClickHoldsForTheTapFrameAndTwoMoreAndASecondTapRestartsIt()
     {
         var button = Tappable<Button>("Click", Vector2.Zero);
         var values = new List<double>();
@@ -127,7 +127,7 @@ public sealed class InteractionTests
     [Theory]
     [InlineData(ButtonType.Toggle, new[] { 1.0, 0, 1 })]
     [InlineData(ButtonType.Push, new[] { 1.0, 1, 1 })]
-    public void Toggle_alternates_and_push_latches(ButtonType kind, double[] expected)
+    public void ToggleAlternatesAndPushLatches(ButtonType kind, double[] expected)
     {
         var button = Tappable<Button>("B", Vector2.Zero);
         button._kind = kind;
@@ -142,7 +142,7 @@ public sealed class InteractionTests
     }
 
     [Fact]
-    public void A_toggle_activator_switches_its_target_on_and_off()
+    public void AToggleActivatorSwitchesItsTargetOnAndOff()
     {
         var target = _scene.CreateObject("Lamp");
         target.SetActive(false);
@@ -160,7 +160,7 @@ public sealed class InteractionTests
     [InlineData(2, 1.5f, 0.5)]
     [InlineData(2, 3f, 1.0)]
     [InlineData(0, 3.25f, 0.25)]
-    public void A_generator_follows_its_curve_and_stops_after_its_cycles(int cycles, float seconds, double expected)
+    public void AGeneratorFollowsItsCurveAndStopsAfterItsCycles(int cycles, float seconds, double expected)
     {
         var generator = _scene.CreateObject("Gen").AddComponent<SignalGenerator>();
         generator._cycles = cycles;

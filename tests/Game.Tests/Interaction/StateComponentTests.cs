@@ -36,7 +36,7 @@ public sealed class StateComponentTests
     [InlineData(1.0, true)]
     [InlineData(5.0, true)]
     [InlineData(-1.0, false)]
-    public void The_default_threshold_is_on_from_099_and_the_curve_clamps(double value, bool on)
+    public void TheDefaultThresholdIsOnFrom099AndTheCurveClamps(double value, bool on)
     {
         Assert.Equal(on, new Threshold().In(value));
     }
@@ -45,7 +45,7 @@ public sealed class StateComponentTests
     [InlineData(0.5, false)]
     [InlineData(0.9, true)]
     [InlineData(0.1, true)]
-    public void An_excluding_threshold_is_on_outside_its_bounds(double value, bool on)
+    public void AnExcludingThresholdIsOnOutsideItsBounds(double value, bool on)
     {
         Assert.Equal(on, new Threshold { _from = 0.2f, _to = 0.8f, _including = false }.In(value));
     }
@@ -56,7 +56,7 @@ public sealed class StateComponentTests
     [InlineData(LogicOperator.Or, 0, 1, 1)]
     [InlineData(LogicOperator.Xor, 1, 1, 0)]
     [InlineData(LogicOperator.Xor, 0, 1, 1)]
-    public void A_gate_combines_two_values(LogicOperator op, double a, double b, double expected)
+    public void AGateCombinesTwoValues(LogicOperator op, double a, double b, double expected)
     {
         var gate = _scene.CreateObject("Gate").AddComponent<StateLogic>();
         gate._a = Value("A", a);
@@ -69,7 +69,7 @@ public sealed class StateComponentTests
     }
 
     [Fact]
-    public void A_gate_writes_only_when_its_result_changes()
+    public void AGateWritesOnlyWhenItsResultChanges()
     {
         var gate = _scene.CreateObject("Gate").AddComponent<StateLogic>();
         gate._a = Value("A", 1);
@@ -87,7 +87,7 @@ public sealed class StateComponentTests
     }
 
     [Fact]
-    public void Rotation_and_position_follow_the_value_on_their_axes_only()
+    public void RotationAndPositionFollowTheValueOnTheirAxesOnly()
     {
         var provider = Value("P", 0.5);
         var target = _scene.CreateObject("T").Transform;
@@ -111,7 +111,7 @@ public sealed class StateComponentTests
     }
 
     [Fact]
-    public void A_state_sprite_leaves_a_renderer_alone_that_shows_a_third_picture()
+    public void AStateSpriteLeavesARendererAloneThatShowsAThirdPicture()
     {
         var on = new Sprite(_scene.Textures.CreateFromPixels("on", 1, 1, new byte[4]));
         var off = new Sprite(_scene.Textures.CreateFromPixels("off", 1, 1, new byte[4]));
@@ -131,7 +131,7 @@ public sealed class StateComponentTests
     }
 
     [Fact]
-    public void A_queue_takes_its_first_two_steps_in_one_frame_then_waits_for_the_next_condition()
+    public void AQueueTakesItsFirstTwoStepsInOneFrameThenWaitsForTheNextCondition()
     {
         var condB = Value("CondB", 1);
         var condC = Value("CondC", 0);

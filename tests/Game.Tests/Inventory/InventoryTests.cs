@@ -41,7 +41,7 @@ public sealed class InventoryTests
     private string[] Kinds() => _stack.Container.Cells.Select(c => c.Thing?._uid ?? "-").ToArray();
 
     [Fact]
-    public void Both_controllers_work_on_one_container()
+    public void BothControllersWorkOnOneContainer()
     {
         Assert.Same(_stack.Container, _cells.Container);
     }
@@ -52,7 +52,7 @@ public sealed class InventoryTests
     [InlineData(new[] { 35 }, false, new[] { 10, 10, 10 })]
     [InlineData(new[] { 9, 1 }, true, new[] { 10, 0, 0 })]
     [InlineData(new[] { 9, 1, 1 }, true, new[] { 10, 1, 0 })]
-    public void Put_fills_partial_stacks_first_then_empty_cells(int[] puts, bool lastResult, int[] expected)
+    public void PutFillsPartialStacksFirstThenEmptyCells(int[] puts, bool lastResult, int[] expected)
     {
         var result = false;
         foreach (var count in puts)
@@ -65,14 +65,14 @@ public sealed class InventoryTests
     }
 
     [Fact]
-    public void A_put_that_runs_out_of_cells_tells_no_listener()
+    public void APutThatRunsOutOfCellsTellsNoListener()
     {
         Assert.False(_stack.Put("coin", 35));
         Assert.Equal(0, _told);
     }
 
     [Fact]
-    public void Non_stackable_kinds_take_a_cell_each()
+    public void NonStackableKindsTakeACellEach()
     {
         Assert.True(_stack.Put("key", 1));
         Assert.True(_stack.Put("key", 1));
@@ -83,14 +83,14 @@ public sealed class InventoryTests
     [InlineData("null", 1)]
     [InlineData("coin", 0)]
     [InlineData("coin", -2)]
-    public void Put_refuses_nothing_and_non_positive_counts(string uid, int count)
+    public void PutRefusesNothingAndNonPositiveCounts(string uid, int count)
     {
         Assert.False(_stack.Put(uid, count));
         Assert.Equal(new[] { 0, 0, 0 }, Quantities());
     }
 
     [Fact]
-    public void Select_picks_every_stack_of_the_kind_and_only_those()
+    public void SelectPicksEveryStackOfTheKindAndOnlyThose()
     {
         _cells.Put(0, "stick", 1);
         _cells.Put(1, "coin", 1);
@@ -103,7 +103,7 @@ public sealed class InventoryTests
     }
 
     [Fact]
-    public void Select_of_a_kind_not_held_deselects_all_and_fails()
+    public void SelectOfAKindNotHeldDeselectsAllAndFails()
     {
         _cells.Put(0, "stick", 1);
         _cells.Select(0);
@@ -115,7 +115,7 @@ public sealed class InventoryTests
     }
 
     [Fact]
-    public void Remove_by_count_drains_cells_in_order()
+    public void RemoveByCountDrainsCellsInOrder()
     {
         _cells.Put(0, "coin", 2);
         _cells.Put(1, "coin", 2);
@@ -126,7 +126,7 @@ public sealed class InventoryTests
     }
 
     [Fact]
-    public void RemoveAll_takes_one_from_each_cell_silently()
+    public void RemoveAllTakesOneFromEachCellSilently()
     {
         _cells.Put(0, "key", 1);
         _cells.Put(1, "coin", 3);
@@ -143,13 +143,13 @@ public sealed class InventoryTests
     [InlineData("key", 1, true)]
     [InlineData("coin", 11, false)]
     [InlineData("coin", 10, true)]
-    public void Cell_put_respects_stacking(string uid, int count, bool expected)
+    public void CellPutRespectsStacking(string uid, int count, bool expected)
     {
         Assert.Equal(expected, _cells.Put(0, uid, count));
     }
 
     [Fact]
-    public void Cell_put_refuses_another_kind_and_bad_indexes()
+    public void CellPutRefusesAnotherKindAndBadIndexes()
     {
         _cells.Put(0, "coin", 1);
 
@@ -159,7 +159,7 @@ public sealed class InventoryTests
     }
 
     [Fact]
-    public void SwapOrCombine_tops_up_the_target_stack()
+    public void SwapOrCombineTopsUpTheTargetStack()
     {
         _cells.Put(0, "coin", 7);
         _cells.Put(1, "coin", 6);
@@ -170,7 +170,7 @@ public sealed class InventoryTests
     }
 
     [Fact]
-    public void SwapOrCombine_of_different_kinds_swaps_and_clears_selection()
+    public void SwapOrCombineOfDifferentKindsSwapsAndClearsSelection()
     {
         _cells.Put(0, "coin", 2);
         _cells.Put(1, "key", 1);
@@ -184,7 +184,7 @@ public sealed class InventoryTests
     }
 
     [Fact]
-    public void Cell_primitives_fail_with_their_texts()
+    public void CellPrimitivesFailWithTheirTexts()
     {
         var cell = new Cell();
         cell.Set(new Item { _uid = "coin" }, 2);

@@ -84,7 +84,7 @@ public sealed class AuthoredRoomTests : IDisposable
         where T : Component => _cellar.Transform.Find(path)!.GameObject.GetComponent<T>()!;
 
     [Fact]
-    public void Kinds_references_and_event_lists_are_read_as_authored()
+    public void KindsReferencesAndEventListsAreReadAsAuthored()
     {
         var door = Part<ItemInput>("Door");
         var altar = Part<ItemsInput>("Altar");
@@ -97,7 +97,7 @@ public sealed class AuthoredRoomTests : IDisposable
     }
 
     [Fact]
-    public void The_room_plays_through_with_taps_and_a_drag()
+    public void TheRoomPlaysThroughWithTapsAndADrag()
     {
         _room.Tap(new Vector2(-3, 2));
         _room.Inventory.Select("key");

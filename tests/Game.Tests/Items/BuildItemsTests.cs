@@ -28,7 +28,7 @@ public sealed class BuildItemsTests
     [InlineData(new[] { "-", "plankx1", "ropex1" }, new[] { "ladderx1", "-", "-" })]
     [InlineData(new[] { "plankx2", "ropex1", "-" }, new[] { "plankx1", "ladderx1", "-" })]
     [InlineData(new[] { "plankx2", "ropex2", "nailx2" }, new[] { "plankx2", "ropex2", "nailx2" })]
-    public void Two_selected_components_become_the_item_they_build(string[] before, string[] after)
+    public void TwoSelectedComponentsBecomeTheItemTheyBuild(string[] before, string[] after)
     {
         Hold(before);
         var first = Array.FindIndex(before, c => c != "-");
@@ -44,7 +44,7 @@ public sealed class BuildItemsTests
     [InlineData(new[] { "plankx1", "ropex1", "stonex1" }, false)]
     [InlineData(new[] { "plankx1", "ropex1", "-" }, true)]
     [InlineData(new[] { "plankx1", "ropex1", "nailx1" }, true)]
-    public void Components_must_outnumber_other_items_by_two(string[] cells, bool buildable)
+    public void ComponentsMustOutnumberOtherItemsByTwo(string[] cells, bool buildable)
     {
         Hold(cells);
 
@@ -52,7 +52,7 @@ public sealed class BuildItemsTests
     }
 
     [Fact]
-    public void Without_components_a_tap_moves_the_selection()
+    public void WithoutComponentsATapMovesTheSelection()
     {
         Hold("keyx1", "stonex1", "plankx1");
 
@@ -64,7 +64,7 @@ public sealed class BuildItemsTests
     }
 
     [Fact]
-    public void With_components_a_tap_adds_to_the_selection_and_only_two_components_build()
+    public void WithComponentsATapAddsToTheSelectionAndOnlyTwoComponentsBuild()
     {
         Hold("plankx1", "ropex1", "-");
 
@@ -76,7 +76,7 @@ public sealed class BuildItemsTests
     }
 
     [Fact]
-    public void Removing_components_takes_one_of_each_selected_or_not_and_tells_nobody()
+    public void RemovingComponentsTakesOneOfEachSelectedOrNotAndTellsNobody()
     {
         Hold("plankx2", "keyx1", "ropex1");
         var told = 0;
@@ -89,7 +89,7 @@ public sealed class BuildItemsTests
     }
 
     [Fact]
-    public void The_built_kind_comes_from_the_first_component_cell()
+    public void TheBuiltKindComesFromTheFirstComponentCell()
     {
         Assert.Equal(string.Empty, _build.GetNameForBuild());
 

@@ -65,7 +65,7 @@ public sealed class DragTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void Pressed_and_released_in_place_the_item_is_picked_up(bool withHandler)
+    public void PressedAndReleasedInPlaceTheItemIsPickedUp(bool withHandler)
     {
         var item = Draggable(withHandler);
 
@@ -79,7 +79,7 @@ public sealed class DragTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void The_item_follows_the_finger_and_glides_back_in_a_second_when_dropped_away(bool withHandler)
+    public void TheItemFollowsTheFingerAndGlidesBackInASecondWhenDroppedAway(bool withHandler)
     {
         var item = Draggable(withHandler);
 
@@ -102,7 +102,7 @@ public sealed class DragTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void Dropped_on_its_target_the_item_disappears_and_the_target_acts(bool withHandler)
+    public void DroppedOnItsTargetTheItemDisappearsAndTheTargetActs(bool withHandler)
     {
         var item = Draggable(withHandler);
 
@@ -119,7 +119,7 @@ public sealed class DragTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void Dragged_over_the_target_and_away_the_item_does_not_drop_there(bool withHandler)
+    public void DraggedOverTheTargetAndAwayTheItemDoesNotDropThere(bool withHandler)
     {
         var item = Draggable(withHandler);
 
@@ -137,7 +137,7 @@ public sealed class DragTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void A_tap_with_a_full_inventory_leaves_the_item_draggable(bool withHandler)
+    public void ATapWithAFullInventoryLeavesTheItemDraggable(bool withHandler)
     {
         var item = Draggable(withHandler);
         _room.FillWithOthers();
@@ -157,7 +157,7 @@ public sealed class DragTests
     [Theory]
     [InlineData(false, true)]
     [InlineData(true, false)]
-    public void A_drag_item_without_a_target_or_a_body_is_taken_by_a_tap(bool body, bool target)
+    public void ADragItemWithoutATargetOrABodyIsTakenByATap(bool body, bool target)
     {
         var item = Draggable(withHandler: false, body, target);
 

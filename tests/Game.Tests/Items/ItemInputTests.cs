@@ -23,7 +23,7 @@ public sealed class ItemInputTests
     }
 
     [Fact]
-    public void Two_keys_fill_the_input_in_halves_and_a_third_is_refused()
+    public void TwoKeysFillTheInputInHalvesAndAThirdIsRefused()
     {
         var door = Door("key", 2, out var runs);
         _room.Inventory.Put("key", 3);
@@ -46,7 +46,7 @@ public sealed class ItemInputTests
     [InlineData("gem", -1, 1, 3, 1)]
     [InlineData("key", -1, 3, 3, 0)]
     [InlineData("key", 1, 1, 1, 0)]
-    public void An_endless_item_is_kept_and_an_any_number_input_stays_at_zero(string kind, int needed, int given, int expectedRuns, int left)
+    public void AnEndlessItemIsKeptAndAnAnyNumberInputStaysAtZero(string kind, int needed, int given, int expectedRuns, int left)
     {
         var input = Door(kind, needed, out var runs);
         _room.Inventory.Put(kind, given);
@@ -62,7 +62,7 @@ public sealed class ItemInputTests
     }
 
     [Fact]
-    public void A_removable_input_gives_its_item_back_when_nothing_is_selected()
+    public void ARemovableInputGivesItsItemBackWhenNothingIsSelected()
     {
         var socket = Door("key", 1, out var runs, removable: true, given: 1);
 
@@ -76,7 +76,7 @@ public sealed class ItemInputTests
     }
 
     [Fact]
-    public void A_removable_input_keeps_its_item_when_the_inventory_is_full()
+    public void ARemovableInputKeepsItsItemWhenTheInventoryIsFull()
     {
         var socket = Door("key", 1, out _, removable: true, given: 1);
         _room.FillWithOthers();
@@ -89,7 +89,7 @@ public sealed class ItemInputTests
     }
 
     [Fact]
-    public void A_locked_input_ignores_the_right_key_until_an_event_unlocks_it()
+    public void ALockedInputIgnoresTheRightKeyUntilAnEventUnlocksIt()
     {
         var door = Door("key", 1, out var runs);
         door._locked = true;
@@ -111,7 +111,7 @@ public sealed class ItemInputTests
     [InlineData(2, 7.0, 2, 1.0)]
     [InlineData(2, -1.0, 0, 0.0)]
     [InlineData(-1, 1.0, 0, 0.0)]
-    public void Writing_the_value_sets_the_count_within_the_input_size(int needed, double written, int count, double read)
+    public void WritingTheValueSetsTheCountWithinTheInputSize(int needed, double written, int count, double read)
     {
         var input = Door("key", needed, out _);
 
@@ -122,7 +122,7 @@ public sealed class ItemInputTests
     }
 
     [Fact]
-    public void A_drag_target_acts_without_touching_the_inventory_or_its_count()
+    public void ADragTargetActsWithoutTouchingTheInventoryOrItsCount()
     {
         var input = Door("key", 1, out var runs);
 

@@ -21,7 +21,7 @@ public sealed class ItemInstanceTests
     }
 
     [Fact]
-    public void A_tap_takes_the_item_hides_it_and_runs_its_event_once()
+    public void ATapTakesTheItemHidesItAndRunsItsEventOnce()
     {
         var key = Lying("key", out var runs);
 
@@ -37,7 +37,7 @@ public sealed class ItemInstanceTests
     [Theory]
     [InlineData(true, false)]
     [InlineData(false, true)]
-    public void A_locked_item_or_one_that_finds_the_inventory_full_stays_in_the_room(bool locked, bool full)
+    public void ALockedItemOrOneThatFindsTheInventoryFullStaysInTheRoom(bool locked, bool full)
     {
         var key = Lying("key", out var runs, locked);
         if (full)
@@ -56,7 +56,7 @@ public sealed class ItemInstanceTests
     [InlineData(1.0, false, 0.0)]
     [InlineData(0.0, true, 1.0)]
     [InlineData(0.5, false, 1.0)]
-    public void Writing_the_value_hides_a_taken_item_and_shows_a_returned_one(double written, bool shown, double read)
+    public void WritingTheValueHidesATakenItemAndShowsAReturnedOne(double written, bool shown, double read)
     {
         var key = Lying("key", out _);
 

@@ -11,7 +11,7 @@ public sealed class ItemsInputAuthoringTests
     private readonly ItemRoom _room = new();
 
     [Fact]
-    public void A_kind_authored_without_its_event_is_reported_and_refused()
+    public void AKindAuthoredWithoutItsEventIsReportedAndRefused()
     {
         var errors = new List<string>();
         void Record(Engine.Diagnostics.LogLevel level, string message)

@@ -15,7 +15,7 @@ public sealed class ItemsInputTests
     [InlineData("gem", 2, "gemx1")]
     [InlineData("stone", -1, "stonex1")]
     [InlineData(null, -1, "-")]
-    public void The_selected_kind_runs_its_own_event_and_others_do_nothing(string? selected, int expectedEvent, string left)
+    public void TheSelectedKindRunsItsOwnEventAndOthersDoNothing(string? selected, int expectedEvent, string left)
     {
         var runs = new Func<int>[3];
         var events = new[] { ItemRoom.Counted(out runs[0]), ItemRoom.Counted(out runs[1]), ItemRoom.Counted(out runs[2]) };
@@ -43,7 +43,7 @@ public sealed class ItemsInputTests
     }
 
     [Fact]
-    public void A_locked_input_takes_nothing()
+    public void ALockedInputTakesNothing()
     {
         _room.Add<ItemsInput>("Altar", _slot, altar =>
         {

@@ -58,7 +58,7 @@ public sealed class WrongActionTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Wrong))]
-    public void A_wrong_tap_logs_the_door_and_sends_one_closed_door_report(string _, string? selected, bool removable)
+    public void AWrongTapLogsTheDoorAndSendsOneClosedDoorReport(string _, string? selected, bool removable)
     {
         Door(door => door._removable = removable);
         if (selected is not null)
@@ -77,7 +77,7 @@ public sealed class WrongActionTests : IDisposable
     }
 
     [Fact]
-    public void The_report_names_the_last_step_reached()
+    public void TheReportNamesTheLastStepReached()
     {
         Door();
         ActionList.Instance._listTrueAction.Add("004");
@@ -88,7 +88,7 @@ public sealed class WrongActionTests : IDisposable
     }
 
     [Fact]
-    public void An_empty_selected_cell_is_a_wrong_item()
+    public void AnEmptySelectedCellIsAWrongItem()
     {
         Door();
         _room.Cells.Select(1);
@@ -99,7 +99,7 @@ public sealed class WrongActionTests : IDisposable
     }
 
     [Fact]
-    public void Right_taps_full_inputs_locked_inputs_and_taps_beside_the_door_send_nothing()
+    public void RightTapsFullInputsLockedInputsAndTapsBesideTheDoorSendNothing()
     {
         var full = Door(door => door._currentCount = 1);
         _room.Add<ItemInput>("Bolted", new Vector2(3, 1), door => door._locked = true);

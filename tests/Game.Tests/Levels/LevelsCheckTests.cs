@@ -10,7 +10,7 @@ public sealed class LevelsCheckTests
     [InlineData(null, 0, "0,0,0,0")]
     [InlineData("2,1,x", 0, "0,0,0,0")]
     [InlineData("2,1", 5, "2,1,0,0")]
-    public void Marks_load_from_text_or_are_rebuilt_from_the_highest_level(string? stored, int maxOpened, string firstFour)
+    public void MarksLoadFromTextOrAreRebuiltFromTheHighestLevel(string? stored, int maxOpened, string firstFour)
     {
         var prefs = new MemoryPreferenceStore();
         prefs.SetInt(LevelsCheck.MAX_LEVEL_KEY, maxOpened);
@@ -26,7 +26,7 @@ public sealed class LevelsCheckTests
     }
 
     [Fact]
-    public void More_than_36_marks_is_damage()
+    public void MoreThan36MarksIsDamage()
     {
         var prefs = new MemoryPreferenceStore();
         prefs.SetString(LevelsCheck.KEY, string.Join(",", Enumerable.Repeat("1", 37)));
@@ -37,7 +37,7 @@ public sealed class LevelsCheckTests
     }
 
     [Fact]
-    public void Completion_marks_are_stored_as_text_and_ignore_levels_past_the_list()
+    public void CompletionMarksAreStoredAsTextAndIgnoreLevelsPastTheList()
     {
         var prefs = new MemoryPreferenceStore();
         prefs.SetInt(LevelsCheck.MAX_LEVEL_KEY, 0);

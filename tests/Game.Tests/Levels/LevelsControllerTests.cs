@@ -6,7 +6,7 @@ namespace Game.Tests.Levels;
 public sealed class LevelsControllerTests
 {
     [Fact]
-    public void First_launch_makes_and_saves_a_table_of_150_with_level_0_open_and_paywalls_closed()
+    public void FirstLaunchMakesAndSavesATableOf150WithLevel0OpenAndPaywallsClosed()
     {
         var f = new LevelsFixture();
 
@@ -21,7 +21,7 @@ public sealed class LevelsControllerTests
     }
 
     [Fact]
-    public void A_stored_table_of_100_is_widened_to_150_and_saved()
+    public void AStoredTableOf100IsWidenedTo150AndSaved()
     {
         var f = new LevelsFixture();
         var old = new GameLevels { Levels = new LevelStates[100], Paywalls = Enumerable.Range(0, 100).Select(_ => new Paywall()).ToArray() };
@@ -41,7 +41,7 @@ public sealed class LevelsControllerTests
     [Theory]
     [InlineData("{\"Levels\":[1,2,3]}")]
     [InlineData("not json at all")]
-    public void An_unreadable_or_paywall_less_table_is_replaced_by_a_fresh_one(string stored)
+    public void AnUnreadableOrPaywallLessTableIsReplacedByAFreshOne(string stored)
     {
         var f = new LevelsFixture();
         f.Merchant.Preferences.SetString("levels", stored);
@@ -53,7 +53,7 @@ public sealed class LevelsControllerTests
     }
 
     [Fact]
-    public void Completing_a_level_moves_current_opens_transitions_counts_and_pays_once()
+    public void CompletingALevelMovesCurrentOpensTransitionsCountsAndPaysOnce()
     {
         var f = new LevelsFixture();
         f.Controller.LoadLevels();
@@ -70,7 +70,7 @@ public sealed class LevelsControllerTests
     }
 
     [Fact]
-    public void Replaying_the_current_level_changes_nothing()
+    public void ReplayingTheCurrentLevelChangesNothing()
     {
         var f = new LevelsFixture();
         f.Controller.LoadLevels();
@@ -89,7 +89,7 @@ public sealed class LevelsControllerTests
     [InlineData(0, 0, 3600)]
     [InlineData(10, 3, -2400)]
     [InlineData(59, 0, 60)]
-    public void Paywall_wait_follows_the_clock_and_rewarded_videos(int minutesLater, int videos, long remaining)
+    public void PaywallWaitFollowsTheClockAndRewardedVideos(int minutesLater, int videos, long remaining)
     {
         var f = new LevelsFixture();
         f.Controller.LoadLevels();
@@ -111,13 +111,13 @@ public sealed class LevelsControllerTests
     [InlineData(3, 2)]
     [InlineData(4, 4)]
     [InlineData(200, 200)]
-    public void Display_numbers_come_from_the_catalogue_or_the_index(int level, int expected)
+    public void DisplayNumbersComeFromTheCatalogueOrTheIndex(int level, int expected)
     {
         Assert.Equal(expected, new LevelsFixture().Controller.GetLevelNumber(level));
     }
 
     [Fact]
-    public void States_beyond_the_table_are_closed_and_never_written()
+    public void StatesBeyondTheTableAreClosedAndNeverWritten()
     {
         var f = new LevelsFixture();
         f.Controller.LoadLevels();
@@ -129,7 +129,7 @@ public sealed class LevelsControllerTests
     }
 
     [Fact]
-    public void The_catalogue_refuses_missing_and_doubled_rooms()
+    public void TheCatalogueRefusesMissingAndDoubledRooms()
     {
         var f = new LevelsFixture();
 

@@ -49,7 +49,7 @@ public sealed class RoomCompletionTests : IDisposable
     }
 
     [Fact]
-    public void Fifteen_completions_show_the_advertisement_after_3_6_9_12_and_tell_the_map_true_after_5_and_10()
+    public void FifteenCompletionsShowTheAdvertisementAfter36912AndTellTheMapTrueAfter5And10()
     {
         var adsAt = new List<int>();
         for (var completed = 1; completed <= 15; completed++)
@@ -68,7 +68,7 @@ public sealed class RoomCompletionTests : IDisposable
     }
 
     [Fact]
-    public void A_skipped_room_shows_no_advertisement_and_is_marked_skipped()
+    public void ASkippedRoomShowsNoAdvertisementAndIsMarkedSkipped()
     {
         _ads.Ready = true;
         for (var i = 0; i < 3; i++)
@@ -82,7 +82,7 @@ public sealed class RoomCompletionTests : IDisposable
     }
 
     [Fact]
-    public void Loading_at_23_59_30_schedules_the_reminder_17_hours_and_30_seconds_later_and_completing_cancels_it()
+    public void LoadingAt235930SchedulesTheReminder17HoursAnd30SecondsLaterAndCompletingCancelsIt()
     {
         Assert.Equal((17 * 3600) + 30, _reminder.Delays.Last());
 
@@ -95,13 +95,13 @@ public sealed class RoomCompletionTests : IDisposable
     [InlineData(0, 0, 0, (17 * 3600) + (24 * 3600))]
     [InlineData(17, 0, 0, 24 * 3600)]
     [InlineData(23, 59, 30, (17 * 3600) + 30)]
-    public void The_reminder_is_due_at_17_00_the_next_day(int hour, int minute, int second, int expected)
+    public void TheReminderIsDueAt1700TheNextDay(int hour, int minute, int second, int expected)
     {
         Assert.Equal(expected, RoomController.ReminderDelaySeconds(new DateTime(2026, 12, 22, hour, minute, second)));
     }
 
     [Fact]
-    public void The_level_events_carry_the_display_number_in_three_digits()
+    public void TheLevelEventsCarryTheDisplayNumberInThreeDigits()
     {
         Rooms.CompleteLevel(showAdv: true);
         Frames(40);
@@ -114,7 +114,7 @@ public sealed class RoomCompletionTests : IDisposable
     }
 
     [Fact]
-    public void Restarting_makes_the_room_anew_and_starts_the_level_again()
+    public void RestartingMakesTheRoomAnewAndStartsTheLevelAgain()
     {
         var first = Rooms.CurrentRoom;
         var starts = 0;

@@ -21,7 +21,7 @@ public class ContainerBindingTests
     [InlineData("sk_SK.UTF-8", null, "Hrát")]
     [InlineData("hu_HU.UTF-8", null, "Play")]
     [InlineData("en_US.UTF-8", "de", "Spielen")]
-    public void Manager_resolves_and_speaks_the_players_language(string system, string? launchOverride, string play)
+    public void ManagerResolvesAndSpeaksThePlayersLanguage(string system, string? launchOverride, string play)
     {
         using var container = Bind(new Scene(), system, launchOverride);
 
@@ -34,7 +34,7 @@ public class ContainerBindingTests
     }
 
     [Fact]
-    public void A_text_component_injected_by_the_container_fills_its_label()
+    public void ATextComponentInjectedByTheContainerFillsItsLabel()
     {
         var scene = new Scene();
         using var container = Bind(scene, "ru_RU.UTF-8", null);

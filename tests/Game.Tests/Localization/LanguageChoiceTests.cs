@@ -24,7 +24,7 @@ public class LanguageChoiceTests
     [InlineData("zh-TW", "en,zh-Hans", "zh-Hant>zh-Hans", Language.ChineseSimplified)]
     [InlineData("zh", "en,zh-Hans,zh-Hant", "", Language.English)]
     [InlineData("", "en,ru", "", Language.English)]
-    public void Device_language_becomes_a_table_language(string device, string table, string groups, Language expected)
+    public void DeviceLanguageBecomesATableLanguage(string device, string table, string groups, Language expected)
     {
         var chosen = TestTables.Groups(groups).FindSubstitution(TestTables.Languages(table), LanguageGroups.Convert(device));
 
@@ -34,7 +34,7 @@ public class LanguageChoiceTests
     [Theory]
     [InlineData(10, true)]
     [InlineData(11, false)]
-    public void A_chain_is_followed_for_at_most_ten_steps(int chainLength, bool reachesEnd)
+    public void AChainIsFollowedForAtMostTenSteps(int chainLength, bool reachesEnd)
     {
         // de → fr → it → ... one step per group; only the last language of the chain is in the table.
         var chain = new[]
@@ -82,15 +82,15 @@ public class LanguageChoiceTests
     [InlineData("C", Language.English)]
     [InlineData("8", Language.English)]
     [InlineData("   ", Language.English)]
-    public void Convert_reads_the_system_locale(string osLanguage, Language expected) =>
+    public void ConvertReadsTheSystemLocale(string osLanguage, Language expected) =>
         Assert.Equal(expected, LanguageGroups.Convert(osLanguage));
 
     [Fact]
-    public void One_group_step_with_no_group_is_English() =>
+    public void OneGroupStepWithNoGroupIsEnglish() =>
         Assert.Equal(Language.English, TestTables.Groups("uk>ru").FindSubstitution(Language.German));
 
     [Fact]
-    public void Key_without_a_translation_reads_empty()
+    public void KeyWithoutATranslationReadsEmpty()
     {
         var key = new Key("Menu.Play", "1", [new Value(Language.English, "Play"), new Value(Language.Russian, "Играть")]);
 
@@ -99,11 +99,11 @@ public class LanguageChoiceTests
     }
 
     [Fact]
-    public void Two_translations_into_one_language_are_refused() =>
+    public void TwoTranslationsIntoOneLanguageAreRefused() =>
         Assert.Throws<ArgumentException>(() => new Key("Menu.Play", "1", [new Value(Language.English, "Play"), new Value(Language.English, "Go")]));
 
     [Fact]
-    public void Table_refuses_duplicate_names_and_ids()
+    public void TableRefusesDuplicateNamesAndIds()
     {
         Key Make(string name, string id) => new(name, id, [new Value(Language.English, "x")]);
 

@@ -14,7 +14,7 @@ public class LookupTests
     // Not yet translated into German: English rather than a blank button.
     [InlineData("de-DE", "Lock", "Error", "Wrong")]
     [InlineData("ru-RU", "Lock", "Error", "Wrong")]
-    public void Texts_read_in_the_chosen_language(string device, string domain, string key, string expected)
+    public void TextsReadInTheChosenLanguage(string device, string domain, string key, string expected)
     {
         var l10n = new LocalizationFixture(LocalizationFixture.Sample(), device);
 
@@ -23,7 +23,7 @@ public class LookupTests
     }
 
     [Fact]
-    public void Detector_sets_the_language_once_and_fires_the_signal()
+    public void DetectorSetsTheLanguageOnceAndFiresTheSignal()
     {
         var l10n = new LocalizationFixture(LocalizationFixture.Sample(), "ru");
 
@@ -33,7 +33,7 @@ public class LookupTests
     }
 
     [Fact]
-    public void Writing_the_language_fires_every_time_and_changes_the_texts()
+    public void WritingTheLanguageFiresEveryTimeAndChangesTheTexts()
     {
         var l10n = new LocalizationFixture(LocalizationFixture.Sample(), "en");
 
@@ -49,7 +49,7 @@ public class LookupTests
     [InlineData("ru", -1, Language.English)]
     [InlineData("de", 1, Language.English)]
     [InlineData("en", -1, Language.German)]
-    public void Next_and_previous_wrap_round_the_table(string device, int direction, Language expected)
+    public void NextAndPreviousWrapRoundTheTable(string device, int direction, Language expected)
     {
         var l10n = new LocalizationFixture(LocalizationFixture.Sample(), device);
 
@@ -71,7 +71,7 @@ public class LookupTests
     [InlineData(null, "de-DE", Language.German)]
     [InlineData("  ", "ru_RU.UTF-8", Language.Russian)]
     [InlineData("xx", "de-DE", Language.English)]
-    public void Launch_override_wins_over_the_system_language(string? launchOverride, string system, Language expected)
+    public void LaunchOverrideWinsOverTheSystemLanguage(string? launchOverride, string system, Language expected)
     {
         var device = new DeviceLanguage(new NullPlatformServices { SystemLanguage = system }, new DeviceLanguage.Settings(launchOverride));
         var detector = new LanguageDetector(
@@ -85,11 +85,11 @@ public class LookupTests
     [InlineData("zh", "zh-Hans-CN", "zh-Hans-CN")]
     [InlineData("zh", "en-US", "zh")]
     [InlineData("ru", "zh-TW", "ru")]
-    public void A_bare_Chinese_code_takes_its_script_from_the_process_culture(string system, string culture, string expected) =>
+    public void ABareChineseCodeTakesItsScriptFromTheProcessCulture(string system, string culture, string expected) =>
         Assert.Equal(expected, DeviceLanguage.Refine(system, culture));
 
     [Fact]
-    public void Without_a_system_language_the_process_culture_is_read()
+    public void WithoutASystemLanguageTheProcessCultureIsRead()
     {
         var device = new DeviceLanguage(new NullPlatformServices { SystemLanguage = "" }, new DeviceLanguage.Settings());
 
@@ -97,7 +97,7 @@ public class LookupTests
     }
 
     [Fact]
-    public void GetByKey_reads_the_full_name_and_ignores_parts_after_the_second()
+    public void GetByKeyReadsTheFullNameAndIgnoresPartsAfterTheSecond()
     {
         var l10n = new LocalizationFixture(LocalizationFixture.Sample(), "ru");
 
@@ -106,7 +106,7 @@ public class LookupTests
     }
 
     [Fact]
-    public void A_name_without_a_dot_reads_as_itself()
+    public void ANameWithoutADotReadsAsItself()
     {
         var l10n = new LocalizationFixture(LocalizationFixture.Sample());
 
@@ -114,7 +114,7 @@ public class LookupTests
     }
 
     [Fact]
-    public void A_missing_name_reads_as_itself_and_is_logged_once()
+    public void AMissingNameReadsAsItselfAndIsLoggedOnce()
     {
         var l10n = new LocalizationFixture(LocalizationFixture.Sample());
         var domain = "Missing" + Guid.NewGuid().ToString("N");
@@ -130,7 +130,7 @@ public class LookupTests
     }
 
     [Fact]
-    public void Manager_listeners_hear_language_changes_until_they_unlisten()
+    public void ManagerListenersHearLanguageChangesUntilTheyUnlisten()
     {
         var l10n = new LocalizationFixture(LocalizationFixture.Sample());
         var heard = 0;

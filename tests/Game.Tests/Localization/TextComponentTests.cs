@@ -12,7 +12,7 @@ public class TextComponentTests
     private readonly Scene _scene = new();
 
     [Fact]
-    public void Label_shows_the_text_after_Set_at_once_and_follows_language_changes()
+    public void LabelShowsTheTextAfterSetAtOnceAndFollowsLanguageChanges()
     {
         var (label, text) = MakeLabel();
         _l10n.Detector.CurrentLanguage = Language.Russian;
@@ -25,7 +25,7 @@ public class TextComponentTests
     }
 
     [Fact]
-    public void Set_before_the_provider_is_injected_takes_effect_on_injection()
+    public void SetBeforeTheProviderIsInjectedTakesEffectOnInjection()
     {
         var obj = _scene.CreateObject("Early");
         var label = obj.AddComponent<UiLabel>();
@@ -40,7 +40,7 @@ public class TextComponentTests
     }
 
     [Fact]
-    public void Label_without_a_text_id_stays_unchanged()
+    public void LabelWithoutATextIdStaysUnchanged()
     {
         var (label, _) = MakeLabel();
         new FrameLoop(_scene).RunFrame(0.016f);
@@ -51,7 +51,7 @@ public class TextComponentTests
     }
 
     [Fact]
-    public void Label_component_enabled_after_the_text_component_gets_the_text_on_start()
+    public void LabelComponentEnabledAfterTheTextComponentGetsTheTextOnStart()
     {
         var obj = _scene.CreateInactive("Title");
         var label = obj.AddComponent<UiLabel>();
@@ -71,7 +71,7 @@ public class TextComponentTests
     }
 
     [Fact]
-    public void A_copy_of_a_label_refreshes_itself_not_the_original()
+    public void ACopyOfALabelRefreshesItselfNotTheOriginal()
     {
         var (label, text) = MakeLabel();
         text.Set("Menu", "Play");
@@ -87,7 +87,7 @@ public class TextComponentTests
     }
 
     [Fact]
-    public void Destroyed_or_disposed_text_components_stop_listening()
+    public void DestroyedOrDisposedTextComponentsStopListening()
     {
         var listenersBefore = _l10n.Signal.NumHandlers;
         var (first, _) = MakeLabel();

@@ -40,7 +40,7 @@ public class TextContentLintTests
     }
 
     [Fact]
-    public void The_text_folder_has_no_errors()
+    public void TheTextFolderHasNoErrors()
     {
         var errors = _content.Value.Errors;
 
@@ -49,7 +49,7 @@ public class TextContentLintTests
 
     [Theory]
     [MemberData(nameof(GameTexts))]
-    public void Every_text_the_game_asks_for_is_written_in_English_and_Russian(string name)
+    public void EveryTextTheGameAsksForIsWrittenInEnglishAndRussian(string name)
     {
         var key = _content.Value.Data.Find(name);
 
@@ -59,7 +59,7 @@ public class TextContentLintTests
     }
 
     [Fact]
-    public void Languages_without_a_file_reach_a_table_language_through_the_groups()
+    public void LanguagesWithoutAFileReachATableLanguageThroughTheGroups()
     {
         var data = _content.Value.Data;
         var groups = _content.Value.Groups;

@@ -10,7 +10,7 @@ public class TextTableLoadingTests
     private const string RUSSIAN = "Menu:\n  Play: Играть\n";
 
     [Fact]
-    public void A_clean_folder_loads_every_text_with_its_translations()
+    public void ACleanFolderLoadsEveryTextWithItsTranslations()
     {
         using var folder = new TextFolder(
             ("languages.yaml", LANGUAGES),
@@ -57,7 +57,7 @@ public class TextTableLoadingTests
 
     [Theory]
     [MemberData(nameof(Mistakes))]
-    public void Each_mistake_is_named_by_file_line_and_field(string file, string text, string shownFile, int line, string field, string problem)
+    public void EachMistakeIsNamedByFileLineAndField(string file, string text, string shownFile, int line, string field, string problem)
     {
         var files = new Dictionary<string, string> { ["languages.yaml"] = LANGUAGES, ["en.yaml"] = ENGLISH, ["ru.yaml"] = RUSSIAN };
         files[file] = text;
@@ -72,7 +72,7 @@ public class TextTableLoadingTests
     }
 
     [Fact]
-    public void A_loop_is_reported_once_whichever_language_meets_it()
+    public void ALoopIsReportedOnceWhicheverLanguageMeetsIt()
     {
         using var folder = new TextFolder(
             ("languages.yaml", LANGUAGES),
@@ -85,7 +85,7 @@ public class TextTableLoadingTests
     }
 
     [Fact]
-    public void Valid_texts_survive_the_mistakes_around_them()
+    public void ValidTextsSurviveTheMistakesAroundThem()
     {
         using var folder = new TextFolder(
             ("languages.yaml", LANGUAGES),
@@ -101,7 +101,7 @@ public class TextTableLoadingTests
     }
 
     [Fact]
-    public void A_missing_folder_is_an_error_not_a_crash()
+    public void AMissingFolderIsAnErrorNotACrash()
     {
         var content = LocalizationContent.Load(Path.Combine(Path.GetTempPath(), "no-such-texts-" + Guid.NewGuid().ToString("N")));
 

@@ -33,13 +33,13 @@ public sealed class DictionaryDataServiceTests
 
     [Theory]
     [MemberData(nameof(AbsentReads))]
-    public void Absent_keys_read_as_sentinels_or_the_default(string name, Func<DictionaryDataService, object?> read, object? expected)
+    public void AbsentKeysReadAsSentinelsOrTheDefault(string name, Func<DictionaryDataService, object?> read, object? expected)
     {
         Assert.True(Equals(expected, read(new DictionaryDataService(RECORD, _inner))), name);
     }
 
     [Fact]
-    public void Nothing_reaches_the_inner_service_before_save_and_everything_comes_back_after()
+    public void NothingReachesTheInnerServiceBeforeSaveAndEverythingComesBackAfter()
     {
         var store = new DictionaryDataService(RECORD, _inner);
         Fill(store);
@@ -66,7 +66,7 @@ public sealed class DictionaryDataServiceTests
     }
 
     [Fact]
-    public void The_record_is_base64_of_json_lists_of_base64_keys_and_value_bytes()
+    public void TheRecordIsBase64OfJsonListsOfBase64KeysAndValueBytes()
     {
         var store = new DictionaryDataService(RECORD, _inner);
         store.SetInt("five", 5);
@@ -84,7 +84,7 @@ public sealed class DictionaryDataServiceTests
     }
 
     [Fact]
-    public void Load_adds_to_what_memory_holds_and_clear_forgets_memory_only()
+    public void LoadAddsToWhatMemoryHoldsAndClearForgetsMemoryOnly()
     {
         var writer = new DictionaryDataService(RECORD, _inner);
         writer.SetInt("shared", 1);
@@ -104,7 +104,7 @@ public sealed class DictionaryDataServiceTests
     }
 
     [Fact]
-    public void A_record_with_one_value_too_few_keeps_every_entry_but_the_last()
+    public void ARecordWithOneValueTooFewKeepsEveryEntryButTheLast()
     {
         using var log = new LogCapture();
         var keys = new[] { "a", "b", "c" }.Select(k => Convert.ToBase64String(Encoding.UTF8.GetBytes(k))).ToArray();
@@ -133,7 +133,7 @@ public sealed class DictionaryDataServiceTests
 
     [Theory]
     [MemberData(nameof(DamagedRecords))]
-    public void A_damaged_record_reports_wrong_format_and_raises_nothing(string name, string record)
+    public void ADamagedRecordReportsWrongFormatAndRaisesNothing(string name, string record)
     {
         using var log = new LogCapture();
         _prefs.SetString(RECORD, record);
@@ -147,7 +147,7 @@ public sealed class DictionaryDataServiceTests
     }
 
     [Fact]
-    public void Load_without_a_record_leaves_the_store_empty_and_says_nothing()
+    public void LoadWithoutARecordLeavesTheStoreEmptyAndSaysNothing()
     {
         using var log = new LogCapture();
         var store = new DictionaryDataService("no-such-record", _inner);

@@ -19,7 +19,7 @@ public sealed class EncryptedSimpleTests
     public EncryptedSimpleTests() => _inner = new MockDataService(_prefs);
 
     [Fact]
-    public void The_record_holds_only_scrambled_keys_and_values()
+    public void TheRecordHoldsOnlyScrambledKeysAndValues()
     {
         var store = new EncryptedSimple(Settings(), _inner);
         store.SetInt("voda.merchant.silver_tooths", 5);
@@ -37,7 +37,7 @@ public sealed class EncryptedSimpleTests
     }
 
     [Fact]
-    public void Every_type_reads_back_from_a_fresh_store_and_the_record_is_rewritten_unchanged()
+    public void EveryTypeReadsBackFromAFreshStoreAndTheRecordIsRewrittenUnchanged()
     {
         var store = new EncryptedSimple(Settings(), _inner);
         DictionaryDataServiceTests.Fill(store);
@@ -64,7 +64,7 @@ public sealed class EncryptedSimpleTests
     }
 
     [Fact]
-    public void Another_password_finds_none_of_the_keys()
+    public void AnotherPasswordFindsNoneOfTheKeys()
     {
         var store = new EncryptedSimple(Settings(), _inner);
         store.SetInt("coins", 5);
@@ -79,7 +79,7 @@ public sealed class EncryptedSimpleTests
     }
 
     [Fact]
-    public void Keys_scramble_to_the_same_text_every_time_and_different_keys_differently()
+    public void KeysScrambleToTheSameTextEveryTimeAndDifferentKeysDifferently()
     {
         var store = new EncryptedSimple(Settings(), _inner);
         store.SetInt("a", 1);
@@ -93,7 +93,7 @@ public sealed class EncryptedSimpleTests
     }
 
     [Fact]
-    public void A_damaged_record_reports_wrong_format_raises_nothing_and_is_kept_aside()
+    public void ADamagedRecordReportsWrongFormatRaisesNothingAndIsKeptAside()
     {
         using var log = new LogCapture();
         _prefs.SetString(KEY, "@@@");
@@ -107,7 +107,7 @@ public sealed class EncryptedSimpleTests
     }
 
     [Fact]
-    public void Load_with_no_record_leaves_the_store_empty_without_a_message()
+    public void LoadWithNoRecordLeavesTheStoreEmptyWithoutAMessage()
     {
         using var log = new LogCapture();
         var store = new EncryptedSimple(Settings(), _inner);
@@ -120,7 +120,7 @@ public sealed class EncryptedSimpleTests
     }
 
     [Fact]
-    public void The_deployment_settings_in_content_have_the_required_form()
+    public void TheDeploymentSettingsInContentHaveTheRequiredForm()
     {
         var settings = EncryptedSimple.Settings.Load(new ContentStore(ContentStore.DefaultRoot()));
 
@@ -136,7 +136,7 @@ public sealed class EncryptedSimpleTests
     [InlineData("Key: Rk7Qm2Zt9Lp4Xw1B\nPassword: [a, b]\n", 2, "Password", "must be a text")]
     [InlineData("Key: [unclosed\n", 2, "yaml", "")]
     [InlineData("- just a list\n", 1, "file", "expected a mapping")]
-    public void Bad_settings_name_the_file_the_line_and_the_field(string yaml, int line, string field, string problem)
+    public void BadSettingsNameTheFileTheLineAndTheField(string yaml, int line, string field, string problem)
     {
         var errors = Assert.Throws<ContentException>(() => EncryptedSimple.Settings.Parse(yaml, EncryptedSimple.Settings.FILE)).Errors;
 
@@ -146,7 +146,7 @@ public sealed class EncryptedSimpleTests
     }
 
     [Fact]
-    public void A_password_with_non_ascii_is_refused()
+    public void APasswordWithNonAsciiIsRefused()
     {
         var yaml = $"Key: {KEY}\nPassword: '{PASSWORD[..95]}é'\n";
         var error = Assert.Single(Assert.Throws<ContentException>(() => EncryptedSimple.Settings.Parse(yaml, EncryptedSimple.Settings.FILE)).Errors);

@@ -34,7 +34,7 @@ public sealed class MockDataServiceTests
 
     [Theory]
     [MemberData(nameof(Writes))]
-    public void Every_write_is_a_plain_preference_value(string name, Action<MockDataService> write, Raw kind, object expected)
+    public void EveryWriteIsAPlainPreferenceValue(string name, Action<MockDataService> write, Raw kind, object expected)
     {
         write(_service);
 
@@ -80,7 +80,7 @@ public sealed class MockDataServiceTests
 
     [Theory]
     [MemberData(nameof(Reads))]
-    public void Reads_map_onto_the_preferences(string name, Action<IPreferenceStore> arrange, Func<MockDataService, object?> read, object? expected)
+    public void ReadsMapOntoThePreferences(string name, Action<IPreferenceStore> arrange, Func<MockDataService, object?> read, object? expected)
     {
         arrange(_prefs);
 
@@ -88,7 +88,7 @@ public sealed class MockDataServiceTests
     }
 
     [Fact]
-    public void Clear_erases_keys_written_directly_too_and_delete_removes_one()
+    public void ClearErasesKeysWrittenDirectlyTooAndDeleteRemovesOne()
     {
         _prefs.SetInt("manpos", 4);
         _service.SetInt("currentMap", 2);
@@ -104,7 +104,7 @@ public sealed class MockDataServiceTests
     }
 
     [Fact]
-    public void Load_only_writes_its_line_to_the_log()
+    public void LoadOnlyWritesItsLineToTheLog()
     {
         using var log = new LogCapture();
         _prefs.SetInt("a", 1);
@@ -116,7 +116,7 @@ public sealed class MockDataServiceTests
     }
 
     [Fact]
-    public void Save_flushes_the_preferences()
+    public void SaveFlushesThePreferences()
     {
         var prefs = new RecordingPreferences();
         new MockDataService(prefs).Save();
@@ -128,7 +128,7 @@ public sealed class MockDataServiceTests
     [InlineData("not json at all")]
     [InlineData("{\"Count\":\"four\"}")]
     [InlineData("[1,2]")]
-    public void A_damaged_object_reads_as_absent_and_its_text_is_kept_aside(string damaged)
+    public void ADamagedObjectReadsAsAbsentAndItsTextIsKeptAside(string damaged)
     {
         using var log = new LogCapture();
         _prefs.SetString("DailyPrize", damaged);

@@ -6,7 +6,7 @@ namespace Game.Tests.Persistence;
 public sealed class RecordSerializerTests
 {
     [Fact]
-    public void Writes_stored_fields_by_name_in_declaration_order_compactly()
+    public void WritesStoredFieldsByNameInDeclarationOrderCompactly()
     {
         var record = new Derived
         {
@@ -27,7 +27,7 @@ public sealed class RecordSerializerTests
     }
 
     [Fact]
-    public void Reading_fills_named_fields_and_keeps_constructor_values_for_the_rest()
+    public void ReadingFillsNamedFieldsAndKeepsConstructorValuesForTheRest()
     {
         var record = RecordSerializer.FromJson<Derived>("{\"Mood\":1,\"Inner\":{\"Weight\":3},\"Unknown\":5}");
 
@@ -42,7 +42,7 @@ public sealed class RecordSerializerTests
     [Theory]
     [InlineData("{\"Title\":\"ok\",\"Mood\":0,\"_secret\":\"s\",\"Inner\":{\"Weight\":1.5,\"Flag\":false},\"Numbers\":[],\"Names\":[\"a\",\"б\"],\"Stamp\":-1,\"Extra\":0}")]
     [InlineData("{\"Title\":null,\"Mood\":2,\"_secret\":\"\",\"Inner\":null,\"Numbers\":[2147483647],\"Names\":[],\"Stamp\":9223372036854775807,\"Extra\":\"NaN\"}")]
-    public void Stored_text_reads_back_and_writes_again_byte_for_byte(string json)
+    public void StoredTextReadsBackAndWritesAgainByteForByte(string json)
     {
         Assert.Equal(json, RecordSerializer.ToJson(RecordSerializer.FromJson<Derived>(json)));
     }
@@ -53,14 +53,14 @@ public sealed class RecordSerializerTests
     [InlineData("{\"Mood\":1.5}", "$.Mood")]
     [InlineData("{\"Numbers\":[4294967296]}", "$.Numbers[0]")]
     [InlineData("{\"Title\":", "not JSON")]
-    public void Text_that_is_not_the_record_fails_naming_the_field(string json, string where)
+    public void TextThatIsNotTheRecordFailsNamingTheField(string json, string where)
     {
         var error = Assert.Throws<FormatException>(() => RecordSerializer.FromJson<Derived>(json));
         Assert.Contains(where, error.Message, StringComparison.Ordinal);
     }
 
     [Fact]
-    public void Collections_the_record_form_cannot_hold_are_refused_rather_than_emptied()
+    public void CollectionsTheRecordFormCannotHoldAreRefusedRatherThanEmptied()
     {
         var error = Assert.Throws<NotSupportedException>(() => RecordSerializer.ToJson(new WithSet()));
         Assert.Contains("HashSet", error.Message, StringComparison.Ordinal);
@@ -68,7 +68,7 @@ public sealed class RecordSerializerTests
     }
 
     [Fact]
-    public void A_record_that_contains_itself_fails_instead_of_running_forever()
+    public void ARecordThatContainsItselfFailsInsteadOfRunningForever()
     {
         var loop = new Node();
         loop.Next = loop;

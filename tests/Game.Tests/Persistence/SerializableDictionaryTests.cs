@@ -6,7 +6,7 @@ namespace Game.Tests.Persistence;
 public sealed class SerializableDictionaryTests
 {
     [Fact]
-    public void Pairs_are_written_as_parallel_lists_and_read_back_with_the_lists_emptied()
+    public void PairsAreWrittenAsParallelListsAndReadBackWithTheListsEmptied()
     {
         var dictionary = new SerializableDictionary<double> { ["level_completed"] = 3, ["silver_tooths"] = 1.5 };
 
@@ -20,21 +20,21 @@ public sealed class SerializableDictionaryTests
     }
 
     [Fact]
-    public void An_empty_dictionary_reads_back_empty()
+    public void AnEmptyDictionaryReadsBackEmpty()
     {
         var back = RecordSerializer.FromJson<SerializableDictionary<int>>(RecordSerializer.ToJson(new SerializableDictionary<int>()));
         Assert.Empty(back);
     }
 
     [Fact]
-    public void A_later_duplicate_key_replaces_the_earlier_one()
+    public void ALaterDuplicateKeyReplacesTheEarlierOne()
     {
         var back = RecordSerializer.FromJson<SerializableDictionary<int>>("{\"_keys\":[\"a\",\"a\"],\"_values\":[1,2]}");
         Assert.Equal(2, Assert.Single(back).Value);
     }
 
     [Fact]
-    public void Lists_of_different_lengths_fail_with_the_counts()
+    public void ListsOfDifferentLengthsFailWithTheCounts()
     {
         var error = Assert.Throws<InvalidOperationException>(
             () => RecordSerializer.FromJson<SerializableDictionary<int>>("{\"_keys\":[\"a\",\"b\"],\"_values\":[1]}"));

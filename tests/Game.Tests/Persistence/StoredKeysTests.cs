@@ -6,7 +6,7 @@ namespace Game.Tests.Persistence;
 public sealed class StoredKeysTests
 {
     [Fact]
-    public void No_two_owners_share_a_key()
+    public void NoTwoOwnersShareAKey()
     {
         var clashes = new List<string>();
         for (var i = 0; i < StoredKeys.All.Count; i++)
@@ -26,7 +26,7 @@ public sealed class StoredKeysTests
     }
 
     [Fact]
-    public void The_damaged_copy_of_a_key_never_lands_on_another_key()
+    public void TheDamagedCopyOfAKeyNeverLandsOnAnotherKey()
     {
         foreach (var entry in StoredKeys.All)
         {
@@ -36,7 +36,7 @@ public sealed class StoredKeysTests
     }
 
     [Fact]
-    public void The_merchant_record_key_from_the_settings_collides_with_nothing()
+    public void TheMerchantRecordKeyFromTheSettingsCollidesWithNothing()
     {
         var settings = EncryptedSimple.Settings.Load(new ContentStore(ContentStore.DefaultRoot()));
 
@@ -52,7 +52,7 @@ public sealed class StoredKeysTests
     [InlineData("voda.merchant.silver_tooths", KeyStore.MerchantStore, true)]
     [InlineData("voda.merchant.silver_tooths", KeyStore.Preferences, false)]
     [InlineData("unknown", KeyStore.Preferences, false)]
-    public void Known_keys_are_found_in_their_own_store_only(string key, KeyStore store, bool known)
+    public void KnownKeysAreFoundInTheirOwnStoreOnly(string key, KeyStore store, bool known)
     {
         Assert.Equal(known, StoredKeys.IsKnown(key, store));
     }

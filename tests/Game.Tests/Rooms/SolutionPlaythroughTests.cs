@@ -40,7 +40,7 @@ public sealed class SolutionPlaythroughTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Solutions))]
-    public void The_solution_plays_the_room_to_its_exit(int level, string script)
+    public void TheSolutionPlaysTheRoomToItsExit(int level, string script)
     {
         var errors = new StringWriter();
         var launcher = new CommandLineLauncher(new VezidudaGame(), new StringWriter(), errors);
@@ -57,7 +57,7 @@ public sealed class SolutionPlaythroughTests : IDisposable
     [InlineData("0", "is not a room number")]
     [InlineData("x", "is not a room number")]
     [InlineData("9999", "is past the last")]
-    public void A_bad_start_room_is_a_usage_error_naming_the_option(string value, string problem)
+    public void ABadStartRoomIsAUsageErrorNamingTheOption(string value, string problem)
     {
         var errors = new StringWriter();
         var launcher = new CommandLineLauncher(new VezidudaGame(), new StringWriter(), errors);
@@ -70,7 +70,7 @@ public sealed class SolutionPlaythroughTests : IDisposable
     }
 
     [Fact]
-    public void The_room_list_names_every_level_its_room_and_solution()
+    public void TheRoomListNamesEveryLevelItsRoomAndSolution()
     {
         var lines = RoomListing.Lines(Content).ToList();
         var rooms = RoomsData.Load(Content);

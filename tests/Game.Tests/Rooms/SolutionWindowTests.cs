@@ -26,7 +26,7 @@ public sealed class SolutionWindowTests : IDisposable
 
     [WindowTheory]
     [MemberData(nameof(Solutions))]
-    public void The_solution_plays_the_room_to_its_exit_in_the_window(int level, string solution)
+    public void TheSolutionPlaysTheRoomToItsExitInTheWindow(int level, string solution)
     {
         // In the window the game goes on after a script; this copy quits once the room is done.
         Directory.CreateDirectory(_data);

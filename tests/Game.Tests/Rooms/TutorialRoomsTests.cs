@@ -45,7 +45,7 @@ public sealed class TutorialRoomsTests
 
     [Theory]
     [MemberData(nameof(HelpMoments))]
-    public void The_help_moment_points_at_what_the_room_teaches(int room, int gesture, bool inRoom)
+    public void TheHelpMomentPointsAtWhatTheRoomTeaches(int room, int gesture, bool inRoom)
     {
         using var game = new CompositionFixture(startRoom: room + 1);
         var controller = game.Resolve<RoomController>();
@@ -68,7 +68,7 @@ public sealed class TutorialRoomsTests
     }
 
     [Fact]
-    public void Long_frames_that_step_past_the_help_moment_still_show_the_help_once()
+    public void LongFramesThatStepPastTheHelpMomentStillShowTheHelpOnce()
     {
         using var game = new CompositionFixture(startRoom: 1);
         var controller = game.Resolve<RoomController>();
@@ -100,7 +100,7 @@ public sealed class TutorialRoomsTests
     }
 
     [Fact]
-    public void A_new_player_plays_the_seven_rooms_in_one_sitting_and_the_first_ordinary_room_follows()
+    public void ANewPlayerPlaysTheSevenRoomsInOneSittingAndTheFirstOrdinaryRoomFollows()
     {
         var rooms = RoomsData.Load(Content);
         var data = Path.Combine(Path.GetTempPath(), "veziduda-tutorial-" + System.Guid.NewGuid().ToString("N"));
@@ -146,7 +146,7 @@ public sealed class TutorialRoomsTests
     }
 
     [Fact]
-    public void Every_tutorial_room_has_its_solution_and_three_hints_in_english_and_russian()
+    public void EveryTutorialRoomHasItsSolutionAndThreeHintsInEnglishAndRussian()
     {
         var rooms = RoomsData.Load(Content);
         var english = Texts("en");

@@ -52,7 +52,7 @@ public sealed class TutorialScreenshotTests : IDisposable
 
     [WindowTheory]
     [MemberData(nameof(Rooms))]
-    public void The_screenshot_script_shows_the_room_and_its_opened_door(int room)
+    public void TheScreenshotScriptShowsTheRoomAndItsOpenedDoor(int room)
     {
         var shots = new List<string>();
         var script = ScriptWritingTo(Content.PathOf($"screenshots/tutorial_{room}.json"), Path.Combine(ArtefactsFolder, $"tutorial_{room}"), shots);

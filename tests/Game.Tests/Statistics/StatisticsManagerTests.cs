@@ -7,7 +7,7 @@ namespace Game.Tests.Statistics;
 public sealed class StatisticsManagerTests
 {
     [Fact]
-    public void The_first_increment_stores_one_and_is_kept_across_launches()
+    public void TheFirstIncrementStoresOneAndIsKeptAcrossLaunches()
     {
         using var stats = new StatisticsFixture();
 
@@ -22,7 +22,7 @@ public sealed class StatisticsManagerTests
     }
 
     [Fact]
-    public void Samples_of_one_key_are_kept_as_an_entry_in_field_order()
+    public void SamplesOfOneKeyAreKeptAsAnEntryInFieldOrder()
     {
         using var stats = new StatisticsFixture();
 
@@ -38,7 +38,7 @@ public sealed class StatisticsManagerTests
     }
 
     [Fact]
-    public void A_key_never_fired_yields_one_sample_of_zero()
+    public void AKeyNeverFiredYieldsOneSampleOfZero()
     {
         using var stats = new StatisticsFixture();
         AssertEntry(stats.Manager.GetEntry("open_game7"), total: 0, average: 0, count: 1, last: 0);
@@ -47,7 +47,7 @@ public sealed class StatisticsManagerTests
     }
 
     [Fact]
-    public void A_key_fed_by_both_signals_reports_its_entry_only()
+    public void AKeyFedByBothSignalsReportsItsEntryOnly()
     {
         using var stats = new StatisticsFixture();
         stats.Increment.Fire("k");
@@ -59,7 +59,7 @@ public sealed class StatisticsManagerTests
     }
 
     [Fact]
-    public void Only_watched_keys_raise_events_but_every_key_is_counted_and_saved()
+    public void OnlyWatchedKeysRaiseEventsButEveryKeyIsCountedAndSaved()
     {
         using var stats = new StatisticsFixture();
         stats.Manager.Listen("meet_monster");
@@ -76,7 +76,7 @@ public sealed class StatisticsManagerTests
     }
 
     [Fact]
-    public void Watchers_are_counted_and_an_extra_unlisten_is_ignored()
+    public void WatchersAreCountedAndAnExtraUnlistenIsIgnored()
     {
         using var stats = new StatisticsFixture();
         var watched = new List<bool>();
@@ -98,7 +98,7 @@ public sealed class StatisticsManagerTests
     }
 
     [Fact]
-    public void Listeners_hear_the_change_before_it_is_saved_so_their_writes_are_flushed_with_it()
+    public void ListenersHearTheChangeBeforeItIsSavedSoTheirWritesAreFlushedWithIt()
     {
         var prefs = new Persistence.RecordingPreferences();
         using var stats = new StatisticsFixture(prefs);
@@ -113,7 +113,7 @@ public sealed class StatisticsManagerTests
     }
 
     [Fact]
-    public void Refresh_announces_every_watched_key_in_watch_order()
+    public void RefreshAnnouncesEveryWatchedKeyInWatchOrder()
     {
         using var stats = new StatisticsFixture();
         stats.Increment.Fire("b");
@@ -127,7 +127,7 @@ public sealed class StatisticsManagerTests
     }
 
     [Fact]
-    public void After_dispose_the_signals_no_longer_reach_the_service()
+    public void AfterDisposeTheSignalsNoLongerReachTheService()
     {
         var stats = new StatisticsFixture();
         stats.Dispose();
@@ -140,7 +140,7 @@ public sealed class StatisticsManagerTests
     }
 
     [Fact]
-    public void Save_global_folds_this_run_into_the_all_time_figures_without_sharing_entries()
+    public void SaveGlobalFoldsThisRunIntoTheAllTimeFiguresWithoutSharingEntries()
     {
         using var stats = new StatisticsFixture();
         stats.Add.Fire("silver_tooths", 4);
@@ -157,7 +157,7 @@ public sealed class StatisticsManagerTests
     }
 
     [Fact]
-    public void Clear_local_forgets_this_run_and_its_stored_keys_but_not_the_global_store()
+    public void ClearLocalForgetsThisRunAndItsStoredKeysButNotTheGlobalStore()
     {
         using var stats = new StatisticsFixture();
         stats.Increment.Fire("k");
@@ -173,7 +173,7 @@ public sealed class StatisticsManagerTests
     }
 
     [Fact]
-    public void A_damaged_store_starts_empty_keeps_its_text_and_leaves_the_others_intact()
+    public void ADamagedStoreStartsEmptyKeepsItsTextAndLeavesTheOthersIntact()
     {
         using var stats = new StatisticsFixture();
         stats.Add.Fire("silver_tooths", 7);
@@ -187,7 +187,7 @@ public sealed class StatisticsManagerTests
     }
 
     [Fact]
-    public void Storage_combines_a_key_added_twice_and_loads_what_was_saved()
+    public void StorageCombinesAKeyAddedTwiceAndLoadsWhatWasSaved()
     {
         var data = new Voda.Cloud.DataService.MockDataService(new Engine.Storage.MemoryPreferenceStore());
         var storage = new Storage<double>("s", data, (x, y) => x * y);

@@ -27,7 +27,7 @@ public sealed class CodeWidgetTests : IDisposable
     }
 
     [Fact]
-    public void A_lamp_steps_through_its_three_lights_showing_only_the_current_one()
+    public void ALampStepsThroughItsThreeLightsShowingOnlyTheCurrentOne()
     {
         var lamp = NewLamp("Lamp");
         var seen = new List<(int, bool, bool, bool)>();
@@ -47,11 +47,11 @@ public sealed class CodeWidgetTests : IDisposable
     [InlineData(0.4f, 0.9f)]
     [InlineData(0.5f, 1f)]
     [InlineData(0.6f, 0.9f)]
-    public void The_lit_lamp_pulses_from_full_down_to_three_quarters_and_back(float seconds, float alpha) =>
+    public void TheLitLampPulsesFromFullDownToThreeQuartersAndBack(float seconds, float alpha) =>
         Assert.Equal(alpha, Lamp.PulseAlpha(seconds), 3);
 
     [Fact]
-    public void The_lamp_code_opens_once_even_if_the_lamps_leave_and_return_to_it()
+    public void TheLampCodeOpensOnceEvenIfTheLampsLeaveAndReturnToIt()
     {
         var a = NewLamp("A");
         var b = NewLamp("B");
@@ -84,7 +84,7 @@ public sealed class CodeWidgetTests : IDisposable
     [InlineData("10", new[] { 1, 2, 1, 0 }, new[] { 4 })]
     [InlineData("12", new[] { 2, 5, 5, 5, 5, 5, 5, 5, 5, 5, 5, 1 }, new[] { 12 })]
     [InlineData("12", new[] { 1, 2, 5, 5, 5, 5, 5, 5, 5, 5, 5, 5, 5 }, new[] { 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12 })]
-    public void Boxes_run_their_event_whenever_the_last_twelve_taps_hold_the_code(string code, int[] taps, int[] firingTaps)
+    public void BoxesRunTheirEventWheneverTheLastTwelveTapsHoldTheCode(string code, int[] taps, int[] firingTaps)
     {
         var boxes = _s.Create("Boxes").AddComponent<Boxes>();
         boxes._correctSequence = code;
@@ -103,7 +103,7 @@ public sealed class CodeWidgetTests : IDisposable
     }
 
     [Fact]
-    public void Levers_solve_once_and_ignore_every_later_lever()
+    public void LeversSolveOnceAndIgnoreEveryLaterLever()
     {
         var levers = _s.Create("Levers").AddComponent<Levers>();
         levers._correctSequence = [true, false, true];
@@ -120,7 +120,7 @@ public sealed class CodeWidgetTests : IDisposable
     }
 
     [Fact]
-    public void Levers_matched_only_after_a_lever_is_pulled_back_still_solve()
+    public void LeversMatchedOnlyAfterALeverIsPulledBackStillSolve()
     {
         var levers = _s.Create("Levers").AddComponent<Levers>();
         levers._correctSequence = [true, false];
@@ -135,7 +135,7 @@ public sealed class CodeWidgetTests : IDisposable
     }
 
     [Fact]
-    public void The_counter_runs_its_step_events_in_turn_and_the_final_one_from_the_target_on()
+    public void TheCounterRunsItsStepEventsInTurnAndTheFinalOneFromTheTargetOn()
     {
         var counter = _s.Create("Counter").AddComponent<EventCounter>();
         var log = new List<string>();

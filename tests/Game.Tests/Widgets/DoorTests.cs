@@ -43,7 +43,7 @@ public sealed class DoorTests : IDisposable
     }
 
     [Fact]
-    public void A_locked_door_rattles_and_reports_once_per_tap_and_opens_once_unlocked()
+    public void ALockedDoorRattlesAndReportsOncePerTapAndOpensOnceUnlocked()
     {
         ActionList.Instance.Reset(6);
         var door = Door(door: true);
@@ -63,7 +63,7 @@ public sealed class DoorTests : IDisposable
     }
 
     [Fact]
-    public void A_locked_button_that_is_no_door_does_nothing()
+    public void ALockedButtonThatIsNoDoorDoesNothing()
     {
         var button = Door(door: false);
 
@@ -74,7 +74,7 @@ public sealed class DoorTests : IDisposable
     }
 
     [Fact]
-    public void Unlocking_reveals_the_corridor_over_a_second_and_bounces_the_arrow()
+    public void UnlockingRevealsTheCorridorOverASecondAndBouncesTheArrow()
     {
         var corridor = _s.Create("Korridor").AddComponent<SpriteRenderer>();
         corridor.GameObject.SetActive(false);

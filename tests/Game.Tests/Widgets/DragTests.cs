@@ -45,7 +45,7 @@ public sealed class DragTests : IDisposable
     [Theory]
     [InlineData(1.5f, 0)]
     [InlineData(1.9f, 1)]
-    public void A_slider_fires_once_when_let_go_beyond_its_share_of_the_diagonal(float dragTo, int expected)
+    public void ASliderFiresOnceWhenLetGoBeyondItsShareOfTheDiagonal(float dragTo, int expected)
     {
         var slider = Slider<SliderInput>(0.3f);
 
@@ -56,7 +56,7 @@ public sealed class DragTests : IDisposable
     }
 
     [Fact]
-    public void A_slider_stays_inside_its_box_and_a_triggered_one_no_longer_moves_or_fires()
+    public void ASliderStaysInsideItsBoxAndATriggeredOneNoLongerMovesOrFires()
     {
         var slider = Slider<SliderInput>(0.3f);
 
@@ -70,7 +70,7 @@ public sealed class DragTests : IDisposable
     }
 
     [Fact]
-    public void A_press_off_the_handle_does_not_grab_it()
+    public void APressOffTheHandleDoesNotGrabIt()
     {
         var slider = Slider<SliderInput>(0.1f);
 
@@ -80,7 +80,7 @@ public sealed class DragTests : IDisposable
     }
 
     [Fact]
-    public void A_short_fall_fails_and_springs_back_and_a_long_one_falls_for_good()
+    public void AShortFallFailsAndSpringsBackAndALongOneFallsForGood()
     {
         var fall = (FallingObject)Slider<FallingObject>(0.3f);
         fall._duration = 0.25f;
@@ -102,7 +102,7 @@ public sealed class DragTests : IDisposable
     }
 
     [Fact]
-    public void A_rope_shows_green_only_while_pulled_far_enough_and_always_springs_back()
+    public void ARopeShowsGreenOnlyWhilePulledFarEnoughAndAlwaysSpringsBack()
     {
         var rope = (FallingRope)Slider<FallingRope>(0.3f);
         rope._duration = 0.1f;
@@ -126,7 +126,7 @@ public sealed class DragTests : IDisposable
     }
 
     [Fact]
-    public void A_chain_only_goes_down_shows_its_links_past_half_way_and_fires_once_when_pulled_through()
+    public void AChainOnlyGoesDownShowsItsLinksPastHalfWayAndFiresOnceWhenPulledThrough()
     {
         var chain = Handle<FallingChain>();
         chain._constrain = _constrain;

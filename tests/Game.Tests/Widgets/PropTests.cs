@@ -19,7 +19,7 @@ public sealed class PropTests : IDisposable
     public void Dispose() => _s.Dispose();
 
     [Fact]
-    public void The_lights_rise_as_often_as_asked_fall_one_time_fewer_and_then_run_both_actions()
+    public void TheLightsRiseAsOftenAsAskedFallOneTimeFewerAndThenRunBothActions()
     {
         var lights = _s.Create("Lights").AddComponent<Lights>();
         lights._flashTime = 0.1f;
@@ -52,7 +52,7 @@ public sealed class PropTests : IDisposable
     }
 
     [Fact]
-    public void The_lights_run_their_action_only_after_the_last_rise()
+    public void TheLightsRunTheirActionOnlyAfterTheLastRise()
     {
         var lights = _s.Create("Lights").AddComponent<Lights>();
         lights._flashTime = 0.1f;
@@ -72,7 +72,7 @@ public sealed class PropTests : IDisposable
     [InlineData(10, 3)]
     [InlineData(5, 0)]
     [InlineData(0, 1)]
-    public void The_hand_hides_once_more_taps_come_than_its_step_survives(int index, int survived)
+    public void TheHandHidesOnceMoreTapsComeThanItsStepSurvives(int index, int survived)
     {
         var hand = _s.Create("Hand").AddComponent<HandController>();
         hand.GameObject.SetActive(false);
@@ -95,7 +95,7 @@ public sealed class PropTests : IDisposable
     [InlineData(960, 1280, 3, 0f, 120f)]
     [InlineData(1024, 768, 4, 10f, -60f)]
     [InlineData(960, 1280, 7, 0f, 0f)]
-    public void Only_on_four_by_three_screens_is_the_hand_nudged_from_its_first_place(int width, int height, int index, float dx, float dy)
+    public void OnlyOnFourByThreeScreensIsTheHandNudgedFromItsFirstPlace(int width, int height, int index, float dx, float dy)
     {
         var box = Engine.Hosting.LetterboxFit.For(width, height);
         _s.Scene.Input.Letterbox = box;
@@ -108,7 +108,7 @@ public sealed class PropTests : IDisposable
     }
 
     [Fact]
-    public void A_cut_finger_falls_its_length_turning_and_then_stops()
+    public void ACutFingerFallsItsLengthTurningAndThenStops()
     {
         var finger = _s.Create("Finger", new Vector2(0, 2)).AddComponent<FingerFall>();
         _s.Step();
@@ -125,7 +125,7 @@ public sealed class PropTests : IDisposable
     }
 
     [Fact]
-    public void An_indexed_button_tells_its_listener_its_index_until_unlistened()
+    public void AnIndexedButtonTellsItsListenerItsIndexUntilUnlistened()
     {
         var button = _s.Create("Key").AddComponent<IndexedButton>();
         var heard = new List<int>();
@@ -140,7 +140,7 @@ public sealed class PropTests : IDisposable
     }
 
     [Fact]
-    public void A_simple_button_calls_its_listener_when_its_ui_button_is_tapped()
+    public void ASimpleButtonCallsItsListenerWhenItsUiButtonIsTapped()
     {
         var obj = _s.Create("Ok");
         obj.AddComponent<UiButton>();

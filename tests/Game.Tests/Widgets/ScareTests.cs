@@ -36,7 +36,7 @@ public sealed class ScareTests : IDisposable
     }
 
     [Fact]
-    public void The_scare_waits_for_its_delay_then_runs_once_with_a_scream_and_one_monster_met()
+    public void TheScareWaitsForItsDelayThenRunsOnceWithAScreamAndOneMonsterMet()
     {
         var face = Screamer(playBackwards: false);
         var sprite = face.GetComponent<SpriteRenderer>()!;
@@ -57,7 +57,7 @@ public sealed class ScareTests : IDisposable
     }
 
     [Fact]
-    public void A_scare_played_backwards_fades_away_and_then_runs_its_event()
+    public void AScarePlayedBackwardsFadesAwayAndThenRunsItsEvent()
     {
         var face = Screamer(playBackwards: true);
         face._scale = 1.5f;
@@ -74,7 +74,7 @@ public sealed class ScareTests : IDisposable
     }
 
     [Fact]
-    public void The_flashlight_reports_its_step_follows_its_ellipse_and_ends_in_a_scare()
+    public void TheFlashlightReportsItsStepFollowsItsEllipseAndEndsInAScare()
     {
         ActionList.Instance.Reset(11);
         var analytics = new RecordingAnalytics();
@@ -113,7 +113,7 @@ public sealed class ScareTests : IDisposable
     }
 
     [Fact]
-    public void The_face_in_the_glass_fades_in_at_its_slow_pace()
+    public void TheFaceInTheGlassFadesInAtItsSlowPace()
     {
         var glass = _s.Create("Glass").AddComponent<ScaryFaceGlass>();
         glass._scaryFaceGlass = _s.Create("Face");
@@ -132,7 +132,7 @@ public sealed class ScareTests : IDisposable
     }
 
     [Fact]
-    public void The_ceiling_lamp_flickers_until_it_is_ended_lit()
+    public void TheCeilingLampFlickersUntilItIsEndedLit()
     {
         var lamp = _s.Create("Ceiling").AddComponent<LampOnCeiling>();
         lamp._lampOn = _s.Create("On");

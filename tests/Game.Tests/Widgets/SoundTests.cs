@@ -20,7 +20,7 @@ public sealed class SoundTests : IDisposable
     }
 
     [Fact]
-    public void A_looping_sound_starts_again_when_it_ends_until_it_is_stopped()
+    public void ALoopingSoundStartsAgainWhenItEndsUntilItIsStopped()
     {
         var sound = Sound(_s.Clip("drip", 0.2f), loop: true);
 
@@ -37,7 +37,7 @@ public sealed class SoundTests : IDisposable
     }
 
     [Fact]
-    public void With_sound_off_nothing_plays_and_two_toggles_turn_it_back_on()
+    public void WithSoundOffNothingPlaysAndTwoTogglesTurnItBackOn()
     {
         _s.Scene.Preferences.SetFloat(AudioPlayer.VOLUME_KEY, 0f);
         var speaker = _s.Create("Muted");
@@ -72,7 +72,7 @@ public sealed class SoundTests : IDisposable
     }
 
     [Fact]
-    public void With_one_theme_it_is_chosen_even_though_it_is_playing()
+    public void WithOneThemeItIsChosenEvenThoughItIsPlaying()
     {
         var only = _s.Clip("theme_a", 3f);
         var music = Music(true, only);
@@ -84,7 +84,7 @@ public sealed class SoundTests : IDisposable
     }
 
     [Fact]
-    public void Music_toggled_off_stops_at_once_and_on_again_plays_another_theme()
+    public void MusicToggledOffStopsAtOnceAndOnAgainPlaysAnotherTheme()
     {
         var music = Music(true, _s.Clip("theme_a", 3f), _s.Clip("theme_b", 3f), _s.Clip("theme_c", 3f));
         music.Play();
@@ -103,7 +103,7 @@ public sealed class SoundTests : IDisposable
     }
 
     [Fact]
-    public void A_theme_that_ends_is_followed_by_a_different_one()
+    public void AThemeThatEndsIsFollowedByADifferentOne()
     {
         var music = Music(true, _s.Clip("short_a", 0.1f), _s.Clip("short_b", 0.1f));
         music.Play();
@@ -126,7 +126,7 @@ public sealed class SoundTests : IDisposable
     }
 
     [Fact]
-    public void Music_without_a_source_means_to_play_but_plays_nothing()
+    public void MusicWithoutASourceMeansToPlayButPlaysNothing()
     {
         var music = Music(false, _s.Clip("theme_a", 3f));
 
@@ -138,7 +138,7 @@ public sealed class SoundTests : IDisposable
     }
 
     [Fact]
-    public void Music_stored_as_off_does_not_start()
+    public void MusicStoredAsOffDoesNotStart()
     {
         _s.Scene.Preferences.SetFloat(MusicPlayer.VOLUME_KEY, 0f);
         var music = Music(true, _s.Clip("theme_a", 3f));

@@ -35,7 +35,7 @@ public sealed class TweenWidgetTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Moves))]
-    public void Each_move_runs_its_event_once_when_its_tween_ends(string kind, Action<QuestMove> trigger, Func<QuestMove, bool> reached)
+    public void EachMoveRunsItsEventOnceWhenItsTweenEnds(string kind, Action<QuestMove> trigger, Func<QuestMove, bool> reached)
     {
         var mover = Mover();
         _s.Step();
@@ -51,7 +51,7 @@ public sealed class TweenWidgetTests : IDisposable
     }
 
     [Fact]
-    public void A_chase_ends_on_the_target_even_when_it_moved_meanwhile()
+    public void AChaseEndsOnTheTargetEvenWhenItMovedMeanwhile()
     {
         var mover = Mover(0.3f);
         _s.Step();
@@ -65,7 +65,7 @@ public sealed class TweenWidgetTests : IDisposable
     }
 
     [Fact]
-    public void Turning_alternates_its_direction_each_time()
+    public void TurningAlternatesItsDirectionEachTime()
     {
         var mover = Mover(0.1f);
         mover._rotateTo = 400f;
@@ -88,7 +88,7 @@ public sealed class TweenWidgetTests : IDisposable
     [InlineData(45f, true)]
     [InlineData(360f, true)]
     [InlineData(400f, false)]
-    public void An_object_turns_by_itself_at_start_only_for_a_turn_of_up_to_a_full_circle(float rotateTo, bool turns)
+    public void AnObjectTurnsByItselfAtStartOnlyForATurnOfUpToAFullCircle(float rotateTo, bool turns)
     {
         var mover = Mover(0.1f);
         mover._rotateTo = rotateTo;
@@ -99,7 +99,7 @@ public sealed class TweenWidgetTests : IDisposable
     }
 
     [Fact]
-    public void A_colour_change_with_a_way_back_runs_both_events_and_ends_where_it_started()
+    public void AColourChangeWithAWayBackRunsBothEventsAndEndsWhereItStarted()
     {
         var sprite = _s.Create("Glow").AddComponent<SpriteRenderer>();
         sprite.Color = new Color(0.2f, 0.4f, 0.6f, 1f);
@@ -125,7 +125,7 @@ public sealed class TweenWidgetTests : IDisposable
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void A_label_colour_plays_at_start_when_asked_and_without_a_way_back_stays_changed(bool playAtStart)
+    public void ALabelColourPlaysAtStartWhenAskedAndWithoutAWayBackStaysChanged(bool playAtStart)
     {
         var label = _s.Create("Sign").AddComponent<UiLabel>();
         label.Color = Color.White;

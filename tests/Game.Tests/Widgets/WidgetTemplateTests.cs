@@ -68,7 +68,7 @@ public sealed class WidgetTemplateTests : IDisposable
     public void Dispose() => Directory.Delete(_root, true);
 
     [Fact]
-    public void An_authored_lamp_room_binds_and_plays_from_lamps_to_the_open_door()
+    public void AnAuthoredLampRoomBindsAndPlaysFromLampsToTheOpenDoor()
     {
         var registry = new ComponentRegistry();
         registry.Register(typeof(Lamp).Assembly);

@@ -12,15 +12,29 @@ if ! command -v dotnet >/dev/null 2>&1; then
 fi
 
 # Published ahead of time (ReadyToRun) so the window opens about as fast as a bare raylib window;
-# the build speaks only when it fails.
-rid=$(dotnet --info 2>/dev/null | awk '/RID:/ {print $2; exit}')
-log=$(mktemp)
-if ! dotnet publish src/Desktop/Desktop.csproj -c Release -r "${rid:-linux-x64}" --self-contained false \
-        -p:PublishReadyToRun=true -o artifacts/desktop --nologo >"$log" 2>&1; then
-    cat "$log" >&2
+# the build speaks only when it fails. A publish is skipped when no source, project or content file
+# (nor this script) changed since the last one began; the stamp is kept only after a good publish.
+out=artifacts/desktop
+stamp=$out/.published
+changed() {
+    [ -f "$stamp" ] || return 0
+    [ -n "$(find src content Directory.Build.props Veziduda.slnx run.sh \( -name bin -o -name obj \) -prune \
+        -o -newer "$stamp" -print -quit)" ]
+}
+if changed; then
+    rid=$(dotnet --info 2>/dev/null | awk '/RID:/ {print $2; exit}')
+    log=$(mktemp)
+    mkdir -p "$out"
+    rm -f "$stamp"
+    touch "$stamp.new"
+    if ! dotnet publish src/Desktop/Desktop.csproj -c Release -r "${rid:-linux-x64}" --self-contained false \
+            -p:PublishReadyToRun=true -o "$out" --nologo >"$log" 2>&1; then
+        cat "$log" >&2
+        rm -f "$log"
+        echo "run.sh: the build failed" >&2
+        exit 1
+    fi
     rm -f "$log"
-    echo "run.sh: the build failed" >&2
-    exit 1
+    mv "$stamp.new" "$stamp"
 fi
-rm -f "$log"
-exec dotnet artifacts/desktop/veziduda.dll "$@"
+exec dotnet "$out/veziduda.dll" "$@"

@@ -1,3 +1,4 @@
+using Engine.Content;
 using Engine.Core;
 using Engine.Diagnostics;
 
@@ -22,6 +23,7 @@ public sealed class Animator : Component
     private int _shownFrameIndex = -1;
 
     /// <summary>Swappable at run time: parameters reset to the new controller's defaults and its default state starts.</summary>
+    [Authored]
     public AnimatorController? Controller
     {
         get => _controller;
@@ -55,6 +57,7 @@ public sealed class Animator : Component
     /// <summary>Seconds the current state has played.</summary>
     public float StateTime => (float)_time;
 
+    [Authored]
     public float Speed { get; set; } = 1f;
 
     public bool IsInState(string state) => CurrentState == state;

@@ -1,3 +1,4 @@
+using Engine.Content;
 using Engine.Core;
 
 namespace Engine.Audio;
@@ -13,11 +14,14 @@ public sealed class AudioSource : Component
     private Voice? _main;
     private float _volume = 1f;
 
+    [Authored]
     public AudioClip? Clip { get; set; }
 
+    [Authored]
     public bool Loop { get; set; }
 
     /// <summary>0…1; applies at once to what is playing.</summary>
+    [Authored]
     public float Volume
     {
         get => _volume;

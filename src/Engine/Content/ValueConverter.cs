@@ -278,24 +278,4 @@ public static class ValueConverter
         ctx.Error(problem);
         return null;
     }
-
-    /// <summary>The writable fields and properties a template may set, by name, through the type hierarchy.</summary>
-    public static MemberInfo? FindMember(Type type, string name)
-    {
-        const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
-        for (var t = type; t is not null && t != typeof(object) && t != typeof(Component); t = t.BaseType)
-        {
-            if (t.GetField(name, flags) is { IsInitOnly: false, IsLiteral: false } field)
-            {
-                return field;
-            }
-
-            if (t.GetProperty(name, flags) is { CanWrite: true } property && property.GetIndexParameters().Length == 0)
-            {
-                return property;
-            }
-        }
-
-        return null;
-    }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Content;
 
 namespace Engine.Physics2D;
 
@@ -8,6 +9,7 @@ public sealed class BoxCollider2D : Collider2D
     private Vector2 _size = Vector2.One;
     private Vector2[] _world = new Vector2[4];
 
+    [Authored]
     public Vector2 Size
     {
         get => _size;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Content;
 
 namespace Engine.Physics2D;
 
@@ -9,6 +10,7 @@ public sealed class CircleCollider2D : Collider2D
     private Vector2 _center;
     private float _worldRadius;
 
+    [Authored]
     public float Radius
     {
         get => _radius;

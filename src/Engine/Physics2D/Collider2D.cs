@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Content;
 using Engine.Core;
 using Engine.Input;
 using Engine.Ui;
@@ -27,6 +28,7 @@ public abstract partial class Collider2D : Component, ITapTarget
     public int Id { get; private set; }
 
     /// <summary>Centre of the shape in the object's local space.</summary>
+    [Authored]
     public Vector2 Offset
     {
         get => _offset;
@@ -38,6 +40,7 @@ public abstract partial class Collider2D : Component, ITapTarget
     }
 
     /// <summary>Triggers report contacts instead of blocking (nothing blocks here: there is no simulation).</summary>
+    [Authored]
     public bool IsTrigger { get; set; }
 
     /// <summary>The body on this object or the nearest parent that has one.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Content;
 
 namespace Engine.Physics2D;
 
@@ -13,6 +14,7 @@ public sealed class PolygonCollider2D : Collider2D
     private Vector2[] _world = Array.Empty<Vector2>();
 
     /// <summary>The outline in local space. Setting copies the points.</summary>
+    [Authored]
     public Vector2[] Points
     {
         get => (Vector2[])_points.Clone();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Content;
 using Engine.Core;
 
 namespace Engine.Physics2D;
@@ -10,8 +11,10 @@ namespace Engine.Physics2D;
 public sealed class Rigidbody2D : Component
 {
     /// <summary>Kept for authored data; every body behaves as kinematic.</summary>
+    [Authored]
     public bool IsKinematic { get; set; } = true;
 
+    [Authored]
     public float GravityScale { get; set; }
 
     /// <summary>The body's world position in the plane.</summary>

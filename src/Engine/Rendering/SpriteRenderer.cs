@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Animation;
+using Engine.Content;
 using Engine.Core;
 using Engine.Physics2D;
 using Engine.Tweening;
@@ -9,24 +10,31 @@ namespace Engine.Rendering;
 /// <summary>Draws a sprite at its object's transform in the world, sorted by layer, then order, then tree order.</summary>
 public sealed class SpriteRenderer : Component, IColored, ISpriteTarget, IDrawOrder
 {
+    [Authored]
     public Sprite? Sprite { get; set; }
 
+    [Authored]
     public Color Color { get; set; } = Color.White;
 
+    [Authored]
     public bool FlipX { get; set; }
 
+    [Authored]
     public bool FlipY { get; set; }
 
     /// <summary>Sorting layer value; lower draws first.</summary>
+    [Authored]
     public int SortingLayer { get; set; }
 
     /// <summary>Sets the sorting layer by name (see <see cref="SortingLayers"/>).</summary>
+    [Authored]
     public string SortingLayerName
     {
         set => SortingLayer = SortingLayers.ValueOf(value);
     }
 
     /// <summary>Order inside the sorting layer; higher draws on top.</summary>
+    [Authored]
     public int Order { get; set; }
 
     /// <summary>World-space bounds of the drawn sprite, ignoring rotation.</summary>

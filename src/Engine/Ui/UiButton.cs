@@ -1,3 +1,4 @@
+using Engine.Content;
 using Engine.Core;
 using Engine.Input;
 
@@ -12,6 +13,7 @@ public sealed class UiButton : Component, ITapTarget
     private Action? _onTap;
 
     /// <summary>False greys the action out: taps land on it and are ignored.</summary>
+    [Authored]
     public bool IsEnabled { get; set; } = true;
 
     /// <summary>True between a press that started on it and the release (or a scroll taking the drag).</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Content;
 using Engine.Core;
 
 namespace Engine.Ui;
@@ -9,14 +10,18 @@ namespace Engine.Ui;
 /// </summary>
 public sealed class UiGrid : Component
 {
+    [Authored]
     public float CellWidth { get; set; } = 100f;
 
+    [Authored]
     public float CellHeight { get; set; } = 100f;
 
     /// <summary>Cells per row; 0 puts every child on one row.</summary>
+    [Authored]
     public int Columns { get; set; }
 
     /// <summary>Leaves inactive children out of the layout (they keep their place otherwise).</summary>
+    [Authored]
     public bool HideInactive { get; set; } = true;
 
     /// <summary>Rows in the last layout.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Content;
 using Engine.Core;
 using Engine.Rendering;
 
@@ -25,6 +26,7 @@ public sealed class UiScrollView : Widget
     private bool _restrict;
 
     /// <summary>What scrolls: the first child unless set.</summary>
+    [Authored]
     public Transform? Content
     {
         get => _content ?? (Transform.ChildCount > 0 ? Transform.GetChild(0) : null);

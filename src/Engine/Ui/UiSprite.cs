@@ -1,3 +1,4 @@
+using Engine.Content;
 using Engine.Rendering;
 
 namespace Engine.Ui;
@@ -5,13 +6,17 @@ namespace Engine.Ui;
 /// <summary>A sprite stretched over the widget's rect, or 9-sliced by the sprite's border.</summary>
 public sealed class UiSprite : Widget
 {
+    [Authored]
     public Sprite? Sprite { get; set; }
 
     /// <summary>Keeps the corners at their pixel size and stretches the edges and middle (needs a sprite border).</summary>
+    [Authored]
     public bool Sliced { get; set; }
 
+    [Authored]
     public bool FlipX { get; set; }
 
+    [Authored]
     public bool FlipY { get; set; }
 
     /// <summary>Sets the rect to the sprite's own size in design pixels.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Content;
 using Engine.Core;
 using Engine.Input;
 using Engine.Rendering;
@@ -14,22 +15,29 @@ public class Widget : Component, IColored, IAlpha, ITapTarget
 {
     private UiRoot? _root;
 
+    [Authored]
     public float Width { get; set; } = 100f;
 
+    [Authored]
     public float Height { get; set; } = 100f;
 
     /// <summary>Pivot as a fraction of the rect from its bottom-left corner; (0.5, 0.5) is the centre.</summary>
+    [Authored]
     public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
 
     /// <summary>Draw and hit order inside a UI root: higher is on top. Ties go by tree order.</summary>
+    [Authored]
     public int Depth { get; set; }
 
     /// <summary>Own alpha; the drawn alpha is the product of this and every widget above.</summary>
+    [Authored]
     public float Alpha { get; set; } = 1f;
 
+    [Authored]
     public Color Color { get; set; } = Color.White;
 
     /// <summary>Swallows taps that land on it, so widgets below it get none (for modal backdrops).</summary>
+    [Authored]
     public bool BlocksPointer { get; set; }
 
     public bool IsAnchored { get; private set; }
@@ -45,6 +53,7 @@ public class Widget : Component, IColored, IAlpha, ITapTarget
     /// <summary>The alpha it was last drawn with (own alpha times its ancestors').</summary>
     public float FinalAlpha { get; internal set; } = 1f;
 
+    [Authored]
     public Vector2 Size
     {
         get => new(Width, Height);

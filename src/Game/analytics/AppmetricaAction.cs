@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Analytics;
+using Engine.Content;
 using Engine.Core;
 using Veziduda.Composition;
 using Veziduda.Gameplay;
@@ -12,7 +13,9 @@ namespace Extra.Voda;
 /// </summary>
 public sealed class AppmetricaAction : Component
 {
+    [Authored]
     public string _numbelStep = string.Empty;
+    [Authored]
     public string _nameStep = string.Empty;
 
     private RoomController? _roomController;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Content;
 using Engine.Physics2D;
 using Veziduda.Composition;
 
@@ -10,6 +11,7 @@ namespace Extra.Grip.Interfaces;
 /// </summary>
 public abstract class AbstractInteractable : AbstractValue, IInteractable
 {
+    [Authored]
     public int _priority;
 
     protected Collider2D? _collider;

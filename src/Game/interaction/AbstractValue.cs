@@ -1,3 +1,4 @@
+using Engine.Content;
 using Engine.Core;
 using Extra.Grip.Signals;
 using Veziduda.Composition;
@@ -7,6 +8,7 @@ namespace Extra.Grip.Interfaces;
 /// <summary>A room object with an authored id and a number that state components follow.</summary>
 public abstract class AbstractValue : Component, IValue
 {
+    [Authored]
     public Models.Guid _guid = new(string.Empty);
 
     protected Signals.Signals.RegisterValue? _registerValue;

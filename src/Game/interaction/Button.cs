@@ -1,3 +1,4 @@
+using Engine.Content;
 using Extra.Grip.Enums;
 using Extra.Grip.Interfaces;
 
@@ -9,6 +10,7 @@ namespace Extra.Grip.Components;
 /// </summary>
 public sealed class Button : AbstractInteractable
 {
+    [Authored]
     public ButtonType _kind;
     public bool _pressed;
     public int _tick;

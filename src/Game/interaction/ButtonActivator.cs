@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Content;
 using Engine.Core;
 using Engine.Physics2D;
 using Extra.Grip.Interfaces;
@@ -9,8 +10,11 @@ namespace Extra.Grip.Components;
 /// <summary>A tap that switches another scene object on, off, or over.</summary>
 public sealed class ButtonActivator : Component, IInteractable
 {
+    [Authored]
     public GameObject? _target;
+    [Authored]
     public ActivationType _kind;
+    [Authored]
     public int _priority;
 
     private Collider2D? _collider;

@@ -1,3 +1,4 @@
+using Engine.Content;
 using Engine.Tweening;
 using Extra.Grip.Interfaces;
 
@@ -6,9 +7,13 @@ namespace Extra.Grip.Components;
 /// <summary>A value that runs through an authored curve over time, for a number of cycles or for ever.</summary>
 public sealed class SignalGenerator : AbstractValue
 {
+    [Authored(Required = true)]
     public AnimationCurve _signal = AnimationCurve.Linear(0, 0, 1, 1);
+    [Authored]
     public AnimationCurve _loop = AnimationCurve.Linear(0, 0, 1, 1);
+    [Authored]
     public float _duration = 1f;
+    [Authored]
     public int _cycles;
     public float _time;
 

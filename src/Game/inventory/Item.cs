@@ -10,12 +10,18 @@ public sealed class Item : IContentRecord
 
     public static readonly ThingType None = new(NONE_UID);
 
+    [Authored(Required = true)]
     public string _uid = NONE_UID;
     public ThingType Uid = None;
+    [Authored]
     public ThingUse Use;
+    [Authored]
     public string Icon = string.Empty;
+    [Authored]
     public bool Infinity;
+    [Authored]
     public string ItemForBuild = string.Empty;
+    [Authored]
     public Parametres Parametres = new();
 
     public void OnLoaded(BindContext ctx)

@@ -7,6 +7,7 @@ public sealed class Items : IContentRecord
 {
     public const string CONTENT_PATH = "catalogues/items.yaml";
 
+    [Authored]
     public Item[] List = [];
 
     public static Items Load(ContentStore content) => DataFile.Load<Items>(content, CONTENT_PATH);

@@ -10,9 +10,13 @@ public sealed class LevelsMap : IContentRecord
 {
     public const string CONTENT_PATH = "catalogues/levels.yaml";
 
+    [Authored]
     public int[] LevelsOnMap = [];
+    [Authored]
     public List<Room> _rooms = new();
+    [Authored]
     public List<PaywallSettings> _paywalls = new();
+    [Authored]
     public int[] _newNumberLevel = [];
 
     /// <summary>The player's states; set by level progression when it loads, never authored.</summary>
@@ -104,21 +108,30 @@ public sealed class LevelsMap : IContentRecord
     /// <summary>One playable level.</summary>
     public sealed class Room
     {
+        [Authored]
         public int Id;
+        [Authored]
         public int Difficulty = 1;
+        [Authored]
         public Valuable Reward = new();
+        [Authored]
         public int[] Transitions = [];
     }
 
     /// <summary>The price and waiting time of a paywalled level.</summary>
     public sealed class PaywallSettings
     {
+        [Authored]
         public int Level;
+        [Authored]
         public Valuable PriceInSilver = new();
+        [Authored]
         public Valuable PriceInGolden = new();
 
         /// <summary>Minutes from payment until the level opens.</summary>
+        [Authored]
         public int TimeForReady;
+        [Authored]
         public int LockLink;
     }
 }

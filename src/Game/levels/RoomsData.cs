@@ -11,12 +11,15 @@ public sealed class RoomsData : IContentRecord
     public const string CONTENT_PATH = "catalogues/rooms.yaml";
 
     /// <summary>Template names of the tutorial rooms.</summary>
+    [Authored]
     public string[] _studyLevels = [];
 
     /// <summary>Template names of the ordinary rooms.</summary>
+    [Authored]
     public string[] _levels = [];
 
     /// <summary>Solution scripts by template name (automation files under content/solutions), for tests and tools.</summary>
+    [Authored]
     public Dictionary<string, string> _solutions = new();
 
     public int OrdinaryRoom;

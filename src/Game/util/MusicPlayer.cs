@@ -1,4 +1,5 @@
 using Engine.Audio;
+using Engine.Content;
 using Engine.Core;
 
 namespace Extra.AudioManagers;
@@ -17,6 +18,7 @@ public sealed class MusicPlayer : Component
     public AudioSource? source;
     public float volume = 1f;
     public bool playing;
+    [Authored]
     public Settings settings = new();
 
     /// <summary>The stored music volume (1 when nothing is stored); writing stores it, applies it and starts or stops the music.</summary>
@@ -117,6 +119,7 @@ public sealed class MusicPlayer : Component
     /// <summary>The authored themes.</summary>
     public sealed class Settings
     {
+        [Authored]
         public AudioClip[] Themes = [];
     }
 }

@@ -133,6 +133,11 @@ public sealed class TemplateLoadingTests
         { "components:\n  - Probe:\n      _tint: red", "rooms/bad.yaml:4: bad:Probe._tint", "a colour is" },
         { "template: bad", "rooms/bad.yaml:2: template", "loop" },
         { "template: Missing", "rooms/bad.yaml:2: template", "no template named 'Missing'" },
+        { "components:\n  - Needy: { _uid: a, _listening: true }", "rooms/bad.yaml:3: bad:Needy._listening", "Needy._listening is not an authored field" },
+        { "components:\n  - Probe: { Injected: true }", "rooms/bad.yaml:3: bad:Probe.Injected", "Probe.Injected is not an authored field" },
+        { "components:\n  - Probe: { Seen: yes }", "rooms/bad.yaml:3: bad:Probe.Seen", "Probe.Seen is not an authored field" },
+        { "components:\n  - Probe: { _settings: { Count: 2, Hidden: 3 } }", "rooms/bad.yaml:3: bad:Probe._settings.Hidden", "Settings.Hidden is not an authored field" },
+        { "components:\n  - Needy: { _optional: 2 }", "rooms/bad.yaml:3: bad:Needy._uid", "is required and not set" },
     };
 
     [Theory]
@@ -145,6 +150,18 @@ public sealed class TemplateLoadingTests
         var text = error.Message;
         Assert.Contains(problem, text);
         Assert.Contains(where, text);
+    }
+
+    [Fact]
+    public void ARequiredFieldSetByTheBaseTemplateIsSetForTheDerivedOne()
+    {
+        using var content = new ContentFixture(
+            ("templates/Base.yaml", "name: Base\ncomponents:\n  - Needy: { _uid: door }\n"),
+            ("rooms/derived.yaml", "template: Base\nname: Derived\ncomponents:\n  - Needy: { _optional: 1 }\n"));
+
+        var needy = content.Instantiator.Instantiate(new Scene(), "derived").GetComponent<Needy>()!;
+
+        Assert.Equal(("door", 1, false), (needy._uid, needy._optional, needy.Listening));
     }
 
     [Fact]

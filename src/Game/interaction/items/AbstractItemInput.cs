@@ -13,11 +13,16 @@ namespace Extra.Grip.Components;
 /// </summary>
 public abstract class AbstractItemInput : AbstractInteractable
 {
+    [Authored]
     public ThingType _item = Item.None;
+    [Authored]
     public int _neededQuantity = 1;
     public int _currentCount;
+    [Authored]
     public bool _removable;
+    [Authored]
     public bool _locked;
+    [Authored]
     public SceneEvent _event = new();
 
     protected StackContainer? _inventory;

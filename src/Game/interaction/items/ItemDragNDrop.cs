@@ -1,3 +1,4 @@
+using Engine.Content;
 using Engine.Core;
 using Engine.Diagnostics;
 using Engine.Physics2D;
@@ -12,6 +13,7 @@ namespace Veziduda.Ui.Components;
 /// </summary>
 public sealed class ItemDragNDrop : Component, IPointerDownHandler, ITriggerHandler2D
 {
+    [Authored]
     public GameObject? _targetForItem;
 
     private ItemInput? _itemInput;

@@ -1,4 +1,5 @@
 using Analytics;
+using Engine.Content;
 using Engine.Diagnostics;
 using Extra.Voda;
 using Veziduda.Gameplay.Widgets;
@@ -14,6 +15,7 @@ public sealed class ItemInput : AbstractItemInput
     public const string WRONG_ACTION_KEY = "open_door";
     public const string WRONG_ACTION_VALUE = "door_closed";
 
+    [Authored]
     public QuestSound? _soundDoor;
 
     public override void Interact()

@@ -14,11 +14,16 @@ namespace Extra.Grip.Components;
 /// </summary>
 public sealed partial class ItemInstance : AbstractInteractable
 {
+    [Authored(Required = true)]
     public ThingType _item = Item.None;
+    [Authored]
     public bool _locked;
+    [Authored]
     public SceneEvent _event = new();
     public bool _pickedUp;
+    [Authored]
     public bool _enableDragAndDrop;
+    [Authored]
     public GameObject? _targetForItem;
 
     private StackContainer? _inventory;

@@ -7,7 +7,9 @@ namespace Extra.Grip.Components;
 /// <summary>An input that takes any one of several kinds, each with its own event. Other kinds are ignored.</summary>
 public sealed class ItemsInput : AbstractItemInput
 {
+    [Authored(Required = true)]
     public ThingType[] _items = [];
+    [Authored]
     public SceneEvent[] _events = [];
 
     protected override void Awake()

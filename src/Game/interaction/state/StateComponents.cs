@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Content;
 using Engine.Core;
 using Engine.Rendering;
 using Extra.Grip.Interfaces;
@@ -9,8 +10,11 @@ namespace Extra.Grip.Components;
 /// <summary>Shows a value by switching a scene object on or off.</summary>
 public sealed class StateActivator : Component
 {
+    [Authored(Required = true)]
     public AbstractValue? _provider;
+    [Authored]
     public GameObject? _target;
+    [Authored]
     public Threshold _threshold = new();
 
     protected override void Update()
@@ -31,8 +35,11 @@ public sealed class StateActivator : Component
 /// <summary>Places a transform at axis × value.</summary>
 public sealed class StatePosition : Component
 {
+    [Authored(Required = true)]
     public AbstractValue? _provider;
+    [Authored]
     public Engine.Core.Transform? _target;
+    [Authored]
     public Vector3 _axis = new(0, 1, 0);
 
     protected override void Update()
@@ -47,8 +54,11 @@ public sealed class StatePosition : Component
 /// <summary>Turns a transform: each angle whose axis is set becomes axis × value; the others stay.</summary>
 public sealed class StateRotation : Component
 {
+    [Authored(Required = true)]
     public AbstractValue? _provider;
+    [Authored]
     public Engine.Core.Transform? _target;
+    [Authored]
     public Vector3 _axis = new(0, 0, 1);
 
     protected override void Update()
@@ -68,8 +78,11 @@ public sealed class StateRotation : Component
 /// <summary>Scales a transform by the same rule as <see cref="StateRotation"/>.</summary>
 public sealed class StateScale : Component
 {
+    [Authored(Required = true)]
     public AbstractValue? _provider;
+    [Authored]
     public Engine.Core.Transform? _target;
+    [Authored]
     public Vector3 _axis = new(0, 1, 0);
 
     protected override void Update()
@@ -89,10 +102,15 @@ public sealed class StateScale : Component
 /// <summary>Shows one of two pictures by a value; a renderer showing neither is left alone.</summary>
 public sealed class StateSprite : Component
 {
+    [Authored(Required = true)]
     public AbstractValue? _provider;
+    [Authored]
     public SpriteRenderer? _renderer;
+    [Authored]
     public Threshold _threshold = new();
+    [Authored]
     public Sprite? _on;
+    [Authored]
     public Sprite? _off;
 
     protected override void Update()
@@ -117,8 +135,11 @@ public sealed class StateSprite : Component
 /// <summary>Steps a renderer through a chain of states, at most one step a frame, never back.</summary>
 public sealed class QueueSprite : Component
 {
+    [Authored]
     public SpriteRenderer? _renderer;
+    [Authored(Required = true)]
     public QueueState? _begin;
+    [Authored]
     public string _stateGuid = string.Empty;
 
     private QueueState? _current;

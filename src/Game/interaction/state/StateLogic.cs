@@ -1,3 +1,4 @@
+using Engine.Content;
 using Extra.Grip.Enums;
 using Extra.Grip.Interfaces;
 using Extra.Grip.Models;
@@ -7,9 +8,13 @@ namespace Extra.Grip.Components;
 /// <summary>A gate over two values; it writes its own value only when the result changes.</summary>
 public sealed class StateLogic : AbstractValue
 {
+    [Authored(Required = true)]
     public AbstractValue? _a;
+    [Authored(Required = true)]
     public AbstractValue? _b;
+    [Authored]
     public Threshold _threshold = new();
+    [Authored]
     public LogicOperator _operation;
 
     private double _value;

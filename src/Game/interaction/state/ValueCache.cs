@@ -1,3 +1,4 @@
+using Engine.Content;
 using Extra.Grip.Interfaces;
 
 namespace Extra.Grip.Components;
@@ -5,6 +6,7 @@ namespace Extra.Grip.Components;
 /// <summary>A value that scene events write and state components read.</summary>
 public sealed class ValueCache : AbstractValue
 {
+    [Authored]
     public double _value;
 
     public override double Value

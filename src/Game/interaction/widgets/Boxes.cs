@@ -12,7 +12,9 @@ public sealed class Boxes : Component
     public const int RING_SIZE = 12;
     private const int NOT_TAPPED = -1;
 
+    [Authored]
     public string _correctSequence = string.Empty;
+    [Authored]
     public SceneEvent? _event;
 
     private int[]? _code;

@@ -6,8 +6,11 @@ namespace Veziduda.Gameplay.Widgets;
 /// <summary>Counts calls: each step may run an event of its own, and every call from the target on runs the final event.</summary>
 public sealed class EventCounter : Component
 {
+    [Authored]
     public int _targetEventCount;
+    [Authored]
     public SceneEvent? _event;
+    [Authored]
     public SceneEvent?[] _onEveryInc = [];
     public int _currentCount;
 

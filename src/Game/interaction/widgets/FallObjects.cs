@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Content;
 using Engine.Core;
 using Engine.Tweening;
 
@@ -10,6 +11,7 @@ public sealed class FallObjects : Component
     private const float WOOD_SECONDS = 2f;
     private const float SPIKES_SECONDS = 2.5f;
 
+    [Authored]
     public GameObject? _spikes;
 
     public void FallWood() => Transform.RotateTo(WOOD_ANGLES, WOOD_SECONDS);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Content;
 using Engine.Core;
 using Engine.Tweening;
 
@@ -8,6 +9,7 @@ public sealed class FallPicture : Component
     private const float DROP = 5f;
     private const float DROP_SECONDS = 0.2f;
 
+    [Authored]
     public GameObject? _key;
 
     public void Fall()

@@ -15,9 +15,13 @@ public sealed class FallingChain : Component
 {
     private const float SLIDE_BACK_SECONDS = 0.1f;
 
+    [Authored]
     public BoxCollider2D? _constrain;
+    [Authored]
     public float _distance;
+    [Authored]
     public GameObject? _chain;
+    [Authored]
     public SceneEvent? _event;
     public bool _active = true;
     public Vector3 _offset;

@@ -6,7 +6,9 @@ namespace Veziduda.Gameplay.Widgets;
 /// <summary>A slider that must be pulled far enough in one go: a short pull fails and springs back to its start.</summary>
 public sealed class FallingObject : SliderInput
 {
+    [Authored]
     public SceneEvent? _failEvent;
+    [Authored]
     public float _duration;
 
     private Tween? _springBack;

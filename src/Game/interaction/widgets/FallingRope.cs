@@ -1,3 +1,4 @@
+using Engine.Content;
 using Engine.Core;
 using Engine.Diagnostics;
 using Engine.Tweening;
@@ -14,9 +15,13 @@ public sealed class FallingRope : SliderInput
     private const float BRICK_DROP = 2f;
     private const float BRICK_DROP_SECONDS = 0.6f;
 
+    [Authored]
     public GameObject? _greenExit;
+    [Authored]
     public GameObject? _redExit;
+    [Authored]
     public GameObject? _ropeWithBrick;
+    [Authored]
     public float _duration;
 
     private bool _wasFarEnough;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Animation;
+using Engine.Content;
 using Engine.Core;
 using Veziduda.Gameplay.Widgets;
 
@@ -9,6 +10,7 @@ using Veziduda.Gameplay.Widgets;
 /// </summary>
 public sealed class HandController : Component
 {
+    [Authored]
     public AnimatorController?[] _controllers = [];
 
     private Vector3? _firstPosition;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Analytics;
 using Engine.Audio;
+using Engine.Content;
 using Engine.Core;
 using Engine.Diagnostics;
 using Engine.Rendering;
@@ -22,26 +23,47 @@ public sealed class HandheldLamp : Component
     private const float DARKNESS_SECONDS = 1f;
     private const float SCREAMER_SECONDS = 1.5f;
 
+    [Authored]
     public string _numbelLevel = string.Empty;
+    [Authored]
     public string _numbelStep = string.Empty;
+    [Authored]
     public string _nameStep = string.Empty;
+    [Authored]
     public float _speedMultiplier = 1f;
+    [Authored]
     public float _width = 15.8f;
+    [Authored]
     public float _height = 19.2f;
+    [Authored]
     public float _size = 5.05f;
+    [Authored]
     public Color _color = Color.Black;
+    [Authored]
     public int _pattern;
+    [Authored]
     public Vector2[] _path = [];
+    [Authored]
     public GameObject? _light;
+    [Authored]
     public GameObject? _top;
+    [Authored]
     public GameObject? _bottom;
+    [Authored]
     public GameObject? _left;
+    [Authored]
     public GameObject? _right;
+    [Authored]
     public SpriteRenderer? _darkness;
+    [Authored]
     public AnimationCurve? _darknessAnimation;
+    [Authored]
     public AudioClip? _audioClip;
+    [Authored]
     public SpriteRenderer? _screamer;
+    [Authored]
     public AnimationCurve? _screamerAnimation;
+    [Authored]
     public AudioClip? _screamerSound;
 
     private AudioPlayer? _player;

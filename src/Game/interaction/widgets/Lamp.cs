@@ -1,3 +1,4 @@
+using Engine.Content;
 using Engine.Core;
 using Engine.Rendering;
 using Extra.Grip.Interfaces;
@@ -14,7 +15,9 @@ public sealed class Lamp : AbstractInteractable
     private const float PULSE_HIGH = 1f;
     private const float PULSE_SPEED = 1f;
 
+    [Authored]
     public GameObject[] _lamps = [];
+    [Authored]
     public QuestSound? _click;
     public double _value;
 

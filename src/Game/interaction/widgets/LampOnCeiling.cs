@@ -1,4 +1,5 @@
 using System.Collections;
+using Engine.Content;
 using Engine.Core;
 using Engine.Routines;
 
@@ -7,9 +8,13 @@ namespace Veziduda.Gameplay.Widgets;
 /// <summary>A ceiling lamp that flickers between its lit and its dim sprite until the room ends it.</summary>
 public sealed class LampOnCeiling : Component
 {
+    [Authored]
     public GameObject? _lampOn;
+    [Authored]
     public GameObject? _lampOff;
+    [Authored]
     public float _minFlicker = 0.05f;
+    [Authored]
     public float _maxFlicker = 0.4f;
 
     private Routine? _flicker;

@@ -5,8 +5,11 @@ using Engine.Diagnostics;
 /// <summary>Opens once when every lamp shows the light of the code.</summary>
 public sealed class LampsController : Component
 {
+    [Authored]
     public Lamp[] _lamps = [];
+    [Authored]
     public int[] _pass = [];
+    [Authored]
     public SceneEvent? Event;
 
     public bool IsOpen { get; private set; }

@@ -7,7 +7,9 @@ namespace Veziduda.Components;
 /// <summary>A row of levers solved once, when each lever is up or down as the code says.</summary>
 public sealed class Levers : Component
 {
+    [Authored]
     public bool[] _correctSequence = [];
+    [Authored]
     public SceneEvent? _correctEvent;
 
     private bool[]? _states;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Content;
 using Engine.Core;
 using Engine.Tweening;
 using Engine.Ui;
@@ -13,8 +14,11 @@ public sealed class Lights : Component
     private const float DIM_ALPHA = 0.1f;
     private const float DIM_SCALE = 0.1f;
 
+    [Authored]
     public float _flashTime;
+    [Authored]
     public int _flashNumber;
+    [Authored]
     public UiSprite?[] _lights = [];
 
     private Action? _action;

@@ -22,9 +22,13 @@ public sealed class QuestButton : AbstractInteractable
     private const float ARROW_UP_SECONDS = 2f;
     private const float ARROW_DOWN_SECONDS = 1.5f;
 
+    [Authored]
     public bool _locked;
+    [Authored]
     public bool _door;
+    [Authored]
     public SceneEvent? _event;
+    [Authored]
     public GameObject? _arrow;
     public double _value;
 

@@ -9,14 +9,23 @@ namespace Veziduda.Gameplay.Widgets;
 public abstract class QuestColorBase<TTarget> : Component
     where TTarget : class, IColored
 {
+    [Authored]
     public Color _startColor = Color.White;
+    [Authored]
     public Color _endColor = Color.White;
+    [Authored]
     public AnimationCurve? _curve;
+    [Authored]
     public AnimationCurve? _curveBackwards;
+    [Authored]
     public float _duration;
+    [Authored]
     public bool _playAtStart;
+    [Authored]
     public bool _loopBackwards;
+    [Authored]
     public SceneEvent? _event;
+    [Authored]
     public SceneEvent? _eventBackwards;
 
     private TTarget? _target;

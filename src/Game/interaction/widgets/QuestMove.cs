@@ -11,11 +11,17 @@ public sealed class QuestMove : Component
 {
     private const float HALF_SEEN_ALPHA = 0.7f;
 
+    [Authored]
     public Transform? _targetPosition;
+    [Authored]
     public float _duration;
+    [Authored]
     public Ease _ease = Ease.OutQuad;
+    [Authored]
     public float _scaleTo;
+    [Authored]
     public float _rotateTo;
+    [Authored]
     public SceneEvent? _event;
     public int _direction = 1;
 

@@ -1,4 +1,5 @@
 using Engine.Audio;
+using Engine.Content;
 using Engine.Core;
 using Extra.AudioManagers;
 using Veziduda.Composition;
@@ -8,7 +9,9 @@ namespace Veziduda.Gameplay.Widgets;
 /// <summary>A room sound, played on demand or over and over while looping is on.</summary>
 public sealed class QuestSound : Component
 {
+    [Authored]
     public AudioClip? _clip;
+    [Authored]
     public bool _loop;
 
     private AudioPlayer? _player;

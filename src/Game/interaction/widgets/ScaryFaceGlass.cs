@@ -1,3 +1,4 @@
+using Engine.Content;
 using Engine.Core;
 using Engine.Rendering;
 
@@ -6,6 +7,7 @@ public sealed class ScaryFaceGlass : Component
 {
     private const float FADE_PER_SECOND = 0.15f;
 
+    [Authored]
     public GameObject? _scaryFaceGlass;
 
     private SpriteRenderer? _sprite;

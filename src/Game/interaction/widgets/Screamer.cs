@@ -21,12 +21,19 @@ public sealed class Screamer : Component
     private const float SHAKE_RANDOMNESS = 90f;
     private const float PAUSE_BEFORE_FADE_OUT = 0.5f;
 
+    [Authored]
     public float _delay;
+    [Authored]
     public AudioClip? _scream;
+    [Authored]
     public bool _playBackwards;
+    [Authored]
     public float _fadeIn;
+    [Authored]
     public float _fadeOut;
+    [Authored]
     public float _scale;
+    [Authored]
     public SceneEvent? _event;
 
     private AudioPlayer? _player;

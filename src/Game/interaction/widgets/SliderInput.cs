@@ -11,8 +11,11 @@ namespace Veziduda.Gameplay.Widgets;
 /// </summary>
 public class SliderInput : Component
 {
+    [Authored]
     public BoxCollider2D? _constrain;
+    [Authored]
     public float _triggerValue;
+    [Authored]
     public SceneEvent? _event;
     public bool _active = true;
     public Vector3 _offset;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Content;
 using Engine.Core;
 
 /// <summary>Spins steadily; rotate is degrees per second about each axis.</summary>
@@ -6,6 +7,7 @@ using Engine.Core;
 public sealed class tazo_rotate : Component
 #pragma warning restore IDE1006
 {
+    [Authored]
     public Vector3 rotate;
 
     protected override void Update() => Transform.LocalEulerAngles += rotate * Scene.Time.DeltaTime;

@@ -1,3 +1,4 @@
+using Engine.Content;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.Tweening;
@@ -7,7 +8,9 @@ namespace Veziduda.Gameplay.Widgets;
 /// <summary>Darkness that falls over the room for a moment; rooms call it from their events.</summary>
 public sealed class DarkFlash : Component
 {
+    [Authored]
     public AnimationCurve _darknessAnimation = AnimationCurve.Linear(0, 0, 1, 1);
+    [Authored]
     public SpriteRenderer? _renderer;
 
     public void Animate()

@@ -1,3 +1,4 @@
+using Engine.Content;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.Tweening;
@@ -10,6 +11,7 @@ public sealed class Fade : Component
     public const float FADE_IN_SECONDS = 1.5f;
     public const float FADE_OUT_SECONDS = 0.5f;
 
+    [Authored]
     public SpriteRenderer? _renderer;
 
     private Tween? _tween;

@@ -1,3 +1,4 @@
+using Engine.Content;
 using Engine.Core;
 
 namespace Veziduda.Gameplay;
@@ -5,6 +6,7 @@ namespace Veziduda.Gameplay;
 /// <summary>The scene object rooms are made under.</summary>
 public sealed class GameRoom : Component
 {
+    [Authored]
     public RoomBackground? _background;
 
     /// <summary>The room now loaded (hides the engine scene on purpose; reach that through GameObject.Scene).</summary>

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Engine.Content;
 using Engine.Core;
 using Engine.Rendering;
 
@@ -7,16 +8,23 @@ namespace Veziduda.Gameplay;
 /// <summary>The shared room shell behind every room: wall, floor, door, plinths, and the corridor of the opened exit.</summary>
 public sealed class RoomBackground : Component, Widgets.IRoomShell
 {
+    [Authored]
     public SpriteRenderer? _wall;
+    [Authored]
     public SpriteRenderer? _floor;
+    [Authored]
     public SpriteRenderer? _door;
+    [Authored]
     public SpriteRenderer? _plinthLeft;
+    [Authored]
     public SpriteRenderer? _plinthRight;
 
     /// <summary>The corridor seen through the opened exit.</summary>
+    [Authored]
     public SpriteRenderer? Korridor { get; set; }
 
     /// <summary>The arrow that points at the opened exit.</summary>
+    [Authored]
     public GameObject? Arrow { get; set; }
 
     public static string WallName(int n) => "Background/Walls/wall_" + n.ToString(CultureInfo.InvariantCulture);
@@ -65,9 +73,13 @@ public sealed class RoomBackground : Component, Widgets.IRoomShell
     /// <summary>Which numbered pictures a room's shell uses.</summary>
     public sealed class Background
     {
+        [Authored]
         public int Wall = 1;
+        [Authored]
         public int Floor = 1;
+        [Authored]
         public int Door = 1;
+        [Authored]
         public int Plinth = 1;
     }
 }

@@ -1,5 +1,6 @@
 using Analytics;
 using Engine.Audio;
+using Engine.Content;
 using Engine.Core;
 using Extra.AudioManagers;
 using Extra.Backpack.Controllers;
@@ -25,11 +26,17 @@ public sealed partial class RoomController : Component, Widgets.IRoomSounds
     public const string MaxLevelKey = "maxOpenedLevel";
     public const string CURRENT_TIP_KEY = "CurrentTip";
 
+    [Authored]
     public AudioClip? _levelSwapSound;
+    [Authored]
     public AudioClip? _korridor;
+    [Authored]
     public AudioClip? _doorClosed;
+    [Authored]
     public Fade? _fade;
+    [Authored]
     public bool _debug;
+    [Authored]
     public int _startRoom;
 
     /// <summary>Fixed steps since the room was loaded.</summary>

@@ -1,3 +1,4 @@
+using Engine.Content;
 using Engine.Core;
 
 namespace Veziduda.Gameplay;
@@ -5,6 +6,7 @@ namespace Veziduda.Gameplay;
 /// <summary>The root of every room template: its shell and the way out.</summary>
 public sealed class RoomScene : Component
 {
+    [Authored]
     public RoomBackground.Background _background = new();
 
     private Action<bool>? _endLevel;

@@ -1,3 +1,4 @@
+using Engine.Content;
 using Engine.Core;
 using Veziduda.Composition;
 using Voda.Localization.Controllers;
@@ -10,7 +11,9 @@ namespace Voda.Localization.Components;
 /// </summary>
 public sealed class TextLocalization : Component, IDisposable
 {
+    [Authored]
     private string _key = string.Empty;
+    [Authored]
     private string _id = string.Empty;
     private string? _pendingDomain;
     private Action<string>? _listener;

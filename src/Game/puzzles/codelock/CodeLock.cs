@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Engine.Content;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.Ui;
@@ -17,12 +18,19 @@ public sealed class CodeLock : CodelockBase
 {
     public const int KEYS = 10;
 
+    [Authored]
     public GameObject? _back;
+    [Authored]
     public GameObject? _reset;
+    [Authored]
     public GameObject?[] _nums = new GameObject?[KEYS];
+    [Authored]
     public UiLabel? _screen;
+    [Authored]
     public QuestSound? _keySound;
+    [Authored]
     public QuestSound? _errorCode;
+    [Authored]
     public QuestSound? _correctCode;
 
     /// <summary>The sound codes played, oldest first (a short history for diagnostics and tests).</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Content;
 using Engine.Core;
 using Engine.Tweening;
 using Extra.Voda.Gui.Factories;
@@ -17,10 +18,15 @@ public sealed class CompassLock : LockView
     public const float RESET_SECONDS = 0.25f;
     public const float RADIUS = 225f;
 
+    [Authored]
     public GameObject? _ball;
+    [Authored]
     public CompassPoint?[] _points = [];
+    [Authored]
     public CompassPoint? _startPoint;
+    [Authored]
     public QuestSound? _sound;
+    [Authored]
     public QuestSound? _soundBall;
 
     private Action? _onReady;

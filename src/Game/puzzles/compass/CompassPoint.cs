@@ -1,3 +1,4 @@
+using Engine.Content;
 using Engine.Core;
 
 namespace Veziduda.Puzzles.Components;
@@ -5,7 +6,9 @@ namespace Veziduda.Puzzles.Components;
 /// <summary>A stop of the compass ball: what visiting it enters, and where the ball may go from here.</summary>
 public sealed class CompassPoint : Component
 {
+    [Authored]
     public List<CompassPoint> _neighbours = new();
+    [Authored]
     public string _character = string.Empty;
 
     public string Character => _character;

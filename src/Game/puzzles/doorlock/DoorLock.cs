@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text;
+using Engine.Content;
 using Engine.Core;
 using Extra.Voda.Gui.Factories;
 using Extra.Voda.Helpers;
@@ -16,7 +17,9 @@ public sealed class DoorLock : LockView
 {
     public const int PINS = 5;
 
+    [Authored]
     public Pin?[] _pins = new Pin?[PINS];
+    [Authored]
     public QuestSound? _pinSound;
     public bool _ready = true;
     public bool _solved;

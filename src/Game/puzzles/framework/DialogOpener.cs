@@ -1,3 +1,4 @@
+using Engine.Content;
 using Engine.Core;
 using Engine.Diagnostics;
 using Veziduda.Composition;
@@ -11,9 +12,11 @@ namespace Veziduda.Gameplay.Helpers;
 /// </summary>
 public sealed partial class DialogOpener : Component
 {
+    [Authored(Required = true)]
     public Dialogs _dialogs;
 
     /// <summary>The art a window takes (the rings of a ring lock), for tap events, which pass only literals.</summary>
+    [Authored]
     public GameObject? _art;
 
     private Transitions? _transitions;

@@ -15,12 +15,16 @@ public sealed class LockTrigger : Component
 {
     private const char SEPARATOR = ',';
 
+    [Authored]
     public string _uid = string.Empty;
+    [Authored(Required = true)]
     public PuzzleTypes _dialog;
 
     /// <summary>The answer; several accepted answers are separated by commas.</summary>
+    [Authored]
     public string _password = string.Empty;
 
+    [Authored]
     public SceneEvent _event = new();
 
     private QuestSignal.GetLock? _getLock;

@@ -1,3 +1,4 @@
+using Engine.Content;
 using Engine.Core;
 using Engine.Input;
 using Extra.Voda.Gui.Interfaces;
@@ -12,11 +13,15 @@ namespace Veziduda.Puzzles.Views;
 /// </summary>
 public abstract class LockView : Prefab
 {
+    [Authored]
     public GameObject? _background;
+    [Authored]
     public GameObject? _close;
+    [Authored]
     public Lights? _lights;
 
     /// <summary>Played when the win lights start.</summary>
+    [Authored]
     public QuestSound? _win;
 
     protected Action? _onBack;

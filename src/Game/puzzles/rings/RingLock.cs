@@ -1,5 +1,6 @@
 using System.Numerics;
 using Analytics;
+using Engine.Content;
 using Engine.Core;
 using Engine.Diagnostics;
 using Engine.Tweening;
@@ -27,17 +28,24 @@ public sealed partial class RingLock : LockView
     public const float MATCH_DEGREES = 0.1f;
 
     public AnalyticsController? _analyticsController;
+    [Authored]
     public GameObject? _outerRing;
+    [Authored]
     public GameObject? _middleRing;
+    [Authored]
     public GameObject? _innerRing;
 
     // A quarter turn left, a quarter turn right (270) and a half turn.
     public Quaternion _startOuterRotation = Quaternion.Normalize(new Quaternion(0f, 0f, 0.7f, 0.7f));
     public Quaternion _startMiddleRotation = Quaternion.Normalize(new Quaternion(0f, 0f, -0.7f, 0.7f));
     public Quaternion _startInnerRotation = Quaternion.Normalize(new Quaternion(0f, 0f, 1f, 0f));
+    [Authored]
     public GameObject? _artHolder;
+    [Authored]
     public QuestSound? _sound;
+    [Authored]
     public QuestSound? _turnSound;
+    [Authored]
     public GameObject? _basis;
     public bool _solved;
     public bool _ready = true;

@@ -1,3 +1,4 @@
+using Engine.Content;
 using Engine.Core;
 
 namespace Veziduda.Puzzles.Components;
@@ -5,6 +6,7 @@ namespace Veziduda.Puzzles.Components;
 /// <summary>The turns the rotary boxes start with. Authored in the room, read by its window.</summary>
 public sealed class RotaryBoxesSettings : Component
 {
+    [Authored]
     public int[] _startRotateCells = [];
 
     public int[] GetStartRotateCells() => _startRotateCells;

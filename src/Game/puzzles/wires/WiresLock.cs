@@ -1,3 +1,4 @@
+using Engine.Content;
 using Engine.Core;
 using Extra.Voda.Gui.Factories;
 using Extra.Voda.Helpers;
@@ -14,22 +15,39 @@ public sealed partial class WiresLock : LockView
 {
     public const int COLORS = 4;
 
+    [Authored]
     public GameObject? _redHole;
+    [Authored]
     public GameObject? _blueHole;
+    [Authored]
     public GameObject? _greenHole;
+    [Authored]
     public GameObject? _yellowHole;
+    [Authored]
     public GameObject? _redWire;
+    [Authored]
     public GameObject? _blueWire;
+    [Authored]
     public GameObject? _greenWire;
+    [Authored]
     public GameObject? _yellowWire;
+    [Authored]
     public GameObject? _redWireOn;
+    [Authored]
     public GameObject? _blueWireOn;
+    [Authored]
     public GameObject? _greenWireOn;
+    [Authored]
     public GameObject? _yellowWireOn;
+    [Authored]
     public GameObject? _redWireSelect;
+    [Authored]
     public GameObject? _blueWireSelect;
+    [Authored]
     public GameObject? _greenWireSelect;
+    [Authored]
     public GameObject? _yellowWireSelect;
+    [Authored]
     public QuestSound? _ok;
 
     public static WindowTemplate Template { get; } = WindowTemplate.FromCode("WiresLock", Build);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Content;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.Ui;
@@ -12,8 +13,11 @@ public sealed class Cell : Component
 {
     public const float ICON_BOX = 120f;
 
+    [Authored]
     public Widget? _mark;
+    [Authored]
     public UiSprite? _icon;
+    [Authored]
     public Button? _button;
 
     private Extra.Backpack.Models.Cell? _cell;

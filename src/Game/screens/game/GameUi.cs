@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Engine.Content;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.Ui;
@@ -16,11 +17,17 @@ namespace Veziduda.Ui;
 /// </summary>
 public sealed partial class Game : Prefab
 {
+    [Authored]
     public Button? _pause;
+    [Authored]
     public Button? _tips;
+    [Authored]
     public Cell[] _cells = [];
+    [Authored]
     public GameObject? _hand;
+    [Authored]
     public Transform? _handAnchor;
+    [Authored]
     public UiLabel? _levelName;
 
     private Action? _tick;

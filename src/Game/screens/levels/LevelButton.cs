@@ -1,4 +1,5 @@
 using System.Globalization;
+using Engine.Content;
 using Engine.Core;
 using Engine.Ui;
 
@@ -10,9 +11,13 @@ namespace Veziduda.Ui.Components;
 /// </summary>
 public sealed class LevelButton : Component
 {
+    [Authored]
     public UiLabel? _label;
+    [Authored]
     public Widget? _cover;
+    [Authored]
     public Widget? _check;
+    [Authored]
     public Button? _button;
 
     private Action? _onClick;

@@ -1,3 +1,4 @@
+using Engine.Content;
 using Engine.Storage;
 using Engine.Ui;
 using Extra.Voda.Gui.Factories;
@@ -15,10 +16,15 @@ public sealed partial class Levels : Prefab
 {
     public const int COUNT = LevelsCheck.SIZE;
 
+    [Authored]
     public Button? _back;
+    [Authored]
     public LevelButton? _level;
+    [Authored]
     public UiGrid? _grid;
+    [Authored]
     public LevelButton[]? _levels;
+    [Authored]
     public UiLabel? _heading;
 
     private LevelsCheck? _levelsCheck;

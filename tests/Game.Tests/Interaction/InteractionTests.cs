@@ -157,10 +157,14 @@ public sealed class InteractionTests
     }
 
     [Theory]
-    [InlineData(2, 1.5f, 0.5)]
-    [InlineData(2, 3f, 1.0)]
-    [InlineData(0, 3.25f, 0.25)]
-    public void AGeneratorFollowsItsCurveAndStopsAfterItsCycles(int cycles, float seconds, double expected)
+    // cycles, seconds run, the value then, the value half a second later
+    [InlineData(2, 1.25f, 0.25, 0.75)]
+    [InlineData(2, 2.5f, 1.0, 1.0)]
+    [InlineData(2, 3f, 1.0, 1.0)]
+    [InlineData(1, 1.5f, 1.0, 1.0)]
+    [InlineData(0, 3.25f, 0.25, 0.75)]
+    [InlineData(0, 9.25f, 0.25, 0.75)]
+    public void AGeneratorFollowsItsCurveAndStopsAfterItsCycles(int cycles, float seconds, double expected, double halfASecondLater)
     {
         var generator = _scene.CreateObject("Gen").AddComponent<SignalGenerator>();
         generator._cycles = cycles;
@@ -172,6 +176,13 @@ public sealed class InteractionTests
             _loop.RunFrame(1 / 60f);
         }
 
-        Assert.Equal(expected, generator.Value, 2);
+        var then = generator.Value;
+        for (var i = 0; i < 30; i++)
+        {
+            _loop.RunFrame(1 / 60f);
+        }
+
+        Assert.Equal(expected, then, 2);
+        Assert.Equal(halfASecondLater, generator.Value, 2);
     }
 }

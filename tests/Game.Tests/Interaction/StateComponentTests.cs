@@ -130,38 +130,57 @@ public sealed class StateComponentTests
         Assert.Same(on, renderer.Sprite);
     }
 
+    private QueueState State(string name, double? condition)
+    {
+        var state = _scene.CreateObject(name).AddComponent<QueueState>();
+        state._guid = new Extra.Grip.Models.Guid(name);
+        state.Sprite = new Sprite(_scene.Textures.CreateFromPixels(name, 1, 1, new byte[4]));
+        state.Condition = condition is { } on ? Value("Cond" + name, on) : null;
+        return state;
+    }
+
+    private (QueueSprite Queue, SpriteRenderer Renderer) Queue(params QueueState[] chain)
+    {
+        for (var i = 0; i + 1 < chain.Length; i++)
+        {
+            chain[i].Next = chain[i + 1];
+        }
+
+        var renderer = _scene.CreateObject("R").AddComponent<SpriteRenderer>();
+        var queue = renderer.GameObject.AddComponent<QueueSprite>();
+        (queue._renderer, queue._begin) = (renderer, chain[0]);
+        return (queue, renderer);
+    }
+
     [Fact]
     public void AQueueTakesItsFirstTwoStepsInOneFrameThenWaitsForTheNextCondition()
     {
-        var condB = Value("CondB", 1);
-        var condC = Value("CondC", 0);
-        QueueState Make(string name, AbstractValueRef? condition)
-        {
-            var state = _scene.CreateObject(name).AddComponent<QueueState>();
-            state._guid = new Extra.Grip.Models.Guid(name);
-            state.Sprite = new Sprite(_scene.Textures.CreateFromPixels(name, 1, 1, new byte[4]));
-            state.Condition = condition?.Value;
-            return state;
-        }
-
-        var a = Make("A", null);
-        var b = Make("B", new AbstractValueRef(condB));
-        var c = Make("C", new AbstractValueRef(condC));
-        (a.Next, b.Next) = (b, c);
-        var renderer = _scene.CreateObject("R").AddComponent<SpriteRenderer>();
-        var queue = renderer.GameObject.AddComponent<QueueSprite>();
-        (queue._renderer, queue._begin) = (renderer, a);
+        var c = State("C", 0);
+        var (queue, renderer) = Queue(State("A", null), State("B", 1), c);
 
         Frame();
         var first = queue._stateGuid;
         Frame(3);
         var waiting = queue._stateGuid;
-        condC.Value = 1;
+        c.Condition!.Value = 1;
         Frame();
 
         Assert.Equal(("B", "B", "C"), (first, waiting, queue._stateGuid));
         Assert.Same(c.Sprite, renderer.Sprite);
     }
 
-    private sealed record AbstractValueRef(Extra.Grip.Interfaces.AbstractValue Value);
+    [Fact]
+    public void AQueueWhoseConditionsAreAllOnStillTakesOneStepAFrameAfterTheFirst()
+    {
+        var (queue, _) = Queue(State("A", null), State("B", 1), State("C", 1), State("D", 1), State("E", 1));
+        var seen = new List<string>();
+
+        for (var i = 0; i < 5; i++)
+        {
+            Frame();
+            seen.Add(queue._stateGuid);
+        }
+
+        Assert.Equal(["B", "C", "D", "E", "E"], seen);
+    }
 }

@@ -125,6 +125,54 @@ public sealed class InventoryTests
         Assert.False(_stack.Remove("coin", 2));
     }
 
+    public static TheoryData<string, Action<StackContainer>, int[], bool[]> Removals => new()
+    {
+        // over coin 3, stick 1 and coin 2 with the last two selected: what is left, what stays selected
+        { "one coin", s => s.Remove("coin"), [2, 1, 2], [false, false, true] },
+        { "the stick", s => s.Remove("stick"), [3, 0, 2], [false, false, false] },
+        { "two coins", s => s.Remove("coin", 2), [1, 1, 2], [false, true, true] },
+        { "four coins", s => s.Remove("coin", 4), [0, 1, 1], [false, true, true] },
+        { "one of each", s => s.RemoveAll(), [2, 0, 1], [false, false, false] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Removals))]
+    public void RemovingOneItemClearsTheFirstSelectionAndRemovingACountKeepsIt(string what, Action<StackContainer> remove, int[] left, bool[] selected)
+    {
+        _cells.Put(0, "coin", 3);
+        _cells.Put(1, "stick", 1);
+        _cells.Put(2, "coin", 2);
+        _cells.Select(1);
+        _cells.Select(2);
+
+        remove(_stack);
+
+        Assert.Equal(left, Quantities());
+        Assert.True(selected.SequenceEqual(_stack.Container.Cells.Select(c => c.Selected)), what);
+    }
+
+    [Theory]
+    [InlineData(1, new[] { true, false, true })]
+    [InlineData(3, new[] { true, true, true })]
+    [InlineData(-1, new[] { true, true, true })]
+    public void DeselectClearsOnlyItsCellAndTellsTheListenersEvenForABadIndex(int index, bool[] selected)
+    {
+        _cells.Put(0, "coin", 1);
+        _cells.Put(1, "coin", 1);
+        _cells.Put(2, "stick", 1);
+        for (var i = 0; i < 3; i++)
+        {
+            _cells.Select(i);
+        }
+
+        var before = _told;
+
+        _cells.Deselect(index);
+
+        Assert.Equal(selected, _stack.Container.Cells.Select(c => c.Selected));
+        Assert.Equal(before + 1, _told);
+    }
+
     [Fact]
     public void RemoveAllTakesOneFromEachCellSilently()
     {

@@ -70,6 +70,44 @@ public sealed class LevelsControllerTests
     }
 
     [Fact]
+    public void ATransitionReopensALevelWhateverStateItWasIn()
+    {
+        var f = new LevelsFixture();
+        f.Controller.LoadLevels();
+        f.Controller.NextLevel(0);
+        f.Controller.NextLevel(1);
+        f.Controller.NextLevel(3);
+
+        // level 2 opens level 3 again although 3 is the current one
+        f.Controller.NextLevel(2);
+
+        Assert.Equal([LevelStates.Completed, LevelStates.Completed, LevelStates.Current, LevelStates.ReadyToPlay], f.States(4));
+        Assert.Equal(LevelStates.ReadyToPlay, f.Data.GetObject<GameLevels>("levels")!.Levels[3]);
+    }
+
+    [Theory]
+    // difficulty, display number, what is counted besides "level_completed"
+    [InlineData(1, 0, new[] { "open_easy_doors" })]
+    [InlineData(2, 0, new[] { "open_medium_doors" })]
+    [InlineData(3, 0, new[] { "open_hard_doors" })]
+    [InlineData(2, 17, new[] { "open_level_18", "open_medium_doors" })]
+    [InlineData(2, 23, new[] { "open_level_24", "open_medium_doors" })]
+    [InlineData(2, 30, new[] { "open_level_31", "open_medium_doors" })]
+    [InlineData(2, 31, new[] { "open_medium_doors" })]
+    [InlineData(2, 24, new[] { "open_medium_doors" })]
+    public void ACompletionCountsItsDisplayNumberAndDifficulty(int difficulty, int displayNumber, string[] expected)
+    {
+        var f = new LevelsFixture();
+        f.Map.GetRoom(1).Difficulty = difficulty;
+        f.Map._newNumberLevel[1] = displayNumber;
+        f.Controller.LoadLevels();
+
+        f.Controller.NextLevel(1);
+
+        Assert.Equal(["level_completed", .. expected], f.Counted);
+    }
+
+    [Fact]
     public void ReplayingTheCurrentLevelChangesNothing()
     {
         var f = new LevelsFixture();

@@ -1,10 +1,12 @@
 using System.Text.Json;
+using Analytics.Interfaces;
 using Engine.Hosting;
 using Game.Tests.Persistence;
 using Game.Tests.Screens;
 using Veziduda.Gameplay;
 using Veziduda.Installers;
 using Veziduda.Ux;
+using Zuruzozor.Analytics.Providers;
 
 namespace Game.Tests.Levels;
 
@@ -100,17 +102,70 @@ public sealed class RoomCompletionTests : IDisposable
         Assert.Equal(expected, RoomController.ReminderDelaySeconds(new DateTime(2026, 12, 22, hour, minute, second)));
     }
 
-    [Fact]
-    public void TheLevelEventsCarryTheDisplayNumberInThreeDigits()
-    {
-        Rooms.CompleteLevel(showAdv: true);
-        Frames(40);
+    private List<JsonElement> Events(string name) =>
+        ((AppMetricaProvider)_game.Container.Resolve<IAnalyticsProvider>()).Sent
+            .Select(l => JsonDocument.Parse(l).RootElement)
+            .Where(e => e.GetProperty("event").GetString() == name)
+            .ToList();
 
-        var events = File.ReadAllLines(Path.Combine(_data, "analytics.jsonl")).Select(l => JsonDocument.Parse(l).RootElement).ToList();
-        var start = events.First(e => e.GetProperty("event").GetString() == "GAME.level.start");
-        var complete = events.First(e => e.GetProperty("event").GetString() == "GAME.level.complete");
-        Assert.Equal("001", start.GetProperty("payload").GetProperty("Level_number").GetString());
-        Assert.Equal("0", complete.GetProperty("payload").GetProperty("Level_number").GetProperty("001").GetString());
+    [Fact]
+    public void TheLevelEventsCarryTheDisplayNumberNotTheIndex()
+    {
+        // level 2 is shown to the player as 8; its index + 1 would read 003
+        _game.Container.Resolve<LevelsMap>()._newNumberLevel = [0, 1, 7];
+        Rooms.LoadLevel(2);
+        Rooms.CompleteLevel(showAdv: true);
+
+        var start = Events("GAME.level.start").Last().GetProperty("payload");
+        var complete = Events("GAME.level.complete").Last().GetProperty("payload");
+        Assert.Equal("008", start.GetProperty("Level_number").GetString());
+        Assert.Equal("0", complete.GetProperty("Level_number").GetProperty("008").GetString());
+    }
+
+    [Theory]
+    // seconds in the room, the seconds kept (halves to even), the tens reported
+    [InlineData(125.5, 126, "120")]
+    [InlineData(4, 4, "0")]
+    [InlineData(9.5, 10, "10")]
+    [InlineData(10.5, 10, "10")]
+    [InlineData(129.6, 130, "130")]
+    [InlineData(-9.6, 10, "10")]
+    public void TheTimeInTheRoomIsRoundedAndReportedInWholeTens(double seconds, double kept, string reported)
+    {
+        Rooms.LoadLevel(0);
+        _scene.Clock.Set(_scene.Clock.Now.AddTicks((long)(seconds * TimeSpan.TicksPerSecond)));
+
+        Rooms.CompleteLevel(showAdv: true);
+
+        Assert.Equal(kept, Rooms.LevelTime);
+        var complete = Events("GAME.level.complete").Last().GetProperty("payload");
+        Assert.Equal(reported, complete.GetProperty("Level_number").GetProperty("001").GetString());
+    }
+
+    [Fact]
+    public void LoadingAnEarlierLevelKeepsTheHighestOpened()
+    {
+        Rooms.LoadLevel(3);
+        Rooms.LoadLevel(1);
+        var kept = Rooms.MaxLevel;
+        Rooms.LoadLevel(4);
+
+        Assert.Equal((3, 4), (kept, _scene.Preferences.GetInt(RoomController.MaxLevelKey, -1)));
+    }
+
+    [Fact]
+    public void TheLevelStartsOnceItsNewRoomExists()
+    {
+        var before = Rooms.CurrentRoom;
+        var seen = new List<Veziduda.Gameplay.RoomScene?>();
+        _game.Container.Resolve<Veziduda.Signals.QuestSignal.LevelStart>().Listen(() => seen.Add(Rooms.CurrentRoom));
+
+        Rooms.LoadLevel(1);
+
+        var atStart = Assert.Single(seen);
+        Assert.NotNull(atStart);
+        Assert.NotSame(before, atStart);
+        Assert.Same(Rooms.CurrentRoom, atStart);
     }
 
     [Fact]

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Engine.Ui;
+using Extra.Backpack.Controllers;
 using Extra.Voda.Gui.Signals;
 using Game.Tests.Persistence;
 using Veziduda.Ux;
@@ -36,6 +38,44 @@ public sealed class RoomTapsTests
         Assert.IsType<GameUx>(game.Top);
         TapAt(game, onScreen);
         Assert.True(noteView.ActiveSelf);
+    }
+
+    [Fact]
+    public void APressOnTheScreensOwnControlsNeverReachesTheRoomBeneath()
+    {
+        using var game = new ScreenScene(startRoom: 2, arrange: g =>
+        {
+            g.SetRooms(["cellar"], ["cellar"]);
+            g.Bind<IPauseScreen>(new StandInPause());
+        });
+        game.Resolve<CellContainer>().Put(0, "key", 1);
+        game.Frames(2);
+        var note = game.Scene.Find(NOTE) ?? throw new InvalidOperationException($"the cellar has no {NOTE}");
+        var noteView = game.Scene.Find(NOTE_VIEW)!;
+        var view = game.Resolve<GameUi>();
+        var cell = view._cells![0]._button!.GetComponent<UiButton>()!;
+        var pause = view._pause!.GetComponent<UiButton>()!;
+
+        // the note under the first cell: the press selects the key and leaves the note alone
+        MoveUnder(game, note, cell);
+        game.Fixture.Tap(cell);
+        var selected = game.Resolve<CellContainer>().Container.Cells[0].Selected;
+        var noteAfterCell = noteView.ActiveSelf;
+
+        // and under the pause button: the press opens the pause screen only
+        MoveUnder(game, note, pause);
+        game.Fixture.Tap(pause);
+
+        Assert.Equal((true, false), (selected, noteAfterCell));
+        Assert.IsType<StandInPause>(game.Top);
+        Assert.False(noteView.ActiveSelf);
+    }
+
+    private static void MoveUnder(ScreenScene game, Engine.Core.GameObject roomObject, UiButton control)
+    {
+        var world = game.Scene.Input.DesignToWorld(control.DesignCenter);
+        roomObject.Transform.Position = new Vector3(world, roomObject.Transform.Position.Z);
+        game.Frames(1);
     }
 
     private static void TapAt(ScreenScene game, Vector2 at)

@@ -17,6 +17,7 @@ internal static class WindowRun
             Height = options.WindowHeight ?? DesktopHostOptions.DEFAULT_HEIGHT,
             Fullscreen = options.Fullscreen,
             ExitAfterFrames = options.Frames ?? 0,
+            TargetFps = options.Fps ?? DesktopHostOptions.DEFAULT_FPS,
         };
         using var host = new DesktopHost(scene, loop, hostOptions);
         var screenshots = new PendingScreenshots(host);

@@ -17,6 +17,7 @@ public sealed partial class CommandLine
 
     private const int MIN_WINDOW = 100;
     private const int MAX_WINDOW = 16384;
+    private const int MAX_FPS = 1000;
 
     private static readonly (string Name, string? Value, string Help)[] _builtIn =
     {
@@ -31,6 +32,7 @@ public sealed partial class CommandLine
         ("--lang", "CODE", "use this language, e.g. en, ru, pt-BR"),
         ("--window", "WxH", "window size in pixels (default 540x960)"),
         ("--fullscreen", null, "start in fullscreen"),
+        ("--fps", "N", "cap the window at N frames a second, 0 for uncapped (default 60, with vertical sync)"),
         ("--help", null, "show this help"),
     };
 
@@ -122,6 +124,7 @@ public sealed partial class CommandLine
             WindowWidth = width,
             WindowHeight = height,
             Fullscreen = v.ContainsKey("--fullscreen"),
+            Fps = v.TryGetValue("--fps", out var fps) ? ParseInt("--fps", fps, 0, MAX_FPS) : null,
             ShowHelp = v.ContainsKey("--help"),
             Extras = extras,
         };
@@ -144,7 +147,7 @@ public sealed partial class CommandLine
             throw new CommandLineException(name, $"'{text}' is not a whole number");
         }
 
-        return n >= min && n <= max ? n : throw new CommandLineException(name, $"{n} is out of range (at least {min})");
+        return n >= min && n <= max ? n : throw new CommandLineException(name, max == int.MaxValue ? $"{n} is out of range (at least {min})" : $"{n} is out of range ({min} to {max})");
     }
 
     private static DateTime ParseClock(string text) =>

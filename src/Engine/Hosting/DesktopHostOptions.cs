@@ -18,8 +18,10 @@ public sealed class DesktopHostOptions
     /// <summary>Stops after this many presented frames; 0 runs until closed (used to time start-up).</summary>
     public int ExitAfterFrames { get; set; }
 
-    /// <summary>Frame cap of the window; 0 leaves it to the display's vertical sync.</summary>
-    public int TargetFps { get; set; } = 60;
+    public const int DEFAULT_FPS = 60;
+
+    /// <summary>Frame cap of the window, with vertical sync; 0 is uncapped (no cap and no vertical sync).</summary>
+    public int TargetFps { get; set; } = DEFAULT_FPS;
 
     /// <summary>Game time stops while the window is minimised or loses focus.</summary>
     public bool PauseWhenInactive { get; set; } = true;

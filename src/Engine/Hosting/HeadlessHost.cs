@@ -1,6 +1,7 @@
 using Engine.Automation;
 using Engine.Core;
 using Engine.Platform;
+using Engine.Rendering;
 
 namespace Engine.Hosting;
 
@@ -25,6 +26,12 @@ public sealed class HeadlessHost
 
     public int FramesRun { get; private set; }
 
+    /// <summary>
+    /// Collects and sorts each frame's draw list as the window would, with nothing to draw it on, so
+    /// that a headless run costs what the window's CPU side costs. Null skips it.
+    /// </summary>
+    public SceneRenderer? Renderer { get; set; } = new();
+
     /// <summary>The game asked to quit (through the platform services).</summary>
     public bool QuitRequested => Scene.Platform is NullPlatformServices { QuitRequested: true };
 
@@ -34,6 +41,7 @@ public sealed class HeadlessHost
         for (var i = 0; i < frames; i++)
         {
             Loop.RunFrame(FRAME_TIME);
+            Renderer?.Render(Scene);
             // the silent backend ends voices after their clip's length, as a device would
             Scene.Audio.Update();
             Scene.Clock.AdvanceSeconds(FRAME_TIME);

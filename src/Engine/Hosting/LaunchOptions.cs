@@ -31,6 +31,9 @@ public sealed class LaunchOptions
 
     public bool Fullscreen { get; init; }
 
+    /// <summary>The window's frame cap; 0 is uncapped, null the default.</summary>
+    public int? Fps { get; init; }
+
     public bool ShowHelp { get; init; }
 
     /// <summary>Game options by name ("--start-room"): their value, or "" for a flag.</summary>

@@ -19,7 +19,7 @@ public class CommandLineTests
         {
             "--data-dir", "/tmp/d", "--headless", "--script=s.json", "--frames", "600", "--screenshot", "a.png",
             "--state-out", "st.json", "--seed", "-5", "--clock", "2026-12-24T18:30:00", "--lang", "pt-BR",
-            "--window", "720x1280", "--fullscreen", "--start-room", "12", "--list-rooms",
+            "--window", "720x1280", "--fullscreen", "--fps", "0", "--start-room", "12", "--list-rooms",
         });
 
         Assert.Equal("/tmp/d", options.DataDir);
@@ -33,6 +33,7 @@ public class CommandLineTests
         Assert.Equal("pt-BR", options.Language);
         Assert.Equal((720, 1280), (options.WindowWidth, options.WindowHeight));
         Assert.True(options.Fullscreen);
+        Assert.Equal(0, options.Fps);
         Assert.Equal("12", options.Get("--start-room"));
         Assert.True(options.Has("--list-rooms"));
         Assert.False(options.ShowHelp);
@@ -43,6 +44,8 @@ public class CommandLineTests
     [InlineData("--frames x", "--frames", "'x' is not a whole number")]
     [InlineData("--frames 0", "--frames", "out of range")]
     [InlineData("--seed 1.5", "--seed", "not a whole number")]
+    [InlineData("--fps -1", "--fps", "out of range (0 to 1000)")]
+    [InlineData("--fps 5000", "--fps", "out of range (0 to 1000)")]
     [InlineData("--window 540", "--window", "not a size such as 540x960")]
     [InlineData("--window 50x50", "--window", "out of range")]
     [InlineData("--clock tomorrow", "--clock", "not an ISO-8601 local time")]

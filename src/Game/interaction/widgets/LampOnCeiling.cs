@@ -17,6 +17,7 @@ public sealed class LampOnCeiling : Component
     [Authored]
     public float _maxFlicker = 0.4f;
 
+    private readonly WaitSeconds _wait = new(0f);
     private Routine? _flicker;
 
     public bool IsFlickering => _flicker is { IsRunning: true };
@@ -37,7 +38,8 @@ public sealed class LampOnCeiling : Component
         while (true)
         {
             Show(lit);
-            yield return new WaitSeconds(Scene.Random.Range(_minFlicker, _maxFlicker));
+            _wait.Seconds = Scene.Random.Range(_minFlicker, _maxFlicker);
+            yield return _wait;
             lit = !lit;
         }
     }

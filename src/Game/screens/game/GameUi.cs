@@ -31,6 +31,9 @@ public sealed partial class Game : Prefab
     public UiLabel? _levelName;
 
     private Action? _tick;
+    private string? _shownLevelWord;
+    private int _shownLevelNumber;
+    private string? _shownTitle;
 
     public static WindowTemplate Template { get; } = WindowTemplate.FromCode("Game", Build);
 
@@ -69,10 +72,16 @@ public sealed partial class Game : Prefab
     /// <summary>The word for a level, then the number: "0" before it when it is 9 or less, as is otherwise.</summary>
     public void SetLevelName(string level, int n)
     {
-        if (_levelName is not null)
+        // Called every frame: the title is built again only when its parts change.
+        if (_levelName is null || (ReferenceEquals(level, _shownLevelWord) && n == _shownLevelNumber && ReferenceEquals(_levelName.Text, _shownTitle)))
         {
-            _levelName.Text = level + FormatNumber(n);
+            return;
         }
+
+        _shownLevelWord = level;
+        _shownLevelNumber = n;
+        _shownTitle = level + FormatNumber(n);
+        _levelName.Text = _shownTitle;
     }
 
     public static string FormatNumber(int n) => n > 9 ? n.ToString(CultureInfo.InvariantCulture) : "0" + n.ToString(CultureInfo.InvariantCulture);

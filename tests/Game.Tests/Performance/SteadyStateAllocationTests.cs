@@ -1,0 +1,74 @@
+using Engine.Rendering;
+using Game.Tests.App;
+using Game.Tests.RoomItems;
+using Veziduda.Gameplay;
+
+namespace Game.Tests.Performance;
+
+/// <summary>
+/// Once a room has faded in and settled, its frames, with the draw list collected, allocate nothing.
+/// The runtime's count of a thread's allocated bytes jumps by the unused rest of its allocation buffer
+/// (a few kilobytes) when a collection retires that buffer, even over code that allocates nothing; so the
+/// test runs alone, collects before it counts, and takes the best of a few windows of frames: an
+/// allocation of the room's own shows in every window, that jump in one at most.
+/// </summary>
+[Collection(AloneCollection.NAME)]
+public sealed class SteadyStateAllocationTests
+{
+    /// <summary>Past the fade-in and the first help moments.</summary>
+    private const int SETTLE_FRAMES = 150;
+    private const int MEASURED_FRAMES = 300;
+    private const int WINDOWS = 3;
+
+    [Theory]
+    [MemberData(nameof(Content.RoomSweepTests.Levels), MemberType = typeof(Content.RoomSweepTests))]
+    public void ARoomsSteadyFramesAllocateNothing(int level)
+    {
+        using var game = new CompositionFixture(startRoom: level + 1);
+        var renderer = new SceneRenderer();
+        var name = game.Resolve<RoomController>().CurrentRoom!.GameObject.Name;
+        Frames(game, renderer, SETTLE_FRAMES);
+
+        var best = (Total: long.MaxValue, Worst: 0L, Frame: -1);
+        for (var window = 0; window < WINDOWS && best.Total > 0; window++)
+        {
+            GC.Collect();
+            var measured = Measure(game, renderer);
+            if (measured.Total < best.Total)
+            {
+                best = (measured.Total, measured.Worst, SETTLE_FRAMES + (window * MEASURED_FRAMES) + measured.Frame);
+            }
+        }
+
+        Assert.True(best.Total == 0, $"room {level + 1} ({name}) allocated {best.Total} bytes over {MEASURED_FRAMES} steady frames, {best.Worst} at most in one (frame {best.Frame})");
+    }
+
+    private static (long Total, long Worst, int Frame) Measure(CompositionFixture game, SceneRenderer renderer)
+    {
+        var total = 0L;
+        var worst = 0L;
+        var worstFrame = -1;
+        for (var i = 0; i < MEASURED_FRAMES; i++)
+        {
+            var start = GC.GetAllocatedBytesForCurrentThread();
+            Frames(game, renderer, 1);
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - start;
+            total += bytes;
+            if (bytes > worst)
+            {
+                (worst, worstFrame) = (bytes, i);
+            }
+        }
+
+        return (total, worst, worstFrame);
+    }
+
+    private static void Frames(CompositionFixture game, SceneRenderer renderer, int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            game.Frames(1);
+            renderer.Render(game.Scene);
+        }
+    }
+}

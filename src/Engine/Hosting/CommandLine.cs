@@ -38,6 +38,12 @@ public sealed partial class CommandLine
 
     private readonly List<(string Name, string? Value, string Help)> _extra = new();
 
+    /// <summary>
+    /// The game's word on a language code: null when it knows the code, else what to tell the
+    /// player (the codes it knows). Without it any well-formed code is taken.
+    /// </summary>
+    public Func<string, string?>? LanguageCheck { get; set; }
+
     /// <summary>Registers a game option; a <paramref name="valueName"/> of null makes it a flag. Registering again replaces it.</summary>
     public void AddOption(string name, string? valueName, string description)
     {
@@ -107,7 +113,7 @@ public sealed partial class CommandLine
         return Build(values, extras);
     }
 
-    private static LaunchOptions Build(Dictionary<string, string> v, Dictionary<string, string> extras)
+    private LaunchOptions Build(Dictionary<string, string> v, Dictionary<string, string> extras)
     {
         var (width, height) = v.TryGetValue("--window", out var window) ? ParseWindow(window) : ((int?)null, (int?)null);
         return new LaunchOptions
@@ -153,8 +159,15 @@ public sealed partial class CommandLine
     private static DateTime ParseClock(string text) =>
         IsoLocalTime.TryParse(text, out var local, out var problem) ? local : throw new CommandLineException("--clock", problem);
 
-    private static string ParseLanguage(string text) =>
-        LanguagePattern().IsMatch(text) ? text : throw new CommandLineException("--lang", $"'{text}' is not a language code such as en, ru or pt-BR");
+    private string ParseLanguage(string text)
+    {
+        if (!LanguagePattern().IsMatch(text))
+        {
+            throw new CommandLineException("--lang", $"'{text}' is not a language code such as en, ru or pt-BR");
+        }
+
+        return LanguageCheck?.Invoke(text) is { } problem ? throw new CommandLineException("--lang", problem) : text;
+    }
 
     private static (int?, int?) ParseWindow(string text)
     {

@@ -117,7 +117,7 @@ public sealed class CommandLineLauncher
             scene.Clock.Set(start);
         }
 
-        var preferences = new FilePreferenceStore(dataDir);
+        var preferences = OpenPreferences(dataDir);
         scene.Preferences = preferences;
         QuitRequested = false;
         scene.Platform = options.Headless
@@ -156,6 +156,21 @@ public sealed class CommandLineLauncher
         return code;
     }
 
+    /// <summary>Nothing in the data folder may stop the game: a store that cannot be made is an unsaved one.</summary>
+    private static IPreferenceStore OpenPreferences(string dataDir)
+    {
+        try
+        {
+            return new FilePreferenceStore(dataDir);
+        }
+        catch (Exception e)
+        {
+            var problem = $"the saved data in '{dataDir}' could not be opened ({e.GetType().Name}: {e.Message})";
+            Log.Error($"preferences: {problem}; playing on without saving");
+            return new MemoryPreferenceStore { SaveProblem = problem };
+        }
+    }
+
     private int RunHeadless(Scene scene, LaunchOptions options, ScriptRunner? runner)
     {
         var host = new HeadlessHost(scene);
@@ -192,13 +207,13 @@ public sealed class CommandLineLauncher
         }
     }
 
-    private void SavePreferences(IPreferenceStore preferences)
+    private static void SavePreferences(IPreferenceStore preferences)
     {
         try
         {
             preferences.Save();
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e)
         {
             Log.Error($"the preferences could not be saved: {e.Message}");
         }

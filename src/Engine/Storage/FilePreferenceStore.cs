@@ -5,18 +5,23 @@ namespace Engine.Storage;
 /// <summary>
 /// The preference store kept in one readable JSON file (prefs.json) in the data folder.
 /// Writes are in memory until <see cref="Save"/>, which replaces the file atomically and keeps the
-/// previous one as prefs.json.bak. A damaged file is never fatal and never silently lost: it is moved
-/// aside under a name with the time, and the store starts from the last good copy, or empty.
+/// previous one as prefs.json.bak. Nothing in the file can stop the game: a key that cannot be read
+/// is dropped (the file is copied aside first), and a file that cannot be read at all is moved aside
+/// while the store starts from the last good copy, or empty.
 /// </summary>
-public sealed class FilePreferenceStore : IPreferenceStore
+public sealed partial class FilePreferenceStore : IPreferenceStore
 {
     public const string FILE_NAME = "prefs.json";
     public const string BACKUP_SUFFIX = ".bak";
     public const string TEMP_SUFFIX = ".tmp";
     public const string DAMAGED_SUFFIX = ".damaged-";
+    public const string PROBE_NAME = ".write-probe";
 
     private readonly Dictionary<string, PreferenceValue> _values = new(StringComparer.Ordinal);
     private readonly Func<DateTime> _now;
+    private MemoryPreferenceStore? _lastGoodCopy;
+    private int _holds;
+    private bool _saveHeld;
 
     public FilePreferenceStore(string directory, Func<DateTime>? now = null)
     {
@@ -24,6 +29,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
         FilePath = Path.Combine(Directory, FILE_NAME);
         _now = now ?? (() => DateTime.Now);
         Load();
+        ProbeWritable();
     }
 
     /// <summary>The data folder the store lives in.</summary>
@@ -36,10 +42,19 @@ public sealed class FilePreferenceStore : IPreferenceStore
     /// <summary>True when there are changes that <see cref="Save"/> has not written yet.</summary>
     public bool IsDirty { get; private set; }
 
+    /// <summary>How many times the file has been written in this run.</summary>
+    public int Writes { get; private set; }
+
+    public string? SaveProblem { get; private set; }
+
+    public IPreferenceStore LastGoodCopy => _lastGoodCopy ??= ReadLastGoodCopy();
+
     /// <summary>Runs after the new file is written and synced, before it replaces the old one (tests simulate a crash here).</summary>
     internal Action<string>? BeforeReplace { get; set; }
 
     public bool HasKey(string key) => _values.ContainsKey(key);
+
+    public PreferenceKind? KindOf(string key) => _values.TryGetValue(key, out var v) ? v.Kind : null;
 
     public int GetInt(string key, int defaultValue = 0) =>
         _values.TryGetValue(key, out var v) && v.Kind == PreferenceKind.Int ? v.Int : defaultValue;
@@ -68,18 +83,33 @@ public sealed class FilePreferenceStore : IPreferenceStore
         _values.Clear();
     }
 
+    public IDisposable HoldSaves()
+    {
+        _holds++;
+        return new Hold(this);
+    }
+
     /// <summary>
     /// Writes the store when it changed: a temporary file in the same folder, synced to the disk, then
-    /// renamed over prefs.json while the old file becomes prefs.json.bak. A failed write is logged and
-    /// leaves the old file as it was; the changes stay in memory for the next try.
+    /// renamed over prefs.json while the old file becomes prefs.json.bak, and the folder synced so the
+    /// rename lasts. A failed write is logged and leaves the old file as it was; the changes stay in
+    /// memory for the next try. Inside <see cref="HoldSaves"/> the write waits for the scope's end.
     /// </summary>
     public void Save()
     {
+        if (_holds > 0)
+        {
+            _saveHeld = true;
+            return;
+        }
+
         if (!IsDirty)
         {
             return;
         }
 
+        // the last good copy is about to be replaced: keep what it held at start for readers
+        _lastGoodCopy ??= ReadLastGoodCopy();
         var temp = FilePath + TEMP_SUFFIX;
         try
         {
@@ -101,11 +131,14 @@ public sealed class FilePreferenceStore : IPreferenceStore
                 File.Move(temp, FilePath, overwrite: true);
             }
 
+            DirectorySync.Flush(Directory);
             IsDirty = false;
+            SaveProblem = null;
+            Writes++;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"preferences: could not write '{FilePath}': {e.Message}; the previous file is kept and the changes stay in memory");
+            ReportSaveProblem($"could not write '{FilePath}': {e.Message}");
             TryDelete(temp);
         }
     }
@@ -122,77 +155,41 @@ public sealed class FilePreferenceStore : IPreferenceStore
         IsDirty = true;
     }
 
-    private void Load()
+    private void EndHold()
     {
-        if (File.Exists(FilePath))
+        if (_holds > 0 && --_holds == 0 && _saveHeld)
         {
-            if (TryRead(FilePath, out var problem))
-            {
-                return;
-            }
-
-            var aside = MoveAside(FilePath);
-            Log.Warning($"preferences: '{FilePath}' is damaged ({problem}); it was moved to '{aside ?? "(could not be moved)"}'");
-        }
-
-        if (!File.Exists(BackupPath))
-        {
-            return;
-        }
-
-        if (TryRead(BackupPath, out var backupProblem))
-        {
-            Log.Warning($"preferences: starting from the last good copy '{BackupPath}'");
-            // the next save writes the main file again
-            IsDirty = true;
-            return;
-        }
-
-        var backupAside = MoveAside(BackupPath);
-        Log.Warning($"preferences: the last good copy '{BackupPath}' is damaged too ({backupProblem}); it was moved to '{backupAside ?? "(could not be moved)"}'; starting empty");
-    }
-
-    private bool TryRead(string path, out string problem)
-    {
-        try
-        {
-            var read = PreferenceFile.Read(File.ReadAllBytes(path));
-            _values.Clear();
-            foreach (var pair in read)
-            {
-                _values[pair.Key] = pair.Value;
-            }
-
-            problem = "";
-            return true;
-        }
-        catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException)
-        {
-            problem = e.Message;
-            return false;
+            _saveHeld = false;
+            Save();
         }
     }
 
-    /// <summary>Renames a damaged file to name.damaged-yyyyMMdd-HHmmss (with a counter if taken); null when it cannot be moved.</summary>
-    private string? MoveAside(string path)
+    /// <summary>A folder that cannot be written is found at start, not at the first room completed.</summary>
+    private void ProbeWritable()
     {
-        var stem = path + DAMAGED_SUFFIX + _now().ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
-        var target = stem;
-        for (var n = 1; File.Exists(target); n++)
-        {
-            target = $"{stem}-{n}";
-        }
-
+        var probe = Path.Combine(Directory, PROBE_NAME);
         try
         {
-            File.Move(path, target);
-            return target;
+            System.IO.Directory.CreateDirectory(Directory);
+            File.WriteAllBytes(probe, []);
+            File.Delete(probe);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"preferences: could not move '{path}' aside: {e.Message}");
-            return null;
+            ReportSaveProblem($"cannot write in '{Directory}': {e.Message}");
         }
+    }
+
+    // Said once: a folder that cannot be written fails every save the same way.
+    private void ReportSaveProblem(string problem)
+    {
+        if (SaveProblem is not null)
+        {
+            return;
+        }
+
+        SaveProblem = problem;
+        Log.Error($"preferences: {problem}; progress will not be kept in this run (the previous file, if any, is kept)");
     }
 
     private static void TryDelete(string path)
@@ -204,6 +201,19 @@ public sealed class FilePreferenceStore : IPreferenceStore
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Warning($"preferences: could not remove the unfinished '{path}': {e.Message}");
+        }
+    }
+
+    private sealed class Hold : IDisposable
+    {
+        private FilePreferenceStore? _store;
+
+        public Hold(FilePreferenceStore store) => _store = store;
+
+        public void Dispose()
+        {
+            _store?.EndHold();
+            _store = null;
         }
     }
 }

@@ -5,7 +5,19 @@ public sealed class MemoryPreferenceStore : IPreferenceStore
 {
     private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
 
+    /// <summary>Set when this store stands in for a file that could not be used.</summary>
+    public string? SaveProblem { get; init; }
+
     public bool HasKey(string key) => _values.ContainsKey(key);
+
+    public PreferenceKind? KindOf(string key) => _values.TryGetValue(key, out var v)
+        ? v switch
+        {
+            int => PreferenceKind.Int,
+            float => PreferenceKind.Float,
+            _ => PreferenceKind.String,
+        }
+        : null;
 
     public int GetInt(string key, int defaultValue = 0) => _values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
 

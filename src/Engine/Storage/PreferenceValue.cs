@@ -1,12 +1,5 @@
 namespace Engine.Storage;
 
-internal enum PreferenceKind
-{
-    Int,
-    Float,
-    String,
-}
-
 /// <summary>One stored value with its type, kept unboxed so a get or set allocates nothing.</summary>
 internal readonly struct PreferenceValue : IEquatable<PreferenceValue>
 {

@@ -57,6 +57,8 @@ public sealed class VezidudaComposition
     public static VezidudaComposition Install(Scene scene, string? dataFolder, string? language, int? startRoom = null)
     {
         ArgumentNullException.ThrowIfNull(scene);
+        // every stored record is looked at before its owner reads it
+        StoredRecordsCheck.Run(scene.Preferences);
         var content = scene.Content;
         var text = LocalizationContent.Load(content).LogErrors();
         var windows = new Windows

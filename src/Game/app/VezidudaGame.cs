@@ -20,6 +20,7 @@ public sealed class VezidudaGame : IGameEntry
     {
         commandLine.AddOption(START_ROOM, "N", "start in room N (1 is the first room), skipping the title");
         commandLine.AddOption(LIST_ROOMS, null, "print every level of the catalogue (index, room, solution script) and quit");
+        commandLine.LanguageCheck = Voda.Localization.DeviceLanguages.Problem;
     }
 
     public void Boot(Scene scene, LaunchOptions options)

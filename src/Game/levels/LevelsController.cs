@@ -6,7 +6,7 @@ using Voda.Statistics.Signals;
 namespace Veziduda.Gameplay.Levels;
 
 /// <summary>Owns the level states and paywalls: loads, saves, advances them and pays rewards.</summary>
-public sealed class LevelsController : Veziduda.Composition.IInitializable
+public sealed partial class LevelsController : Veziduda.Composition.IInitializable
 {
     public const string LEVELS_SAVE = "levels";
 
@@ -32,51 +32,6 @@ public sealed class LevelsController : Veziduda.Composition.IInitializable
 
     /// <summary>The table is read when the game starts, so a room completed before the map ever opened still counts.</summary>
     public void Initialize() => LoadLevels();
-
-    public void LoadLevels()
-    {
-        if (_dataService.Has(LEVELS_SAVE))
-        {
-            // A text that cannot be read comes back as nothing (and is kept aside by the store):
-            // start a fresh table rather than lose the whole game.
-            var stored = _dataService.GetObject<GameLevels>(LEVELS_SAVE);
-            if (stored is null || !HasPaywallArray(_dataService.GetString(LEVELS_SAVE)) || stored.Levels.Length != stored.Paywalls.Length)
-            {
-                _levelsMap.Levels = new GameLevels();
-                InitPaywalls();
-                SaveLevels();
-                return;
-            }
-
-            _levelsMap.Levels = stored;
-            if (_levelsMap.CheckError100())
-            {
-                SaveLevels();
-            }
-
-            return;
-        }
-
-        _levelsMap.Levels = new GameLevels();
-        InitPaywalls();
-        SaveLevels();
-    }
-
-    // A record from before paywalls existed has no "Paywalls" array; constructor defaults would hide that.
-    private static bool HasPaywallArray(string? json)
-    {
-        try
-        {
-            using var doc = System.Text.Json.JsonDocument.Parse(json ?? string.Empty);
-            return doc.RootElement.ValueKind == System.Text.Json.JsonValueKind.Object
-                && doc.RootElement.TryGetProperty("Paywalls", out var paywalls)
-                && paywalls.ValueKind == System.Text.Json.JsonValueKind.Array;
-        }
-        catch (System.Text.Json.JsonException)
-        {
-            return false;
-        }
-    }
 
     public void SaveLevels()
     {

@@ -81,6 +81,12 @@ public sealed class MockDataService : IDataService
     private bool TryRead<T>(string key, out T? value, bool logText = false)
     {
         value = default;
+        if (_preferences.KindOf(key) is { } kind && kind != PreferenceKind.String)
+        {
+            KeepAside(key, StoredRecordsCheck.StoredForm(_preferences, key), $"it holds a {kind} value, not a text");
+            return false;
+        }
+
         var text = _preferences.GetString(key, string.Empty);
         if (string.IsNullOrEmpty(text))
         {
@@ -97,13 +103,20 @@ public sealed class MockDataService : IDataService
             value = RecordSerializer.FromJson<T>(text);
             return value is not null;
         }
-        catch (Exception e) when (e is FormatException or InvalidOperationException or InvalidCastException)
+        catch (Exception e) when (e is FormatException or InvalidOperationException or InvalidCastException or ArgumentException)
         {
             // One bad value must not cost the player the rest of their progress.
-            var aside = DamagedRecords.AsideKey(key);
-            _preferences.SetString(aside, text);
-            DamagedRecords.Report(key, e.Message, aside);
+            KeepAside(key, text, e.Message);
             return false;
         }
+    }
+
+    /// <summary>A value the reader cannot use is copied aside and then reads as absent.</summary>
+    private void KeepAside(string key, string raw, string problem)
+    {
+        var aside = DamagedRecords.AsideKey(key);
+        _preferences.SetString(aside, raw);
+        _preferences.DeleteKey(key);
+        DamagedRecords.Report(key, problem, aside);
     }
 }

@@ -14,7 +14,16 @@ internal static class RecordFields
 {
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> _cache = new();
 
+    private static readonly ConcurrentDictionary<FieldInfo, bool> _mayBeNull = new();
+
     public static FieldInfo[] Of(Type type) => _cache.GetOrAdd(type, Collect);
+
+    /// <summary>
+    /// Whether a stored null may fill the field: only where the record declares it nullable (or says
+    /// nothing). A null in a field the game reads as always there is damage, not a value.
+    /// </summary>
+    public static bool MayBeNull(FieldInfo field) =>
+        _mayBeNull.GetOrAdd(field, static f => new NullabilityInfoContext().Create(f).ReadState != NullabilityState.NotNull);
 
     private static FieldInfo[] Collect(Type type)
     {

@@ -25,11 +25,11 @@ public static partial class RecordSerializer
 
         using (document)
         {
-            return ReadValue(document.RootElement, type, null, "$", 0);
+            return ReadValue(document.RootElement, type, null, "$", 0, mayBeNull: false);
         }
     }
 
-    private static object? ReadValue(JsonElement element, Type type, object? existing, string path, int depth)
+    private static object? ReadValue(JsonElement element, Type type, object? existing, string path, int depth, bool mayBeNull)
     {
         if (depth > MAX_DEPTH)
         {
@@ -39,7 +39,7 @@ public static partial class RecordSerializer
         var underlying = Nullable.GetUnderlyingType(type);
         if (element.ValueKind == JsonValueKind.Null)
         {
-            if (type.IsValueType && underlying is null)
+            if ((type.IsValueType && underlying is null) || !mayBeNull)
             {
                 throw new FormatException($"{path}: null where a {type.Name} is expected");
             }
@@ -103,7 +103,7 @@ public static partial class RecordSerializer
             {
                 var current = field.GetValue(record);
                 var keepInstance = current is not null && !field.FieldType.IsValueType && !IsSequence(field.FieldType, out _) ? current : null;
-                field.SetValue(record, ReadValue(member, field.FieldType, keepInstance, path + "." + field.Name, depth + 1));
+                field.SetValue(record, ReadValue(member, field.FieldType, keepInstance, path + "." + field.Name, depth + 1, RecordFields.MayBeNull(field)));
             }
         }
 
@@ -126,7 +126,8 @@ public static partial class RecordSerializer
         var index = 0;
         foreach (var item in element.EnumerateArray())
         {
-            items.Add(ReadValue(item, itemType, null, $"{path}[{index}]", depth + 1));
+            // a stored list never holds nothing: every element is a value the game will use
+            items.Add(ReadValue(item, itemType, null, $"{path}[{index}]", depth + 1, mayBeNull: false));
             index++;
         }
 

@@ -1,3 +1,8 @@
+using Engine.Storage;
+using Veziduda.Gameplay.Levels;
+using Voda.Statistics.Models;
+using Voda.Utils;
+
 namespace Voda.DataService;
 
 /// <summary>
@@ -11,28 +16,28 @@ public static class StoredKeys
 {
     public static readonly IReadOnlyList<StoredKey> All =
     [
-        new("levels", "LevelsController", "string: JSON of the level list"),
-        new("LevelsCheck", "level check", "string"),
-        new("maxOpenedLevel", "room controller", "integer"),
-        new("Quests.Progress", "QuestManager", "string: JSON of quest progress"),
-        new("Player.Statistic", "StatisticsManager", "string: JSON of a SerializableDictionary of 64-bit floats"),
-        new("Player.StatisticEntry", "StatisticsManager", "string: JSON of a SerializableDictionary of entries"),
-        new("Player.GlobalStatistic", "StatisticsManager", "string: JSON of a SerializableDictionary of entries"),
-        new("DailyPrize", "DailyPresent", "string: JSON of the daily-present record"),
-        new("currentMap", "MapUx", "integer"),
-        new("manpos", "map drawing", "integer"),
-        new("ShowHelp", "help screens", "integer"),
-        new("CurrentTip", "tips screen", "integer"),
-        new("TipsShow", "tips screen", "integer"),
-        new("LaunchCount", "main-menu screen", "integer"),
-        new("FirstLaunch", "main-menu screen", "integer 1 (bool)"),
-        new("CPInstall", "cross-promotion manager", "integer (bool)"),
-        new("CPTwinInstall", "cross-promotion twin manager", "integer (bool)"),
-        new("PushCount", "local notifications", "integer"),
-        new("conversions", "analytics controller", "integer"),
-        new("SoundVolume", "sound player", "float"),
-        new("MusicVolume", "music player", "float"),
-        new("voda.merchant.", "MerchantInventory", "integer count of one product", KeyStore.MerchantStore, IsPrefix: true),
+        new("levels", "LevelsController", "string: JSON of the level list", PreferenceKind.String, typeof(GameLevels)),
+        new("LevelsCheck", "level check", "string", PreferenceKind.String),
+        new("maxOpenedLevel", "room controller", "integer", PreferenceKind.Int),
+        new("Quests.Progress", "QuestManager", "string: JSON of quest progress", PreferenceKind.String),
+        new("Player.Statistic", "StatisticsManager", "string: JSON of a SerializableDictionary of 64-bit floats", PreferenceKind.String, typeof(SerializableDictionary<double>)),
+        new("Player.StatisticEntry", "StatisticsManager", "string: JSON of a SerializableDictionary of entries", PreferenceKind.String, typeof(SerializableDictionary<Entry>)),
+        new("Player.GlobalStatistic", "StatisticsManager", "string: JSON of a SerializableDictionary of entries", PreferenceKind.String, typeof(SerializableDictionary<Entry>)),
+        new("DailyPrize", "DailyPresent", "string: JSON of the daily-present record", PreferenceKind.String),
+        new("currentMap", "MapUx", "integer", PreferenceKind.Int),
+        new("manpos", "map drawing", "integer", PreferenceKind.Int),
+        new("ShowHelp", "help screens", "integer", PreferenceKind.Int),
+        new("CurrentTip", "tips screen", "integer", PreferenceKind.Int),
+        new("TipsShow", "tips screen", "integer", PreferenceKind.Int),
+        new("LaunchCount", "main-menu screen", "integer", PreferenceKind.Int),
+        new("FirstLaunch", "main-menu screen", "integer 1 (bool)", PreferenceKind.Int),
+        new("CPInstall", "cross-promotion manager", "integer (bool)", PreferenceKind.Int),
+        new("CPTwinInstall", "cross-promotion twin manager", "integer (bool)", PreferenceKind.Int),
+        new("PushCount", "local notifications", "integer", PreferenceKind.Int),
+        new("conversions", "analytics controller", "integer", PreferenceKind.Int),
+        new("SoundVolume", "sound player", "float", PreferenceKind.Float),
+        new("MusicVolume", "music player", "float", PreferenceKind.Float),
+        new("voda.merchant.", "MerchantInventory", "integer count of one product", PreferenceKind.Int, Store: KeyStore.MerchantStore, IsPrefix: true),
     ];
 
     /// <summary>The entries of the table that a key falls under.</summary>

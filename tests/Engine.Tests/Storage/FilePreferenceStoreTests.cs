@@ -260,4 +260,78 @@ public sealed class FilePreferenceStoreTests : IDisposable
         store.Save();
         Assert.Equal(2, Open().GetInt("v"));
     }
+
+    [Fact]
+    public void SavesInsideAHoldReachTheFileAsOneWriteWhenTheOutermostHoldEnds()
+    {
+        var store = Open();
+        using (store.HoldSaves())
+        {
+            store.SetInt("level", 1);
+            store.Save();
+            using (store.HoldSaves())
+            {
+                store.SetInt("coins", 5);
+                store.Save();
+            }
+
+            Assert.Equal(0, store.Writes);
+            Assert.False(File.Exists(store.FilePath));
+        }
+
+        Assert.Equal(1, store.Writes);
+        var read = Open();
+        Assert.Equal(1, read.GetInt("level"));
+        Assert.Equal(5, read.GetInt("coins"));
+    }
+
+    [Fact]
+    public void AHoldWithoutASaveWritesNothing()
+    {
+        var store = Open();
+        using (store.HoldSaves())
+        {
+            store.SetInt("level", 1);
+        }
+
+        Assert.Equal(0, store.Writes);
+        Assert.True(store.IsDirty);
+    }
+
+    [Fact]
+    public void AFolderThatCannotBeWrittenIsSaidOnceAtStart()
+    {
+        var blocked = _dir.File("not-a-folder");
+        File.WriteAllText(blocked, "");
+        _log.ExpectError("cannot write");
+        _log.ExpectError("could not write");
+
+        var store = new FilePreferenceStore(Path.Combine(blocked, "data"));
+        store.SetInt("a", 1);
+        store.Save();
+        store.SetInt("a", 2);
+        store.Save();
+
+        Assert.Contains("cannot write", store.SaveProblem);
+        Assert.Single(_log.Errors);
+        Assert.Equal(2, store.GetInt("a"));
+    }
+
+    [Fact]
+    public void TheLastGoodCopyIsWhatTheBackupHeldAtStart()
+    {
+        var first = Open();
+        first.SetString("levels", "old");
+        first.Save();
+        first.SetString("levels", "new");
+        first.Save();
+
+        var store = Open();
+        store.SetString("levels", "newer");
+        store.Save();
+
+        Assert.Equal("old", store.LastGoodCopy.GetString("levels"));
+        Assert.Equal(PreferenceKind.String, store.KindOf("levels"));
+        Assert.Null(store.KindOf("missing"));
+    }
 }

@@ -1,3 +1,4 @@
+using System.Text;
 using Engine.Hosting;
 using Extra.Voda.Gui.Controllers;
 using Game.Tests.Persistence;
@@ -36,5 +37,57 @@ public sealed class GameEntryTests : IDisposable
         Assert.IsType<TitleUx>(stack.Top);
         Assert.Equal(1, stack.Count);
         Assert.Equal("ИГРАТЬ", composition.Container.Resolve<Veziduda.Ui.TitleUi>().PlayButton!.GetComponentInChildren<Engine.Ui.UiLabel>()!.Text);
+    }
+
+    [Theory]
+    [InlineData("xx", false)]
+    [InlineData("qq-QQ", false)]
+    [InlineData("en", true)]
+    [InlineData("en-GB", true)]
+    [InlineData("pt-BR", true)]
+    [InlineData("zh-Hant", true)]
+    [InlineData("zh", true)]
+    [InlineData("uk_UA", true)]
+    [InlineData("nb", true)]
+    public void ALanguageCodeTheGameDoesNotKnowIsAUsageErrorNamingTheKnownCodes(string code, bool known)
+    {
+        var commandLine = new CommandLine();
+        new VezidudaGame().RegisterOptions(commandLine);
+
+        if (known)
+        {
+            Assert.Equal(code, commandLine.Parse(["--lang", code]).Language);
+            return;
+        }
+
+        var error = Assert.Throws<CommandLineException>(() => commandLine.Parse(["--lang", code]));
+        Assert.Equal("--lang", error.Option);
+        Assert.Contains($"'{code}'", error.Problem, StringComparison.Ordinal);
+        Assert.Contains("en, ", error.Problem, StringComparison.Ordinal);
+        Assert.Contains("zh-Hans", error.Problem, StringComparison.Ordinal);
+    }
+
+    /// <summary>Bytes in a data folder that once stopped the game before its first frame.</summary>
+    public static TheoryData<byte[]> DamagedFiles => new()
+    {
+        Encoding.Latin1.GetBytes("{\"LevelsCheck\":{\"string\":\"\u00ff2\"}}"),
+        Encoding.UTF8.GetBytes("{\"levels\":{\"string\":\"\\ud800\"}}"),
+        Encoding.UTF8.GetBytes("\uFEFF{\"maxOpenedLevel\":{\"int\":3}}"),
+        Encoding.UTF8.GetBytes("{\"levels\":{\"int\":0},\"Player.StatisticEntry\":{\"string\":\"{\\\"_keys\\\":[\\\"silver_tooths\\\"],\\\"_values\\\":[null]}\"}}"),
+        Encoding.UTF8.GetBytes("{\"maxOpenedLevel\":{\"int\":2147483647}}"),
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedFiles))]
+    public void TheGameStartsOverAnyDamagedSave(byte[] prefs)
+    {
+        Directory.CreateDirectory(_data);
+        File.WriteAllBytes(Path.Combine(_data, "prefs.json"), prefs);
+        var errors = new StringWriter();
+
+        var code = new CommandLineLauncher(new VezidudaGame(), new StringWriter(), errors).Run(["--headless", "--frames", "3", "--data-dir", _data]);
+
+        Assert.True(code == 0, errors.ToString());
+        Assert.Empty(errors.ToString());
     }
 }

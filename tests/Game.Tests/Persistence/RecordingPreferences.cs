@@ -13,6 +13,8 @@ public sealed class RecordingPreferences : IPreferenceStore
 
     public bool HasKey(string key) => _inner.HasKey(key);
 
+    public PreferenceKind? KindOf(string key) => _inner.KindOf(key);
+
     public int GetInt(string key, int defaultValue = 0) => _inner.GetInt(key, defaultValue);
 
     public float GetFloat(string key, float defaultValue = 0f) => _inner.GetFloat(key, defaultValue);

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Analytics;
 using Engine.Audio;
+using Engine.Diagnostics;
 using Extra.Voda;
 
 namespace Veziduda.Gameplay;
@@ -10,6 +11,7 @@ public sealed partial class RoomController
 {
     public void LoadLevel(int index)
     {
+        index = PlayableLevel(index);
         SendPushLevel(index);
         ClearCurrentTips();
         ActionList.Instance.Reset(index);
@@ -67,6 +69,25 @@ public sealed partial class RoomController
 
     public void CompleteLevel(bool showAdv)
     {
+        // The marks, the level table, the reward and the statistics reach the file in one write, so
+        // a kill at any moment leaves the room either not completed or completed and paid.
+        using (Scene.Preferences.HoldSaves())
+        {
+            RecordCompletion(showAdv);
+        }
+
+        if (_fade)
+        {
+            _fade!.FadeOut(Check);
+        }
+        else
+        {
+            Check();
+        }
+    }
+
+    private void RecordCompletion(bool showAdv)
+    {
         _levelCounter += 1;
         if (showAdv)
         {
@@ -88,14 +109,6 @@ public sealed partial class RoomController
         _localNotificationsManager?.CancelLevelNotif();
         Play(_levelSwapSound);
         _levelsController?.NextLevel(_currentRoomIndex);
-        if (_fade)
-        {
-            _fade!.FadeOut(Check);
-        }
-        else
-        {
-            Check();
-        }
     }
 
     /// <summary>After every third room, but never on the fifteenth and its multiples.</summary>
@@ -125,8 +138,24 @@ public sealed partial class RoomController
     {
         if (!_debug)
         {
-            _currentRoomIndex = MaxLevel;
+            _currentRoomIndex = PlayableLevel(MaxLevel);
         }
+    }
+
+    /// <summary>
+    /// A stored level past the rooms there are (a save from a build with more rooms, or a hand edit)
+    /// plays the last room; what is stored is left as it is, for a build that has the room.
+    /// </summary>
+    private int PlayableLevel(int index)
+    {
+        var last = Rooms.GetLastLevel();
+        if (index > last)
+        {
+            Log.Warning($"level {index} is past the rooms of the catalogue ({last + 1}); playing the last one");
+            return last;
+        }
+
+        return Math.Max(0, index);
     }
 
     public void ResetRoom()

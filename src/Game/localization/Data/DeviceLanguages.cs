@@ -8,6 +8,21 @@ namespace Voda.Localization;
 /// </summary>
 internal static class DeviceLanguages
 {
+    /// <summary>Whether a code names a language of the table; every other code would silently read as English.</summary>
+    public static bool IsKnown(string code)
+    {
+        var primary = code.Trim().Replace('_', '-').Split('-')[0];
+        return primary.Equals("en", StringComparison.OrdinalIgnoreCase)
+            || primary.Equals("zh", StringComparison.OrdinalIgnoreCase)
+            || Convert(code) != Language.English;
+    }
+
+    /// <summary>What --lang says about a code the game does not know; null for a known one.</summary>
+    public static string? Problem(string code) =>
+        IsKnown(code)
+            ? null
+            : $"'{code}' is not a language the game knows; the codes it knows are {string.Join(", ", LanguageCodes.All)} (a region may follow, as in pt-BR)";
+
     public static Language Convert(string? osLanguage)
     {
         if (string.IsNullOrWhiteSpace(osLanguage))

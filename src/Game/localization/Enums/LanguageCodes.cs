@@ -9,6 +9,9 @@ public static class LanguageCodes
     private static readonly string[] _codes = BuildCodes();
     private static readonly Dictionary<string, Language> _byCode = BuildLookup();
 
+    /// <summary>Every code, in the order of the languages.</summary>
+    public static IReadOnlyList<string> All => _codes;
+
     /// <summary>The file code of a language.</summary>
     public static string Code(Language language) => _codes[(int)language];
 

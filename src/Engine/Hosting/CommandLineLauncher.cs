@@ -167,7 +167,7 @@ public sealed class CommandLineLauncher
         {
             var problem = $"the saved data in '{dataDir}' could not be opened ({e.GetType().Name}: {e.Message})";
             Log.Error($"preferences: {problem}; playing on without saving");
-            return new MemoryPreferenceStore { SaveProblem = problem };
+            return new MemoryPreferenceStore { SaveProblem = problem, Location = dataDir };
         }
     }
 

@@ -47,6 +47,8 @@ public sealed partial class FilePreferenceStore : IPreferenceStore
 
     public string? SaveProblem { get; private set; }
 
+    public string Location => Directory;
+
     public IPreferenceStore LastGoodCopy => _lastGoodCopy ??= ReadLastGoodCopy();
 
     /// <summary>Runs after the new file is written and synced, before it replaces the old one (tests simulate a crash here).</summary>

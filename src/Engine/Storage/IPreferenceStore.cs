@@ -30,6 +30,9 @@ public interface IPreferenceStore
     /// <summary>The values as they were in the last good copy at start, where the store keeps one.</summary>
     IPreferenceStore? LastGoodCopy => null;
 
+    /// <summary>The folder the store keeps its file in, where it has one.</summary>
+    string? Location => null;
+
     /// <summary>Why the store cannot write its file (said once per run); null while it can.</summary>
     string? SaveProblem => null;
 

@@ -8,6 +8,8 @@ public sealed class MemoryPreferenceStore : IPreferenceStore
     /// <summary>Set when this store stands in for a file that could not be used.</summary>
     public string? SaveProblem { get; init; }
 
+    public string? Location { get; init; }
+
     public bool HasKey(string key) => _values.ContainsKey(key);
 
     public PreferenceKind? KindOf(string key) => _values.TryGetValue(key, out var v)

@@ -90,6 +90,8 @@ public sealed class VezidudaComposition
         new MarketInstaller(EncryptedSimple.Settings.Load(content)).InstallInto(container);
         new MarketSettingsPrafabs(Products.Load(content)).InstallInto(container);
         new LocalizationInstaller(text.Data, text.Groups, new DeviceLanguage.Settings(language)).InstallInto(container);
+        // over whatever first window is up, once, when the data folder cannot be written
+        container.BindInterfacesAndSelfTo<Veziduda.Ux.SaveProblemNotice>();
 
         scene.CreateObject(COMPOSITION).AddComponent<ContainerTicker>().Container = container;
         return new VezidudaComposition(container, root, stage);

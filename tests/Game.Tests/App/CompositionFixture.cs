@@ -11,9 +11,14 @@ internal sealed class CompositionFixture : IDisposable
 {
     public const float FRAME = 1f / 60f;
 
-    public CompositionFixture(bool start = true, int? startRoom = null)
+    public CompositionFixture(bool start = true, int? startRoom = null, Engine.Storage.IPreferenceStore? preferences = null)
     {
         Scene = new Engine.Core.Scene(1);
+        if (preferences is not null)
+        {
+            Scene.Preferences = preferences;
+        }
+
         Loop = new FrameLoop(Scene);
         Composition = start ? VezidudaComposition.Start(Scene, null, "en", startRoom) : VezidudaComposition.Install(Scene, null, "en", startRoom);
     }

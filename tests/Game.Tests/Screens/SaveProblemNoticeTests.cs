@@ -1,0 +1,51 @@
+using Engine.Storage;
+using Engine.Ui;
+using Game.Tests.App;
+using Game.Tests.Persistence;
+using Veziduda.Ui;
+using Veziduda.Ux;
+
+namespace Game.Tests.Screens;
+
+[Collection(LogCollection.NAME)]
+public sealed class SaveProblemNoticeTests
+{
+    [Fact]
+    public void AFolderThatCannotBeWrittenIsToldOnceOverTheFirstWindowAndPlayGoesOn()
+    {
+        var store = new MemoryPreferenceStore { SaveProblem = "cannot write in '/media/ro/veziduda'", Location = "/media/ro/veziduda" };
+        using var game = new CompositionFixture(preferences: store);
+        game.Frames(3);
+
+        var notice = game.Resolve<SaveProblemNotice>();
+        var view = notice.View;
+        Assert.NotNull(view);
+        Assert.Contains("/media/ro/veziduda", view.Body, StringComparison.Ordinal);
+        Assert.Contains("progress", view.Body, StringComparison.Ordinal);
+        Assert.True(game.Log.Mentions("told the player"));
+
+        // the notice lies over the title: its button is not pressed through it
+        var title = game.Resolve<TitleUx>();
+        game.Tap(game.Resolve<TitleUi>().PlayButton!.GetComponent<UiButton>()!);
+        Assert.Equal(0, title.PlayPresses);
+
+        game.Tap(view.OkButton!.GetComponent<UiButton>()!);
+        game.Frames(3);
+        Assert.Null(notice.View);
+        Assert.True(view.GameObject == null);
+
+        game.Tap(game.Resolve<TitleUi>().PlayButton!.GetComponent<UiButton>()!);
+        Assert.Equal(1, title.PlayPresses);
+        game.Frames(30);
+        Assert.Null(notice.View);
+    }
+
+    [Fact]
+    public void AStoreThatWritesPutsUpNothing()
+    {
+        using var game = new CompositionFixture();
+        game.Frames(3);
+
+        Assert.False(game.Resolve<SaveProblemNotice>().Told);
+    }
+}

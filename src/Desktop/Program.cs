@@ -1,5 +1,6 @@
 using Engine.Content;
 using Engine.Hosting;
+using Veziduda.Checking;
 using Veziduda.Gameplay.Levels;
 using Veziduda.Installers;
 
@@ -9,6 +10,11 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        if (args.Contains(ContentChecker.OPTION))
+        {
+            return ContentChecker.Run(new ContentStore(ContentStore.DefaultRoot()), Console.Out);
+        }
+
         if (args.Contains(VezidudaGame.LIST_ROOMS))
         {
             return RoomListing.Print(new ContentStore(ContentStore.DefaultRoot()), Console.Out, Console.Error);

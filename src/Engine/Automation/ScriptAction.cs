@@ -21,6 +21,9 @@ public abstract class ScriptAction
     /// </summary>
     internal abstract ActionStatus Step(ScriptContext context, int frame, out string? problem);
 
+    /// <summary>The scene objects the action names by path, for checking a script against a room before it runs.</summary>
+    public virtual IEnumerable<string> ObjectPaths => [];
+
     public override string ToString() => $"entry {Index} ({Kind})";
 }
 

@@ -24,7 +24,7 @@ public static class AuthoredMembers
         }
 
         problem = AnyMember(type, name)
-            ? $"{type.Name}.{name} is not an authored field (runtime state cannot be set from content)"
+            ? "not an authored field: runtime state cannot be set from content"
             : $"{type.Name} has no field '{name}'";
         return null;
     }

@@ -1,4 +1,3 @@
-using YamlDotNet.Core;
 using YamlDotNet.RepresentationModel;
 
 namespace Engine.Content;
@@ -40,14 +39,9 @@ public static class DataFile
     public static T? Parse<T>(string text, string file, List<ContentError> errors, ContentStore? content = null, ComponentRegistry? registry = null)
         where T : class
     {
-        var stream = new YamlStream();
-        try
+        var stream = YamlText.Load(text, file, errors);
+        if (stream is null)
         {
-            stream.Load(new StringReader(text));
-        }
-        catch (YamlException e)
-        {
-            errors.Add(new ContentError(file, (int)e.Start.Line, "yaml", e.Message));
             return null;
         }
 

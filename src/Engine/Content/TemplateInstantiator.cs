@@ -13,13 +13,14 @@ public sealed class TemplateInstantiator
     public TemplateLibrary Library { get; }
 
     /// <summary>Instantiates a template by name; throws a <see cref="ContentException"/> listing every problem.</summary>
-    public GameObject Instantiate(Scene scene, string templateName, Engine.Core.Transform? parent = null, Action<Component>? inject = null, bool activate = true)
+    /// <param name="sources">When given, receives the authored node of every component made, so checks can point at its lines.</param>
+    public GameObject Instantiate(Scene scene, string templateName, Engine.Core.Transform? parent = null, Action<Component>? inject = null, bool activate = true, IDictionary<Component, ComponentNode>? sources = null)
     {
         var node = Library.Get(templateName);
-        return Instantiate(scene, node, parent, inject, activate);
+        return Instantiate(scene, node, parent, inject, activate, sources);
     }
 
-    public GameObject Instantiate(Scene scene, TemplateNode node, Engine.Core.Transform? parent = null, Action<Component>? inject = null, bool activate = true)
+    public GameObject Instantiate(Scene scene, TemplateNode node, Engine.Core.Transform? parent = null, Action<Component>? inject = null, bool activate = true, IDictionary<Component, ComponentNode>? sources = null)
     {
         var errors = new List<ContentError>();
         var built = new List<(GameObject Obj, TemplateNode Node)>();
@@ -32,8 +33,9 @@ public sealed class TemplateInstantiator
             {
                 var authored = objNode.Components[i];
                 var component = obj.ComponentList[i];
-                var ctx = new BindContext(obj, authored.TypeName, authored.Mark, Library.Registry, Library.Content, errors, resolver);
-                FieldBinder.Bind(component, authored.Fields, ctx, $"{obj.Transform.Path}:{authored.TypeName}");
+                sources?.TryAdd(component, authored);
+                var ctx = new BindContext(obj, authored.TypeName, authored.Mark, Library.Registry, Library.Content, errors, resolver, PathInTemplate(root, obj));
+                FieldBinder.Bind(component, authored.Fields, ctx, authored.TypeName);
             }
         }
 
@@ -84,7 +86,7 @@ public sealed class TemplateInstantiator
         {
             if (authored.Type is null)
             {
-                errors.Add(authored.Mark.Error(authored.TypeName, "unknown component"));
+                errors.Add(authored.Mark.Error(authored.TypeName, "unknown component", obj.Name));
                 continue;
             }
 
@@ -94,7 +96,7 @@ public sealed class TemplateInstantiator
             }
             catch (Exception e) when (e is MissingMethodException or System.Reflection.TargetInvocationException)
             {
-                errors.Add(authored.Mark.Error(authored.TypeName, $"cannot be created: {e.InnerException?.Message ?? e.Message}"));
+                errors.Add(authored.Mark.Error(authored.TypeName, $"cannot be created: {e.InnerException?.Message ?? e.Message}", obj.Name));
             }
         }
 
@@ -105,6 +107,23 @@ public sealed class TemplateInstantiator
             Build(scene, child, childNode, built, errors);
             child.SetActive(childNode.Active ?? true);
         }
+    }
+
+    /// <summary>The object's path from the template's root ("cellar/Keyhole"), wherever the copy was put in the scene.</summary>
+    public static string PathInTemplate(GameObject root, GameObject obj)
+    {
+        var parts = new List<string>();
+        for (var t = obj.Transform; t is not null; t = t.Parent)
+        {
+            parts.Add(t.GameObject.Name);
+            if (t == root.Transform)
+            {
+                break;
+            }
+        }
+
+        parts.Reverse();
+        return string.Join('/', parts);
     }
 
     private static Func<GameObject, string, GameObject?> MakeResolver(GameObject root) => (owner, path) =>

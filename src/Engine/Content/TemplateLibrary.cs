@@ -70,7 +70,7 @@ public sealed class TemplateLibrary
         var node = Load(name, errors, new Stack<string>(), new SourceMark(name, 0));
         if (node is not null)
         {
-            ResolveTypes(node, errors);
+            ResolveTypes(node, node.Name, errors);
         }
 
         if (errors.Count > 0 || node is null)
@@ -185,20 +185,20 @@ public sealed class TemplateLibrary
         }
     }
 
-    private void ResolveTypes(TemplateNode node, List<ContentError> errors)
+    private void ResolveTypes(TemplateNode node, string path, List<ContentError> errors)
     {
         foreach (var component in node.Components)
         {
             component.Type = Registry.Find(component.TypeName, out var problem);
             if (component.Type is null)
             {
-                errors.Add(component.Mark.Error(component.TypeName, problem ?? "unknown component"));
+                errors.Add(component.Mark.Error(component.TypeName, problem ?? "unknown component", path));
             }
         }
 
         foreach (var child in node.Children)
         {
-            ResolveTypes(child, errors);
+            ResolveTypes(child, $"{path}/{child.Name}", errors);
         }
     }
 }

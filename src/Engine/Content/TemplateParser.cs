@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using YamlDotNet.Core;
 using YamlDotNet.RepresentationModel;
 
 namespace Engine.Content;
@@ -44,14 +43,9 @@ public static class TemplateParser
 
     public static TemplateNode ParseText(string text, string file, List<ContentError> errors)
     {
-        var stream = new YamlStream();
-        try
+        var stream = YamlText.Load(text, file, errors);
+        if (stream is null)
         {
-            stream.Load(new StringReader(text));
-        }
-        catch (YamlException e)
-        {
-            errors.Add(new ContentError(file, (int)e.Start.Line, "yaml", e.Message));
             return new TemplateNode();
         }
 
@@ -110,13 +104,13 @@ public static class TemplateParser
                             }
                             else
                             {
-                                errors.Add(new ContentError(file, MarkOf(child, file).Line, field, "each object is a mapping with at least a name"));
+                                errors.Add(MarkOf(child, file).Error(field, "each object is a mapping with at least a name"));
                             }
                         }
                     }
                     else
                     {
-                        errors.Add(new ContentError(file, mark.Line, field, "expected a list of objects"));
+                        errors.Add(mark.Error(field, "expected a list of objects"));
                     }
 
                     break;
@@ -129,7 +123,7 @@ public static class TemplateParser
 
                     if (expand is null)
                     {
-                        errors.Add(new ContentError(file, mark.Line, field, "unknown key (expected name, template, position, rotation, scale, active, layer, components, objects)"));
+                        errors.Add(mark.Error(field, "unknown key (expected name, template, position, rotation, scale, active, layer, components, objects)"));
                     }
                     else if (expand(value, mark, errors) is { } component)
                     {
@@ -160,7 +154,7 @@ public static class TemplateParser
     {
         if (value is not YamlSequenceNode list)
         {
-            errors.Add(new ContentError(file, MarkOf(value, file).Line, field, "expected a list of components"));
+            errors.Add(MarkOf(value, file).Error(field, "expected a list of components"));
             return;
         }
 
@@ -183,19 +177,19 @@ public static class TemplateParser
                     }
                     else if (fields is not YamlScalarNode { Value: null or "" })
                     {
-                        errors.Add(new ContentError(file, MarkOf(fields, file).Line, $"{field}.{component.TypeName}", "expected a mapping of fields"));
+                        errors.Add(MarkOf(fields, file).Error($"{field}.{component.TypeName}", "expected a mapping of fields"));
                     }
 
                     node.Components.Add(component);
                     break;
                 default:
-                    errors.Add(new ContentError(file, MarkOf(entry, file).Line, field, "each component is 'Type' or 'Type: { field: value }'"));
+                    errors.Add(MarkOf(entry, file).Error(field, "each component is 'Type' or 'Type: { field: value }'"));
                     break;
             }
         }
     }
 
-    public static SourceMark MarkOf(YamlNode node, string file) => new(file, (int)node.Start.Line);
+    public static SourceMark MarkOf(YamlNode node, string file) => new(file, (int)node.Start.Line, (int)node.Start.Column);
 
     public static string? Scalar(YamlNode value, string file, string field, List<ContentError> errors)
     {
@@ -204,7 +198,7 @@ public static class TemplateParser
             return s.Value;
         }
 
-        errors.Add(new ContentError(file, MarkOf(value, file).Line, field, "expected a single value"));
+        errors.Add(MarkOf(value, file).Error(field, "expected a single value"));
         return null;
     }
 
@@ -215,7 +209,7 @@ public static class TemplateParser
             return f;
         }
 
-        errors.Add(new ContentError(file, MarkOf(value, file).Line, field, $"expected a number, got '{(value as YamlScalarNode)?.Value ?? value.NodeType.ToString()}'"));
+        errors.Add(MarkOf(value, file).Error(field, $"expected a number, got '{(value as YamlScalarNode)?.Value ?? value.NodeType.ToString()}'"));
         return 0f;
     }
 
@@ -226,7 +220,7 @@ public static class TemplateParser
             return b;
         }
 
-        errors.Add(new ContentError(file, MarkOf(value, file).Line, field, "expected true or false"));
+        errors.Add(MarkOf(value, file).Error(field, "expected true or false"));
         return false;
     }
 
@@ -235,7 +229,7 @@ public static class TemplateParser
     {
         if (value is not YamlSequenceNode seq || seq.Children.Count is < 2 or > 3)
         {
-            errors.Add(new ContentError(file, MarkOf(value, file).Line, field, "expected [x, y] or [x, y, z]"));
+            errors.Add(MarkOf(value, file).Error(field, "expected [x, y] or [x, y, z]"));
             return new Vector3(fill);
         }
 

@@ -345,7 +345,7 @@ public sealed class Lifecycle
         }
         catch (Exception e)
         {
-            Log.Error($"{which} of {c} failed: {e}");
+            Log.Error($"{which} of {c} failed: {Log.Describe(e)}");
         }
     }
 

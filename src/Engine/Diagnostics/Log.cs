@@ -28,6 +28,13 @@ public static class Log
 
     public static void Error(string message) => Write(LogLevel.Error, message);
 
+    /// <summary>
+    /// What to log of a caught exception: a content error is the author's mistake, fully located, so it
+    /// is its lines alone; anything else is a fault in the code and keeps its stack trace.
+    /// </summary>
+    public static string Describe(Exception e) =>
+        e is Engine.Content.ContentException ? $"{Environment.NewLine}{e.Message}" : e.ToString();
+
     /// <summary>Writes the message only the first time this key is seen in the process.</summary>
     public static void Once(LogLevel level, string key, string message)
     {

@@ -1,4 +1,5 @@
 using Engine.Automation;
+using Engine.Content;
 using Engine.Core;
 using Engine.Diagnostics;
 using Engine.Platform;
@@ -142,6 +143,15 @@ public sealed class CommandLineLauncher
         {
             // The game read an option of its own and found it wrong: a usage error like any other.
             code = Usage(e.Message);
+        }
+        catch (ContentException e)
+        {
+            // The author's mistake, already located: its lines, one per problem, and no stack trace.
+            _errors.WriteLine("veziduda: the game stopped on a content error:");
+            foreach (var error in e.Errors)
+            {
+                _errors.WriteLine(error.ToString());
+            }
         }
         catch (Exception e)
         {

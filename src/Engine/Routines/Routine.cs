@@ -72,7 +72,7 @@ public sealed class Routine
             }
             catch (Exception e)
             {
-                Log.Error($"routine {Describe()} threw and was stopped: {e}");
+                Log.Error($"routine {Describe()} threw and was stopped: {Log.Describe(e)}");
                 Stop();
                 return;
             }
@@ -146,7 +146,7 @@ public sealed class Routine
         }
         catch (Exception e)
         {
-            Log.Error($"routine {Describe()}: its wait condition threw and the routine was stopped: {e}");
+            Log.Error($"routine {Describe()}: its wait condition threw and the routine was stopped: {Log.Describe(e)}");
             Stop();
             return false;
         }

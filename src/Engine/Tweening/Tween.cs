@@ -257,7 +257,7 @@ public abstract class Tween
         }
         catch (Exception e)
         {
-            Log.Error($"tween {Describe()}: {what} callback threw {e}");
+            Log.Error($"tween {Describe()}: {what} callback threw {Log.Describe(e)}");
         }
     }
 

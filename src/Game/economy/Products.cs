@@ -1,5 +1,4 @@
 using Engine.Content;
-using YamlDotNet.Core;
 using YamlDotNet.RepresentationModel;
 
 namespace Voda.Merchant;
@@ -34,15 +33,8 @@ public sealed class Products : MerchantList<Product>
     /// <summary>Reads and checks a catalogue; throws a <see cref="ContentException"/> listing every problem.</summary>
     public static Products Parse(string yaml, string fileName)
     {
-        var stream = new YamlStream();
-        try
-        {
-            stream.Load(new StringReader(yaml));
-        }
-        catch (YamlException e)
-        {
-            throw new ContentException(new ContentError(fileName, (int)e.Start.Line, "yaml", e.Message));
-        }
+        var unreadable = new List<ContentError>();
+        var stream = YamlText.Load(yaml, fileName, unreadable) ?? throw new ContentException(unreadable);
 
         if (stream.Documents.Count == 0
             || stream.Documents[0].RootNode is not YamlMappingNode root

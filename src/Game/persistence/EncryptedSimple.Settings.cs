@@ -1,5 +1,4 @@
 using Engine.Content;
-using YamlDotNet.Core;
 using YamlDotNet.RepresentationModel;
 
 namespace Voda.DataService;
@@ -33,15 +32,7 @@ public sealed partial class EncryptedSimple
         public static Settings Parse(string yaml, string fileName)
         {
             var errors = new List<ContentError>();
-            var stream = new YamlStream();
-            try
-            {
-                stream.Load(new StringReader(yaml));
-            }
-            catch (YamlException e)
-            {
-                throw new ContentException(new ContentError(fileName, (int)e.Start.Line, "yaml", e.Message));
-            }
+            var stream = YamlText.Load(yaml, fileName, errors) ?? throw new ContentException(errors);
 
             if (stream.Documents.Count == 0 || stream.Documents[0].RootNode is not YamlMappingNode root)
             {

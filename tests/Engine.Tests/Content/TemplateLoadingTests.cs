@@ -116,33 +116,36 @@ public sealed class TemplateLoadingTests
 
     public static TheoryData<string, string, string> BrokenTemplates => new()
     {
-        { "components:\n  - Ghost", "rooms/bad.yaml:3: Ghost", "unknown component type 'Ghost'" },
-        { "components:\n  - Probe:\n      _nope: 1", "rooms/bad.yaml:4: bad:Probe._nope", "has no field '_nope'" },
-        { "components:\n  - Probe:\n      _count: many", "rooms/bad.yaml:4: bad:Probe._count", "expected a number" },
-        { "components:\n  - Probe:\n      _count: 1.5", "rooms/bad.yaml:4: bad:Probe._count", "whole number" },
-        { "components:\n  - Probe:\n      _mood: Angry", "rooms/bad.yaml:4: bad:Probe._mood", "'Angry' is not a Mood" },
-        { "components:\n  - Probe:\n      _target: Nowhere", "rooms/bad.yaml:4: bad:Probe._target", "no object at path 'Nowhere'" },
-        { "components:\n  - Probe:\n      _event:\n        - Probe.Vanish()", "rooms/bad.yaml:5: bad:Probe._event", "has no public method Vanish" },
-        { "components:\n  - Probe:\n      _event:\n        - Probe.SetLocked('yes')", "rooms/bad.yaml:5: bad:Probe._event", "arguments do not fit" },
-        { "components:\n  - Probe:\n      _event:\n        - Door: Probe.Say('x')", "rooms/bad.yaml:5: bad:Probe._event", "no object at path 'Door'" },
-        { "components:\n  - Probe:\n      _event:\n        - Probe.Say", "rooms/bad.yaml:5: bad:Probe._event", "not of the form" },
-        { "colour: red", "rooms/bad.yaml:2: template.colour", "unknown key" },
-        { "components:\n  - Probe:\n      _events:\n        - - Probe.Say('a')\n          - Probe.Vanish()", "rooms/bad.yaml:6: bad:Probe._events", "has no public method Vanish" },
-        { "position: [1]", "rooms/bad.yaml:2: template.position", "expected [x, y]" },
-        { "components:\n  - Probe:\n      _curve: [[1, 0], [0, 1]]", "rooms/bad.yaml:4: bad:Probe._curve", "increasing time" },
-        { "components:\n  - Probe:\n      _tint: red", "rooms/bad.yaml:4: bad:Probe._tint", "a colour is" },
-        { "template: bad", "rooms/bad.yaml:2: template", "loop" },
-        { "template: Missing", "rooms/bad.yaml:2: template", "no template named 'Missing'" },
-        { "components:\n  - Needy: { _uid: a, _listening: true }", "rooms/bad.yaml:3: bad:Needy._listening", "Needy._listening is not an authored field" },
-        { "components:\n  - Probe: { Injected: true }", "rooms/bad.yaml:3: bad:Probe.Injected", "Probe.Injected is not an authored field" },
-        { "components:\n  - Probe: { Seen: yes }", "rooms/bad.yaml:3: bad:Probe.Seen", "Probe.Seen is not an authored field" },
-        { "components:\n  - Probe: { _settings: { Count: 2, Hidden: 3 } }", "rooms/bad.yaml:3: bad:Probe._settings.Hidden", "Settings.Hidden is not an authored field" },
-        { "components:\n  - Needy: { _optional: 2 }", "rooms/bad.yaml:3: bad:Needy._uid", "is required and not set" },
+        { "components:\n  - Ghost", "rooms/bad.yaml:3:5: bad: Ghost", "unknown component type 'Ghost'" },
+        { "components:\n  - Probe:\n      _nope: 1", "rooms/bad.yaml:4:7: bad: Probe._nope", "has no field '_nope'" },
+        { "components:\n  - Probe:\n      _count: many", "rooms/bad.yaml:4:7: bad: Probe._count", "expected a number" },
+        { "components:\n  - Probe:\n      _count: 1.5", "rooms/bad.yaml:4:7: bad: Probe._count", "whole number" },
+        { "components:\n  - Probe:\n      _mood: Angry", "rooms/bad.yaml:4:7: bad: Probe._mood", "'Angry' is not a Mood" },
+        { "components:\n  - Probe:\n      _target: Nowhere", "rooms/bad.yaml:4:7: bad: Probe._target", "no object at path 'Nowhere'" },
+        { "components:\n  - Probe:\n      _event:\n        - Probe.Vanish()", "rooms/bad.yaml:5:11: bad: Probe._event", "has no public method Vanish" },
+        { "components:\n  - Probe:\n      _event:\n        - Probe.SetLocked('yes')", "rooms/bad.yaml:5:11: bad: Probe._event", "arguments do not fit" },
+        { "components:\n  - Probe:\n      _event:\n        - Door: Probe.Say('x')", "rooms/bad.yaml:5:11: bad: Probe._event", "no object at path 'Door'" },
+        { "components:\n  - Probe:\n      _event:\n        - Probe.Say", "rooms/bad.yaml:5:11: bad: Probe._event", "not of the form" },
+        { "colour: red", "rooms/bad.yaml:2:1: template.colour", "unknown key" },
+        { "components:\n  - Probe:\n      _events:\n        - - Probe.Say('a')\n          - Probe.Vanish()", "rooms/bad.yaml:6:13: bad: Probe._events", "has no public method Vanish" },
+        { "position: [1]", "rooms/bad.yaml:2:11: template.position", "expected [x, y]" },
+        { "components:\n  - Probe:\n      _curve: [[1, 0], [0, 1]]", "rooms/bad.yaml:4:7: bad: Probe._curve", "increasing time" },
+        { "components:\n  - Probe:\n      _tint: red", "rooms/bad.yaml:4:7: bad: Probe._tint", "a colour is" },
+        { "template: bad", "rooms/bad.yaml:2:1: template", "loop" },
+        { "template: Missing", "rooms/bad.yaml:2:1: template", "no template named 'Missing'" },
+        { "components:\n  - Needy: { _uid: a, _listening: true }", "rooms/bad.yaml:3:23: bad: Needy._listening", "not an authored field" },
+        { "components:\n  - Probe: { Injected: true }", "rooms/bad.yaml:3:14: bad: Probe.Injected", "not an authored field" },
+        { "components:\n  - Probe: { Seen: yes }", "rooms/bad.yaml:3:14: bad: Probe.Seen", "not an authored field" },
+        { "components:\n  - Probe: { _settings: { Count: 2, Hidden: 3 } }", "rooms/bad.yaml:3:37: bad: Probe._settings.Hidden", "not an authored field" },
+        { "components:\n  - Needy: { _optional: 2 }", "rooms/bad.yaml:3:5: bad: Needy._uid", "is required and not set" },
+        { "components:\n  - Probe: { _count: 1\n  - Other\nobjects: []\n", "rooms/bad.yaml:3:12: yaml", "the flow mapping opened here with '{' is not closed" },
+        { "components:\n  - Probe: { _digits: [1, 2 }\n", "rooms/bad.yaml:3", "yaml" },
+        { "components:\n  - Probe: { _password: \"12\n", "rooms/bad.yaml:", "yaml" },
     };
 
     [Theory]
     [MemberData(nameof(BrokenTemplates))]
-    public void EveryContentErrorNamesFileLineAndField(string yaml, string where, string problem)
+    public void EveryContentErrorNamesFileLineColumnObjectAndField(string yaml, string where, string problem)
     {
         using var content = new ContentFixture(("rooms/bad.yaml", "name: bad\n" + yaml));
         var error = Assert.Throws<ContentException>(() => content.Instantiator.Instantiate(new Scene(), "bad"));

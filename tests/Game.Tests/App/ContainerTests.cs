@@ -1,3 +1,4 @@
+using Engine.Content;
 using Engine.Core;
 using Veziduda.Composition;
 
@@ -220,6 +221,21 @@ public sealed class ContainerTests
         Assert.Equal(before, scene.CountObjects());
     }
 
+    /// <summary>A content error is the author's, fully located: the container's frames around it would only bury it.</summary>
+    [Fact]
+    public void AContentErrorMetWhileInjectingOrConstructingComesOutAsItself()
+    {
+        _container.Bind<IStore>().To<PlainStore>();
+        _container.Bind<ReadsContentOnInject>();
+        _container.Bind<ReadsContentWhenMade>();
+
+        var injected = Assert.Throws<ContentException>(() => _container.Resolve<ReadsContentOnInject>());
+        var made = Assert.Throws<ContentException>(() => _container.Resolve<ReadsContentWhenMade>());
+
+        Assert.Equal("rooms/a.yaml:3:5: a/B: Probe._x: broken", Assert.Single(injected.Errors).ToString());
+        Assert.Same(ReadsContentWhenMade.Error, Assert.Single(made.Errors));
+    }
+
     [Fact]
     public void ASceneObjectBindingFindsTheComponentPlacedInTheScene()
     {
@@ -237,6 +253,20 @@ public sealed class ContainerTests
 
     private sealed class PlainStore : IStore
     {
+    }
+
+    private sealed class ReadsContentOnInject
+    {
+        [Inject]
+        public void Construct(IStore store) =>
+            throw new ContentException(new ContentError("rooms/a.yaml", 3, "Probe._x", "broken", 5, "a/B"));
+    }
+
+    private sealed class ReadsContentWhenMade
+    {
+        public static readonly ContentError Error = new("rooms/b.yaml", 1, "file", "broken");
+
+        public ReadsContentWhenMade(IStore store) => throw new ContentException(Error);
     }
 
     private sealed class Scrambler(IStore inner) : IStore

@@ -134,7 +134,7 @@ public sealed class EncryptedSimpleTests
     [InlineData("Key: Rk7Qm2Zt9Lp4Xw1B\n", 1, "Password", "is missing")]
     [InlineData("Key: Rk7Qm2Zt9Lp4Xw1B\nPassword: 'abc'\n", 2, "Password", "must be 96 printable ASCII characters, found 3 characters")]
     [InlineData("Key: Rk7Qm2Zt9Lp4Xw1B\nPassword: [a, b]\n", 2, "Password", "must be a text")]
-    [InlineData("Key: [unclosed\n", 2, "yaml", "")]
+    [InlineData("Key: [unclosed\n", 1, "yaml", "the flow list opened here with '[' is not closed")]
     [InlineData("- just a list\n", 1, "file", "expected a mapping")]
     public void BadSettingsNameTheFileTheLineAndTheField(string yaml, int line, string field, string problem)
     {

@@ -8,11 +8,23 @@ internal static class GameProcess
     /// <summary>Runs it to its end; its exit code and error output.</summary>
     public static (int Code, string Errors) Run(params string[] args)
     {
+        var (code, _, errors) = Run(new Dictionary<string, string>(), args);
+        return (code, errors);
+    }
+
+    /// <summary>Runs it to its end with these environment variables set; its exit code, output and error output.</summary>
+    public static (int Code, string Output, string Errors) Run(IReadOnlyDictionary<string, string> environment, params string[] args)
+    {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "veziduda.dll"));
         foreach (var arg in args)
         {
             start.ArgumentList.Add(arg);
+        }
+
+        foreach (var (name, value) in environment)
+        {
+            start.Environment[name] = value;
         }
 
         using var game = Process.Start(start)!;
@@ -21,10 +33,9 @@ internal static class GameProcess
         if (!game.WaitForExit(TimeSpan.FromMinutes(2)))
         {
             game.Kill(entireProcessTree: true);
-            return (-1, "the game did not finish within two minutes");
+            return (-1, string.Empty, "the game did not finish within two minutes");
         }
 
-        output.Wait();
-        return (game.ExitCode, errors.Result);
+        return (game.ExitCode, output.Result, errors.Result);
     }
 }

@@ -19,6 +19,8 @@ internal sealed class DragAction : ScriptAction
         _frames = frames;
     }
 
+    public override IEnumerable<string> ObjectPaths => new[] { _from.ObjectPath, _to.ObjectPath }.OfType<string>();
+
     internal override ActionStatus Step(ScriptContext context, int frame, out string? problem)
     {
         problem = null;

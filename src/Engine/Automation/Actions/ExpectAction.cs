@@ -13,4 +13,6 @@ internal sealed class ExpectAction : ScriptAction
         problem = _condition.Check(context);
         return problem is null ? ActionStatus.Instant : ActionStatus.Failed;
     }
+
+    public override IEnumerable<string> ObjectPaths => _condition.ObjectPath is { } path ? [path] : [];
 }

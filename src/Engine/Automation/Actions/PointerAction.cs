@@ -38,4 +38,6 @@ internal sealed class PointerAction : ScriptAction
                 return frame == 0 ? ActionStatus.Continue : ActionStatus.Done;
         }
     }
+
+    public override IEnumerable<string> ObjectPaths => _target?.ObjectPath is { } path ? [path] : [];
 }

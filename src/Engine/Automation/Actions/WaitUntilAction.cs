@@ -13,6 +13,8 @@ internal sealed class WaitUntilAction : ScriptAction
         _maxFrames = maxFrames;
     }
 
+    public override IEnumerable<string> ObjectPaths => _condition.ObjectPath is { } path ? [path] : [];
+
     internal override ActionStatus Step(ScriptContext context, int frame, out string? problem)
     {
         var unmet = _condition.Check(context);

@@ -1,4 +1,6 @@
 using System.Reflection;
+using System.Runtime.ExceptionServices;
+using Engine.Content;
 
 namespace Veziduda.Composition;
 
@@ -32,6 +34,12 @@ public sealed partial class DiContainer
         try
         {
             instance = constructor.Invoke(arguments);
+        }
+        catch (TargetInvocationException e) when (e.InnerException is ContentException content)
+        {
+            // A content error is already located; the container's own frames would only hide it.
+            ExceptionDispatchInfo.Capture(content).Throw();
+            throw;
         }
         catch (TargetInvocationException e) when (e.InnerException is not null)
         {
@@ -85,6 +93,10 @@ public sealed partial class DiContainer
                     try
                     {
                         method.Invoke(target, arguments);
+                    }
+                    catch (TargetInvocationException e) when (e.InnerException is ContentException content)
+                    {
+                        ExceptionDispatchInfo.Capture(content).Throw();
                     }
                     catch (TargetInvocationException e) when (e.InnerException is not null)
                     {

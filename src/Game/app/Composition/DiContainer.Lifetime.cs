@@ -65,7 +65,7 @@ public sealed partial class DiContainer
             }
             catch (Exception e)
             {
-                Log.Error($"{NameOf(_tickables[i].GetType())}.Tick failed: {e}");
+                Log.Error($"{NameOf(_tickables[i].GetType())}.Tick failed: {Log.Describe(e)}");
             }
         }
     }

@@ -1,5 +1,4 @@
 using Engine.Content;
-using YamlDotNet.Core;
 
 namespace Voda.Localization.Loading;
 
@@ -16,24 +15,17 @@ internal sealed class ErrorList
     /// <summary>Reads a file's tree, turning a missing file or broken YAML into an error.</summary>
     public YamlTree? ReadFile(string path, string file)
     {
+        string text;
         try
         {
-            using var reader = new StreamReader(path);
-            return YamlTree.Read(reader);
+            text = File.ReadAllText(path);
         }
-        catch (YamlException e)
-        {
-            Add(file, (int)e.Start.Line, "yaml", e.Message);
-        }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Add(file, 0, "file", "cannot be read: " + e.Message);
-        }
-        catch (UnauthorizedAccessException e)
-        {
-            Add(file, 0, "file", "cannot be read: " + e.Message);
+            return null;
         }
 
-        return null;
+        return YamlText.Read(text, file, _errors, YamlTree.Read);
     }
 }

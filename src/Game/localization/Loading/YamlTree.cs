@@ -14,9 +14,8 @@ internal abstract class YamlTree
     public int Line { get; }
 
     /// <summary>The document's root, or null for an empty file. Throws <see cref="YamlException"/> on broken YAML.</summary>
-    public static YamlTree? Read(TextReader reader)
+    public static YamlTree? Read(IParser parser)
     {
-        var parser = new Parser(reader);
         parser.Consume<StreamStart>();
         if (parser.Accept<StreamEnd>(out _))
         {

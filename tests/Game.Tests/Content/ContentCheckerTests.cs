@@ -1,0 +1,118 @@
+using Engine.Content;
+using Game.Tests.Rooms;
+using Veziduda.Checking;
+
+namespace Game.Tests.Content;
+
+/// <summary>
+/// The content checker over the authored content, and over copies with one planted mistake each:
+/// every mistake comes out as exactly one line that names its file, line, object and field.
+/// </summary>
+public sealed class ContentCheckerTests
+{
+    [Fact]
+    public void TheAuthoredContentIsClean()
+    {
+        var report = ContentChecker.Check(new ContentStore(ContentStore.DefaultRoot()));
+
+        Assert.Equal([], report.Errors.Select(e => e.ToString()));
+        Assert.StartsWith("veziduda: content is clean: ", report.Summary);
+        Assert.True(report.Rooms >= 12, report.Summary);
+    }
+
+    /// <summary>File, text to find, what to put instead (null deletes the file), the start of the expected line, and the problem it must name.</summary>
+    public static TheoryData<string, string, string?, string, string> Mistakes => new()
+    {
+        { "rooms/study.yaml", "DialogOpener: { _dialogs: WiresLock }", "DialogOpener: { _dialogs: WiresLock", "rooms/study.yaml:40:23: yaml: ", "the flow mapping opened here with '{' is not closed" },
+        { "rooms/tutorial_2.yaml", "_uid: tutorial-2-keypad", "_uid: tutorial-2-keypad\n          _listening: true", "rooms/tutorial_2.yaml:17:11: tutorial_2/Keypad: LockTrigger._listening: ", "not an authored field" },
+        { "rooms/study.yaml", "_dialogs: WiresLock }", "_dialogs: CompassLock }", "rooms/study.yaml:40:25: study/WiresBox: DialogOpener._dialogs: ", "CompassLock opens the window of CompassLockController triggers, but the trigger on this object is a WiresLockController" },
+        { "rooms/archive.yaml", "_dialogs: Codelock }", "_dialogs: CellsLock }", "rooms/archive.yaml:284:25: ", "CellsLock opens no window in this game" },
+        { "rooms/tutorial_2.yaml", "_password: \"2719\"", "_password: \"\"", "rooms/tutorial_2.yaml:18:11: tutorial_2/Keypad: LockTrigger._password: ", "cannot open a CodeLockController: the password is empty" },
+        { "rooms/archive.yaml", "_dialog: CurbstoneLockController", "_dialog: CodeLockController", "rooms/archive.yaml:", "a second CodeLockController trigger in the room" },
+        { "rooms/archive.yaml", "_password: \"10201\"", "_password: \"10203\"", "rooms/archive.yaml:85:11: ", "a pin reads 2 (top), 1 (middle) or 0 (bottom)" },
+        { "rooms/study.yaml", "_password: ENWS", "_password: ENSW", "rooms/study.yaml:124:11: ", "the ball cannot go from N to S" },
+        { "rooms/tutorial_6.yaml", "_password: \"5804\"", "_password: \"58O4\"", "rooms/tutorial_6.yaml:21:11: ", "its keys are the digits 0 to 9" },
+        { "rooms/workshop.yaml", "_item: blade }", "_item: blaed }", "rooms/workshop.yaml:196:40: workshop/Blade: ", "ItemInstance._item: no item 'blaed' in catalogues/items.yaml" },
+        { "rooms/workshop.yaml", "_item: knife", "_item: knif", "rooms/workshop.yaml:263:11: ", "ItemInput._item: no item 'knif'" },
+        { "rooms/cellar.yaml", "picture: items/key, order: 12", "picture: items/kye, order: 12", "rooms/cellar.yaml:53:", "no picture 'items/kye'" },
+        { "rooms/archive.yaml", "_clip: effects/drawer", "_clip: effects/drawr", "rooms/archive.yaml:76:", "no sound 'effects/drawr'" },
+        { "rooms/tutorial_2.yaml", "      - LockTrigger:", "      - TextLocalization: { _id: Hint.nowhere }\n      - LockTrigger:", "rooms/tutorial_2.yaml:15:", "no text with the id 'Hint.nowhere'" },
+        { "solutions/workshop.json", "workshop/Floorboard/Board/Nail0", "workshop/Floorboard/Board/Nail9", "solutions/workshop.json:4:3: RoomStage/GameRoom/workshop/Floorboard/Board/Nail9: entry 2 (tap).object: ", "the room 'workshop' has no object 'Floorboard/Board/Nail9'" },
+        { "solutions/cellar.json", "[", "[[", "solutions/cellar.json:", "not valid JSON" },
+        { "rooms/ward.yaml", "", null, "catalogues/rooms.yaml:15:5: RoomsData._levels: ", "level 9: no room template 'ward'" },
+        { "catalogues/items.yaml", "Parametres: { Stackable: false, StackSize: 1 }", "Parametres: { Stackable: false, StackSize: 1", "catalogues/items.yaml:", "is not closed" },
+        { "rooms/workshop.yaml", "ItemInstance: { _priority: 15, _item: blade }", "ItemInstance: { _priority: 15 }", "rooms/workshop.yaml:196:9: ", "ItemInstance._item: is required and not set" },
+        { "rooms/tutorial_2.yaml", "_password: \"2719\"", "_pasword: \"2719\"", "rooms/tutorial_2.yaml:18:11: ", "LockTrigger has no field '_pasword'" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Mistakes))]
+    public void EachMistakeIsOneLocatedLine(string file, string find, string? replace, string where, string problem)
+    {
+        using var copy = new ContentCopy();
+        if (replace is null)
+        {
+            copy.Delete(file);
+        }
+        else
+        {
+            copy.Replace(file, find, replace);
+        }
+
+        var report = ContentChecker.Check(copy.Store);
+
+        var line = Assert.Single(report.Errors).ToString();
+        Assert.StartsWith(where, line);
+        Assert.Contains(problem, line);
+        Assert.DoesNotContain("\n", line);
+    }
+
+    [Fact]
+    public void TheCommandPrintsItsSummaryAndSucceedsOnTheAuthoredContent()
+    {
+        var (code, output, _) = GameProcess.Run(new Dictionary<string, string>(), ContentChecker.OPTION);
+
+        Assert.Equal((0, 1), (code, Lines(output).Length));
+        Assert.StartsWith("veziduda: content is clean: ", output);
+    }
+
+    [Fact]
+    public void TheCommandPrintsEveryProblemOnALineOfItsOwnAndFails()
+    {
+        using var copy = new ContentCopy();
+        copy.Replace("rooms/study.yaml", "_dialogs: WiresLock }", "_dialogs: CompassLock }");
+        copy.Replace("rooms/tutorial_2.yaml", "_password: \"2719\"", "_password: \"\"");
+
+        var (code, output, _) = GameProcess.Run(new Dictionary<string, string> { [CONTENT_VARIABLE] = copy.Root }, ContentChecker.OPTION);
+
+        Assert.Equal(1, code);
+        Assert.Equal(["rooms/study.yaml:40:25: study/WiresBox: DialogOpener._dialogs: ", "rooms/tutorial_2.yaml:18:11: tutorial_2/Keypad: LockTrigger._password: ", "veziduda: 2 content problems"], Lines(output).Select(Head));
+    }
+
+    /// <summary>A room that cannot be built stops the game with the same located lines and no stack trace.</summary>
+    [Fact]
+    public void TheGameReportsAContentErrorItMeetsAsLocatedLinesWithoutAStackTrace()
+    {
+        using var copy = new ContentCopy();
+        copy.Replace("rooms/tutorial_2.yaml", "_uid: tutorial-2-keypad", "_uid: tutorial-2-keypad\n          _listening: true");
+
+        var (code, _, errors) = GameProcess.Run(new Dictionary<string, string> { [CONTENT_VARIABLE] = copy.Root }, "--headless", "--frames", "5", "--start-room", "3");
+
+        Assert.Equal(1, code);
+        Assert.Contains("rooms/tutorial_2.yaml:17:11: tutorial_2/Keypad: LockTrigger._listening: not an authored field", errors);
+        Assert.DoesNotContain(Lines(errors), line => line.TrimStart().StartsWith("at ", StringComparison.Ordinal));
+        Assert.DoesNotContain("BindingException", errors);
+        Assert.DoesNotContain("failed while injecting", errors);
+    }
+
+    private const string CONTENT_VARIABLE = "VEZIDUDA_CONTENT";
+
+    private static string[] Lines(string text) => text.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+
+    // The located part of a line, up to and including the field.
+    private static string Head(string line)
+    {
+        var parts = line.Split(": ");
+        return parts.Length < 4 ? line : string.Join(": ", parts.Take(3)) + ": ";
+    }
+}

@@ -95,6 +95,7 @@ public sealed partial class DesktopHost
         if (FramesPresented == 1)
         {
             FirstFrameSeconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
+            Diagnostics.Log.Info($"first frame presented {FirstFrameSeconds * 1000:0} ms after process start");
         }
     }
 

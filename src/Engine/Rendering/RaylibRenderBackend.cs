@@ -37,6 +37,24 @@ public sealed partial class RaylibRenderBackend : IRenderBackend, IDisposable
         set => _fonts.PixelScale = Math.Max(1, (int)MathF.Round(value));
     }
 
+    /// <summary>Pictures on the GPU now.</summary>
+    public int TexturesOnGpu => _onGpu.Count;
+
+    /// <summary>Bytes the pictures on the GPU take (four a pixel, as uploaded).</summary>
+    public long TextureBytesOnGpu
+    {
+        get
+        {
+            var bytes = 0L;
+            for (var i = 0; i < _onGpu.Count; i++)
+            {
+                bytes += 4L * _onGpu[i].Gpu.Width * _onGpu[i].Gpu.Height;
+            }
+
+            return bytes;
+        }
+    }
+
     public void Draw(Scene scene, RenderList list)
     {
         FreeReleased(scene.Textures);

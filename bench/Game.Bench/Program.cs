@@ -1,0 +1,22 @@
+using System.Globalization;
+using Engine.Diagnostics;
+using Game.Bench;
+
+// The game's own benchmarks, room by room over the authored content.
+//   Game.Bench headless [--quick]   frame cost with the draw list, bytes a frame, room load cold and warm
+//   Game.Bench window [--quick]     uncapped fps against the bare window, bytes a frame, first appearance, texture memory
+CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+Log.MinimumConsoleLevel = LogLevel.Warning;
+var quick = args.Contains("--quick");
+return args.FirstOrDefault() switch
+{
+    "headless" => HeadlessRooms.Run(quick),
+    "window" => WindowRooms.Run(quick),
+    _ => Usage(),
+};
+
+static int Usage()
+{
+    Console.Error.WriteLine("usage: Game.Bench headless|window [--quick]");
+    return 2;
+}

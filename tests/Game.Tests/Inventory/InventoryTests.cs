@@ -52,6 +52,8 @@ public sealed class InventoryTests
     [InlineData(new[] { 35 }, false, new[] { 10, 10, 10 })]
     [InlineData(new[] { 9, 1 }, true, new[] { 10, 0, 0 })]
     [InlineData(new[] { 9, 1, 1 }, true, new[] { 10, 1, 0 })]
+    [InlineData(new[] { 5, 8 }, true, new[] { 10, 3, 0 })]
+    [InlineData(new[] { 5, 20 }, true, new[] { 10, 10, 5 })]
     public void PutFillsPartialStacksFirstThenEmptyCells(int[] puts, bool lastResult, int[] expected)
     {
         var result = false;
@@ -62,6 +64,7 @@ public sealed class InventoryTests
 
         Assert.Equal(lastResult, result);
         Assert.Equal(expected, Quantities());
+        Assert.Equal(expected.Select(q => q == 0 ? "-" : "coin"), Kinds());
     }
 
     [Fact]
@@ -125,19 +128,20 @@ public sealed class InventoryTests
         Assert.False(_stack.Remove("coin", 2));
     }
 
-    public static TheoryData<string, Action<StackContainer>, int[], bool[]> Removals => new()
+    public static TheoryData<string, Func<StackContainer, bool>, int[], bool[]> Removals => new()
     {
         // over coin 3, stick 1 and coin 2 with the last two selected: what is left, what stays selected
         { "one coin", s => s.Remove("coin"), [2, 1, 2], [false, false, true] },
         { "the stick", s => s.Remove("stick"), [3, 0, 2], [false, false, false] },
         { "two coins", s => s.Remove("coin", 2), [1, 1, 2], [false, true, true] },
         { "four coins", s => s.Remove("coin", 4), [0, 1, 1], [false, true, true] },
-        { "one of each", s => s.RemoveAll(), [2, 0, 1], [false, false, false] },
+        { "all five coins", s => s.Remove("coin", 5), [0, 1, 0], [false, true, false] },
+        { "one of each", s => { s.RemoveAll(); return true; }, [2, 0, 1], [false, false, false] },
     };
 
     [Theory]
     [MemberData(nameof(Removals))]
-    public void RemovingOneItemClearsTheFirstSelectionAndRemovingACountKeepsIt(string what, Action<StackContainer> remove, int[] left, bool[] selected)
+    public void RemovingOneItemClearsTheFirstSelectionAndRemovingACountKeepsIt(string what, Func<StackContainer, bool> remove, int[] left, bool[] selected)
     {
         _cells.Put(0, "coin", 3);
         _cells.Put(1, "stick", 1);
@@ -145,10 +149,61 @@ public sealed class InventoryTests
         _cells.Select(1);
         _cells.Select(2);
 
-        remove(_stack);
+        Assert.True(remove(_stack), what);
 
         Assert.Equal(left, Quantities());
         Assert.True(selected.SequenceEqual(_stack.Container.Cells.Select(c => c.Selected)), what);
+    }
+
+    public static TheoryData<string, Action<StackContainer, CellContainer>, int> Changes => new()
+    {
+        // over coin 3 and stick 1: an operation, how many times the listeners hear of it
+        { "a put on a stack", (s, _) => s.Put("coin", 2), 1 },
+        { "a put into an empty cell", (s, _) => s.Put("key", 1), 1 },
+        { "a put past the cells", (s, _) => s.Put("coin", 100), 0 },
+        { "a kind selected", (s, _) => s.Select("stick"), 1 },
+        { "one removed", (s, _) => s.Remove("coin"), 1 },
+        { "a count removed", (s, _) => s.Remove("coin", 2), 1 },
+        { "a count not held", (s, _) => s.Remove("coin", 4), 0 },
+        { "one of each removed", (s, _) => s.RemoveAll(), 0 },
+        { "everything cleared", (s, _) => s.Clear(), 0 },
+        { "a put into a cell", (_, c) => c.Put(2, "key", 1), 1 },
+        { "a put into a cell of another kind", (_, c) => c.Put(1, "coin", 1), 0 },
+        { "a removal from a cell", (_, c) => c.Remove(0, "coin", 1), 1 },
+        { "a swap", (_, c) => c.Swap(0, c.Container.Cells[2]), 1 },
+        { "a combination", (_, c) => c.SwapOrCombine(2, c.Container.Cells[0]), 1 },
+        { "a cell selected", (_, c) => c.Select(1), 1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void EveryChangeIsToldOnceToEachListenerOfTheContainer(string what, Action<StackContainer, CellContainer> change, int told)
+    {
+        _cells.Put(0, "coin", 3);
+        _cells.Put(1, "stick", 1);
+        var heard = 0;
+        Action listener = () => heard++;
+        // one container behind both controllers, and a listener is kept once
+        _stack.Listen(listener);
+        _cells.Listen(listener);
+
+        change(_stack, _cells);
+
+        Assert.True(told == heard, $"{what}: told {heard} times");
+    }
+
+    [Fact]
+    public void AListenerThatLeavesHearsNoMore()
+    {
+        var heard = 0;
+        Action listener = () => heard++;
+        _cells.Listen(listener);
+        _stack.Put("coin", 1);
+
+        _stack.Unlisten(listener);
+        _stack.Put("coin", 1);
+
+        Assert.Equal(1, heard);
     }
 
     [Theory]
@@ -204,6 +259,61 @@ public sealed class InventoryTests
         Assert.False(_cells.Put(0, "stick", 1));
         Assert.False(_cells.Put(3, "stick", 1));
         Assert.False(_cells.Put(-1, "stick", 1));
+    }
+
+    [Theory]
+    // cell 0 holds 3 coins: index, kind, count, done, what cell 0 holds then
+    [InlineData(0, "coin", 2, true, 1)]
+    [InlineData(0, "stick", 3, true, 0)]
+    [InlineData(3, "coin", 1, false, 3)]
+    [InlineData(-1, "coin", 1, false, 3)]
+    [InlineData(0, "coin", 0, false, 3)]
+    [InlineData(0, "null", 1, false, 3)]
+    public void CellRemoveTakesFromTheCellWhateverItHolds(int index, string uid, int count, bool done, int left)
+    {
+        _cells.Put(0, "coin", 3);
+
+        Assert.Equal(done, _cells.Remove(index, uid, count));
+        Assert.Equal(left, Quantities()[0]);
+    }
+
+    [Theory]
+    [InlineData(3)]
+    [InlineData(-1)]
+    public void SwapsRefuseABadIndex(int index)
+    {
+        _cells.Put(0, "coin", 3);
+
+        Assert.False(_cells.Swap(index, _cells.Container.Cells[0]));
+        Assert.False(_cells.SwapOrCombine(index, _cells.Container.Cells[0]));
+        Assert.Equal(new[] { 3, 0, 0 }, Quantities());
+    }
+
+    [Theory]
+    // target, other, what they hold after combining
+    [InlineData(4, 6, 10, 0)]
+    [InlineData(10, 3, 10, 3)]
+    [InlineData(2, 5, 7, 0)]
+    public void SwapOrCombineMovesWhatFitsAndEmptiesTheOtherWhenAllFit(int target, int other, int targetAfter, int otherAfter)
+    {
+        _cells.Put(0, "coin", target);
+        _cells.Put(1, "coin", other);
+
+        Assert.True(_cells.SwapOrCombine(0, _cells.Container.Cells[1]));
+
+        Assert.Equal(new[] { targetAfter, otherAfter, 0 }, Quantities());
+        Assert.Equal(otherAfter == 0, _cells.Container.Cells[1].IsEmpty);
+    }
+
+    [Fact]
+    public void AnItemStacksByTenUnlessItsRecordSaysOtherwise()
+    {
+        var errors = new List<Engine.Content.ContentError>();
+
+        var items = Engine.Content.DataFile.Parse<Items>("List: [{ _uid: coin, Use: Use, Icon: items/coin }]", "items.yaml", errors)!;
+
+        Assert.Empty(errors);
+        Assert.Equal((true, 10), (items.List[0].Parametres.Stackable, items.List[0].Parametres.StackSize));
     }
 
     [Fact]

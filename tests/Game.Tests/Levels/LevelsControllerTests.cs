@@ -50,6 +50,7 @@ public sealed class LevelsControllerTests
 
         Assert.Equal([LevelStates.ReadyToPlay, LevelStates.Close], f.States(2));
         Assert.Equal(150, f.Data.GetObject<GameLevels>("levels")!.Levels.Length);
+        Assert.Equal(PaywallStates.Close, f.Controller.GetPaywallState(3));
     }
 
     [Fact]
@@ -145,6 +146,7 @@ public sealed class LevelsControllerTests
     }
 
     [Theory]
+    [InlineData(0, 5)]
     [InlineData(1, 1)]
     [InlineData(3, 2)]
     [InlineData(4, 4)]
@@ -162,8 +164,55 @@ public sealed class LevelsControllerTests
 
         f.Controller.SetLevelState(150, LevelStates.Current);
 
+        f.Controller.SetPaywallState(150, PaywallStates.Paid);
+        f.Controller.SetPaywallState(0, PaywallStates.Ready);
+
         Assert.Equal(LevelStates.Close, f.Controller.GetLevelState(150));
         Assert.Equal(-1, f.Controller.GetCurrentLevel());
+        Assert.Equal([PaywallStates.None, PaywallStates.None, PaywallStates.Ready], new[] { 150, -1, 0 }.Select(f.Controller.GetPaywallState));
+    }
+
+    public static TheoryData<string, Action<LevelsController>, Func<LevelsFixture, GameLevels, bool>> Changes => new()
+    {
+        { "a level state", c => c.SetLevelState(2, LevelStates.Current), (_, t) => t.Levels[2] == LevelStates.Current },
+        { "a payment", c => c.SetPaywallState(3, PaywallStates.Paid), (f, t) => t.Paywalls[3] is { State: PaywallStates.Paid } p && p.StartTime == f.Clock.Ticks },
+        { "a rewarded video", c => c.AddMinusTime(3), (_, t) => t.Paywalls[3].StartTime == -LevelsController.MINUS_TIME_TICKS },
+        { "an opened paywall", c => c.SetPaywallState(3, PaywallStates.Ready), (_, t) => t.Paywalls[3].State == PaywallStates.Ready },
+    };
+
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void EveryChangeIsStoredAndFlushedAtOnce(string what, Action<LevelsController> change, Func<LevelsFixture, GameLevels, bool> stored)
+    {
+        var f = new LevelsFixture();
+        f.Controller.LoadLevels();
+        var flushes = f.Merchant.Preferences.Flushes;
+
+        change(f.Controller);
+
+        Assert.True(stored(f, f.Data.GetObject<GameLevels>("levels")!), what);
+        Assert.True(f.Merchant.Preferences.Flushes > flushes, what);
+    }
+
+    public static TheoryData<string, Func<LevelsController, bool>> FirstReads => new()
+    {
+        { "a level state", c => c.GetLevelState(0) == LevelStates.Current },
+        { "a paywall state", c => c.GetPaywallState(3) == PaywallStates.Paid },
+        { "a payment time", c => c.GetStartTimePaywall(3) == new DateTime(2026, 12, 22, 12, 0, 0).Ticks },
+    };
+
+    [Theory]
+    [MemberData(nameof(FirstReads))]
+    public void AReadBeforeAnyLoadLoadsTheStoredTable(string what, Func<LevelsController, bool> read)
+    {
+        var earlier = new LevelsFixture();
+        earlier.Controller.LoadLevels();
+        earlier.Controller.NextLevel(0);
+        earlier.Controller.SetPaywallState(3, PaywallStates.Paid);
+
+        var later = new LevelsFixture(earlier.Merchant);
+
+        Assert.True(read(later.Controller), what);
     }
 
     [Fact]

@@ -19,7 +19,7 @@ public sealed class LevelsFixture
           - { Id: 3, Difficulty: 1, Reward: { Product: silver_tooths, Amount: 5 }, Transitions: [] }
         _paywalls:
           - { Level: 3, PriceInSilver: { Product: silver_tooths, Amount: 10 }, TimeForReady: 60, LockLink: 0 }
-        _newNumberLevel: [0, 1, 30, 2]
+        _newNumberLevel: [5, 1, 30, 2]
         """;
 
     public LevelsFixture(MerchantFixture? merchant = null)

@@ -1,10 +1,12 @@
 using System.Text.Json;
 using Analytics.Interfaces;
 using Engine.Hosting;
+using Extra.Backpack.Controllers;
 using Game.Tests.Persistence;
 using Game.Tests.Screens;
 using Veziduda.Gameplay;
 using Veziduda.Installers;
+using Veziduda.Signals;
 using Veziduda.Ux;
 using Zuruzozor.Analytics.Providers;
 
@@ -145,27 +147,79 @@ public sealed class RoomCompletionTests : IDisposable
     [Fact]
     public void LoadingAnEarlierLevelKeepsTheHighestOpened()
     {
+        var atStart = _scene.Preferences.GetInt(RoomController.MaxLevelKey, -1);
         Rooms.LoadLevel(3);
         Rooms.LoadLevel(1);
         var kept = Rooms.MaxLevel;
         Rooms.LoadLevel(4);
+        // a debug start stays where it was asked to start
+        Rooms.SetStartLevel();
 
-        Assert.Equal((3, 4), (kept, _scene.Preferences.GetInt(RoomController.MaxLevelKey, -1)));
+        Assert.Equal((0, 3, 4), (atStart, kept, _scene.Preferences.GetInt(RoomController.MaxLevelKey, -1)));
+        Assert.Equal(4, Rooms.CurrentRoomIndex);
     }
 
     [Fact]
-    public void TheLevelStartsOnceItsNewRoomExists()
+    public void ALoadForgetsTheTipAndTakesOneOfEachItemOutOfTheInventory()
     {
-        var before = Rooms.CurrentRoom;
-        var seen = new List<Veziduda.Gameplay.RoomScene?>();
-        _game.Container.Resolve<Veziduda.Signals.QuestSignal.LevelStart>().Listen(() => seen.Add(Rooms.CurrentRoom));
+        var inventory = _game.Container.Resolve<StackContainer>();
+        inventory.Put("key", 1);
+        inventory.Put("fuse", 2);
+        _scene.Preferences.SetInt(RoomController.CURRENT_TIP_KEY, 4);
 
         Rooms.LoadLevel(1);
 
-        var atStart = Assert.Single(seen);
+        Assert.Equal((0, 1), (inventory.Count("key"), inventory.Count("fuse")));
+        Assert.Equal(-1, _scene.Preferences.GetInt(RoomController.CURRENT_TIP_KEY, 0));
+    }
+
+    [Fact]
+    public void TheLevelEndsThenStartsOnceItsNewRoomExistsAndBeforeTheFadeIn()
+    {
+        Frames(100);
+        var before = Rooms.CurrentRoom;
+        var fade = Rooms._fade!.GameObject;
+        var seen = new List<string>();
+        RoomScene? atStart = null;
+        _game.Container.Resolve<QuestSignal.LevelEnd>().Listen(() => seen.Add("end"));
+        _game.Container.Resolve<QuestSignal.LevelStart>().Listen(() =>
+        {
+            seen.Add(fade.ActiveSelf ? "start under the curtain" : "start");
+            atStart = Rooms.CurrentRoom;
+        });
+
+        Rooms.LoadLevel(1);
+
+        Assert.Equal(["end", "start"], seen);
         Assert.NotNull(atStart);
         Assert.NotSame(before, atStart);
         Assert.Same(Rooms.CurrentRoom, atStart);
+        Assert.True(fade.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheMapOpensOnlyWhenTheFadeOutEnds()
+    {
+        Rooms.CompleteLevel(showAdv: true);
+        Frames(29);
+        var duringTheFade = _map.Values.Count;
+        Frames(2);
+
+        Assert.Equal((0, 1), (duringTheFade, _map.Values.Count));
+    }
+
+    [Fact]
+    public void TheExitCompletesTheRoomOnceAndMarksItCompleted()
+    {
+        var room = Rooms.CurrentRoom!;
+
+        room.EndLevel();
+        room.EndLevel();
+        Frames(40);
+
+        Assert.Equal(1, Rooms.LevelCounter);
+        Assert.Equal([false], _map.Values);
+        Assert.StartsWith("2,", _scene.Preferences.GetString(Veziduda.Ui.Components.LevelsCheck.KEY));
     }
 
     [Fact]
@@ -173,10 +227,13 @@ public sealed class RoomCompletionTests : IDisposable
     {
         var first = Rooms.CurrentRoom;
         var starts = 0;
-        _game.Container.Resolve<Veziduda.Signals.QuestSignal.LevelStart>().Listen(() => starts++);
+        _game.Container.Resolve<QuestSignal.LevelStart>().Listen(() => starts++);
 
         Rooms.RestartLevel();
+        var underTheCurtain = Rooms.CurrentRoom;
         Frames(40);
+
+        Assert.Same(first, underTheCurtain);
 
         Assert.Equal(1, starts);
         Assert.NotSame(first, Rooms.CurrentRoom);

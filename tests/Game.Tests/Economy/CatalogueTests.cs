@@ -57,6 +57,7 @@ public sealed class CatalogueTests
         Assert.Equal(-1, indexOf("A"));
         Assert.Null(get("A"));
         Assert.Same(get("a"), get("a"));
+        Assert.True(get("a")?.Uid == "a", name);
         Assert.True(get("b")?.Uid == "b", name);
     }
 

@@ -45,6 +45,7 @@ public sealed class MerchantTests
         merchant.Inventory.Give([new Valuable(merchant.Teeth, 1), new Valuable(merchant.Teeth, 2)]);
 
         Assert.Equal(18, merchant.Relaunch().Controller.Count(TEETH));
+        Assert.True(merchant.Inventory.Has(merchant.Teeth));
         Assert.Equal(new[] { (TEETH, 10.0), (TEETH, 5.0), (TEETH, 1.0), (TEETH, 2.0) }, merchant.Reported);
         Assert.Equal(4, merchant.Preferences.Flushes);
     }

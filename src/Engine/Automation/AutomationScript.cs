@@ -14,6 +14,10 @@ public sealed class AutomationScript
 
     public IReadOnlyList<ScriptAction> Actions { get; }
 
+    /// <summary>The command-line arguments a recording was started with (its "launch" entry); empty when none.</summary>
+    public IReadOnlyList<string> LaunchArguments =>
+        Actions.Count > 0 && Actions[0] is Actions.LaunchAction launch ? launch.Arguments : [];
+
     /// <summary>Reads and checks a script file; throws <see cref="ScriptError"/> naming the entry and field.</summary>
     public static AutomationScript Load(string path)
     {

@@ -32,4 +32,7 @@ public static class IsoLocalTime
     }
 
     public static string Format(DateTime local) => local.ToString("yyyy-MM-dd'T'HH:mm:ss", CultureInfo.InvariantCulture);
+
+    /// <summary>To the tick, for a recording that must give the same clock back.</summary>
+    public static string FormatExact(DateTime local) => local.ToString(_formats[0], CultureInfo.InvariantCulture);
 }

@@ -11,7 +11,7 @@ internal static class ScriptParser
     /// <summary>How long "wait until" waits by default: ten seconds of frames.</summary>
     public const int DEFAULT_UNTIL_FRAMES = 600;
 
-    public const string KNOWN_ACTIONS = "wait, tap, press, release, drag, key, tilt, clock, screenshot, state, expect, log, quit";
+    public const string KNOWN_ACTIONS = "wait, tap, press, release, drag, key, tilt, clock, screenshot, state, expect, log, quit, feed, launch";
 
     private static readonly JsonDocumentOptions _options = new()
     {
@@ -96,9 +96,54 @@ internal static class ScriptParser
             "state" => new StateAction(r.Index, r.Path(body, name)),
             "expect" => ParseExpect(r, r.Object(body)),
             "log" => new LogAction(r.Index, body.ValueKind == JsonValueKind.String ? body.GetString()! : throw r.Error(name, "give the text to log")),
+            "feed" => ParseFeed(r, r.Object(body)),
+            "launch" => ParseLaunch(r, body),
             "quit" => new QuitAction(r.Index, body.ValueKind == JsonValueKind.Number ? r.Int(body, "quit", 0, 255) : EmptyObject(r, body)),
             _ => throw r.Error(null, $"unknown action '{name}' (known: {KNOWN_ACTIONS})"),
         };
+    }
+
+    private static FeedAction ParseFeed(EntryReader r, JsonElement o)
+    {
+        r.OnlyFields(o, "at", "held", "keys", "tilt");
+        var at = o.TryGetProperty("at", out var point) ? r.Point(point, "at") : throw r.Error("at", "give the pointer's place, such as [360, 640]");
+        var held = r.OptionalBool(o, "held") ?? false;
+        var keys = new HashSet<Key>();
+        if (o.TryGetProperty("keys", out var list))
+        {
+            if (list.ValueKind != JsonValueKind.Array)
+            {
+                throw r.Error("keys", "give the held keys as a list of names, such as [\"Escape\"]");
+            }
+
+            foreach (var name in list.EnumerateArray())
+            {
+                if (name.ValueKind != JsonValueKind.String || !Enum.TryParse<Key>(name.GetString(), ignoreCase: true, out var key) || int.TryParse(name.GetString(), out _))
+                {
+                    throw r.Error("keys", $"unknown key {name.GetRawText()} (known: {string.Join(", ", Enum.GetNames<Key>())})");
+                }
+
+                keys.Add(key);
+            }
+        }
+
+        float? tilt = o.TryGetProperty("tilt", out var g) ? (float)r.Number(g, "tilt", -1, 1) : null;
+        return new FeedAction(r.Index, at, held, keys, tilt);
+    }
+
+    private static LaunchAction ParseLaunch(EntryReader r, JsonElement body)
+    {
+        if (r.Index != 0)
+        {
+            throw r.Error(null, "the launch options can only be the first entry");
+        }
+
+        if (body.ValueKind != JsonValueKind.Array || body.EnumerateArray().Any(a => a.ValueKind != JsonValueKind.String))
+        {
+            throw r.Error(null, "give the command-line arguments as a list of texts, such as [\"--seed\", \"5\"]");
+        }
+
+        return new LaunchAction(r.Index, body.EnumerateArray().Select(a => a.GetString()!).ToArray());
     }
 
     private static int EmptyObject(EntryReader r, JsonElement body)

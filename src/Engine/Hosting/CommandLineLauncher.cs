@@ -12,7 +12,7 @@ namespace Engine.Hosting;
 /// the data folder, boot the game and run it under the chosen host, then write what was asked at exit.
 /// Bad arguments and scripts exit with <see cref="CommandLine.EXIT_USAGE"/> before anything starts.
 /// </summary>
-public sealed class CommandLineLauncher
+public sealed partial class CommandLineLauncher
 {
     private readonly IGameEntry _entry;
     private readonly TextWriter _output;
@@ -62,6 +62,12 @@ public sealed class CommandLineLauncher
             }
 
             script = options.ScriptPath is null ? null : AutomationScript.Load(options.ScriptPath);
+            if (script is { LaunchArguments.Count: > 0 })
+            {
+                // a recording starts as the run it recorded, unless the command line says otherwise
+                options = commandLine.Parse(WithRecordedArguments(args, script.LaunchArguments));
+            }
+
             CheckCombination(options);
         }
         catch (CommandLineException e)
@@ -126,8 +132,10 @@ public sealed class CommandLineLauncher
             : new DesktopPlatformServices(() => QuitRequested = true, options.Language);
         var runner = script is null ? null : new ScriptRunner(script, scene);
         var code = CommandLine.EXIT_FAILED;
+        InputRecorder? recorder = null;
         try
         {
+            recorder = StartRecording(options, scene, seed);
             if (options.Headless)
             {
                 _entry.Boot(scene, options);
@@ -160,6 +168,7 @@ public sealed class CommandLineLauncher
         }
         finally
         {
+            recorder?.Dispose();
             SavePreferences(preferences);
         }
 

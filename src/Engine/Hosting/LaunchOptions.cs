@@ -18,6 +18,9 @@ public sealed class LaunchOptions
     /// <summary>A state snapshot written at exit.</summary>
     public string? StateOutPath { get; init; }
 
+    /// <summary>Where to write the run as a replayable script.</summary>
+    public string? RecordPath { get; init; }
+
     public int? Seed { get; init; }
 
     /// <summary>The local clock starts here and runs on.</summary>

@@ -80,12 +80,16 @@ public sealed partial class InputState
 
     public bool IsKeyReleased(Key key) => _keyReleased[(int)key];
 
+    /// <summary>Runs once a frame after the input is latched (a recording reads it here).</summary>
+    public event Action? Latched;
+
     /// <summary>Latches what was fed since the last frame.</summary>
     public void BeginFrame()
     {
         LatchPointer();
         LatchKeys();
         UpdateTilt(Scene.Time.UnscaledDeltaTime);
+        Latched?.Invoke();
     }
 
     /// <summary>Design-space pixel to world units through the scene's camera.</summary>

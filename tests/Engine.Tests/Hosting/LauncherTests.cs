@@ -129,4 +129,39 @@ public class LauncherTests
         Assert.Equal(new DateTime(2026, 12, 24, 18, 30, 1), scene.Clock.Now);
         Assert.Equal(60, scene.Time.FrameCount);
     }
+
+    [Theory]
+    [InlineData("--headless --script r.json", "--headless --script r.json --seed 5 --clock 2026-12-24T18:30:00 --start-room 3")]
+    [InlineData("--headless --script r.json --seed 9", "--headless --script r.json --seed 9 --clock 2026-12-24T18:30:00 --start-room 3")]
+    [InlineData("--script r.json --start-room=4", "--script r.json --start-room=4 --seed 5 --clock 2026-12-24T18:30:00")]
+    public void ARecordingStartsAsTheRunItRecordedUnlessTheCommandLineSaysOtherwise(string given, string expected)
+    {
+        var recorded = "--seed 5 --clock 2026-12-24T18:30:00 --start-room 3".Split(' ');
+
+        var merged = CommandLineLauncher.WithRecordedArguments(given.Split(' '), recorded);
+
+        Assert.Equal(expected, string.Join(' ', merged));
+    }
+
+    [Fact]
+    public void ARecordedRunReplaysTheSameTapsAtTheSameFrames()
+    {
+        using var launch = new Launch();
+        var script = launch.Script("""
+            [{"wait": {"frames": 3}}, {"tap": {"object": "Room/Button"}}, {"key": {"press": "Escape"}}, {"tilt": 0.5}, {"wait": {"frames": 2}},
+             {"drag": {"from": [100, 100], "to": [300, 500], "frames": 4}}, {"clock": {"advance": 3600}}, {"wait": {"frames": 2}}]
+            """);
+        var record = launch.Temp.File("run.json");
+        var first = launch.Temp.File("first.json");
+        var again = launch.Temp.File("again.json");
+
+        Assert.Equal(0, launch.Run("--headless", "--script", script, "--record", record, "--state-out", first, "--data-dir", launch.Temp.File("a")));
+        Assert.Equal(0, launch.Run("--headless", "--script", record, "--state-out", again, "--data-dir", launch.Temp.File("b")));
+
+        Assert.Equal(File.ReadAllText(first), File.ReadAllText(again));
+        var recording = File.ReadAllText(record);
+        Assert.Contains("\"keys\": [\"Escape\"]", recording, StringComparison.Ordinal);
+        Assert.Contains("\"tilt\": 0.5", recording, StringComparison.Ordinal);
+        Assert.Contains("\"clock\"", recording, StringComparison.Ordinal);
+    }
 }

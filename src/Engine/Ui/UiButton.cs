@@ -11,6 +11,7 @@ namespace Engine.Ui;
 public sealed class UiButton : Component, ITapTarget
 {
     private Action? _onTap;
+    private Action? _onPress;
 
     /// <summary>False greys the action out: taps land on it and are ignored.</summary>
     [Authored]
@@ -33,6 +34,17 @@ public sealed class UiButton : Component, ITapTarget
 
     /// <summary>Sets what a tap does, replacing any previous handler; null clears it.</summary>
     public void SetTapHandler(Action? onTap) => _onTap = onTap;
+
+    /// <summary>Sets what the pointer going down on it does (the start of a drag), replacing any previous handler.</summary>
+    public void SetPressHandler(Action? onPress) => _onPress = onPress;
+
+    internal void Press()
+    {
+        if (IsEnabled)
+        {
+            _onPress?.Invoke();
+        }
+    }
 
     internal void Tap()
     {

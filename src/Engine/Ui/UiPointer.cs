@@ -59,6 +59,7 @@ public sealed class UiPointer
         if (_pressed is not null)
         {
             _pressed.IsPressed = true;
+            _pressed.Press();
         }
 
         _scroll = top as UiScrollView ?? top?.Transform.Parent?.GameObject.GetComponentInParent<UiScrollView>();

@@ -71,6 +71,13 @@ public sealed class VezidudaComposition
             DoorLock = DoorLock.Template,
             WiresLock = WiresLock.Template,
             CompassLock = CompassLock.Template,
+            LabyrinthLock = LabyrinthLock.Template,
+            PlumberLock = PlumberLock.Template,
+            BlocksLock = BlocksLock.Template,
+            MatchLock = MatchLock.Template,
+            MathLock = MathLock.Template,
+            ConnectionLock = ConnectionLock.Template,
+            DominoLock = DominoLock.Template,
         };
         DefineSortingLayers();
         var root = scene.CreateObject(UI_ROOT).AddComponent<UiRoot>();

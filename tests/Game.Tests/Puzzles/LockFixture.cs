@@ -126,6 +126,25 @@ internal sealed class LockFixture : IDisposable
         Frames(1);
     }
 
+    /// <summary>Presses at one point, moves evenly to another over some frames and lets go there.</summary>
+    public void Drag(Vector2 from, Vector2 to, int frames = 10)
+    {
+        Scene.Input.FeedPointer(from, held: true);
+        Frames(1);
+        for (var i = 1; i <= frames; i++)
+        {
+            Scene.Input.FeedPointer(Vector2.Lerp(from, to, i / (float)frames), held: true);
+            Frames(1);
+        }
+
+        Scene.Input.FeedPointer(to, held: false);
+        Frames(1);
+    }
+
+    /// <summary>Drags from one widget's middle to another's.</summary>
+    public void Drag(Component from, Component to, int frames = 10) =>
+        Drag(from.GetComponent<Widget>()!.DesignCenter, to.GetComponent<Widget>()!.DesignCenter, frames);
+
     public void Tap(GameObject target)
     {
         var button = target.GetComponent<UiButton>() ?? throw new InvalidOperationException($"{target.Name} is not a button");

@@ -112,6 +112,13 @@ public sealed class VezidudaInstaller : Installer
         Container.BindWindow<DoorLock>(_windows.DoorLock, $"{nameof(Windows)}.{nameof(Windows.DoorLock)}");
         Container.BindWindow<WiresLock>(_windows.WiresLock, $"{nameof(Windows)}.{nameof(Windows.WiresLock)}");
         Container.BindWindow<CompassLock>(_windows.CompassLock, $"{nameof(Windows)}.{nameof(Windows.CompassLock)}");
+        Container.BindWindow<LabyrinthLock>(_windows.LabyrinthLock, $"{nameof(Windows)}.{nameof(Windows.LabyrinthLock)}");
+        Container.BindWindow<PlumberLock>(_windows.PlumberLock, $"{nameof(Windows)}.{nameof(Windows.PlumberLock)}");
+        Container.BindWindow<BlocksLock>(_windows.BlocksLock, $"{nameof(Windows)}.{nameof(Windows.BlocksLock)}");
+        Container.BindWindow<MatchLock>(_windows.MatchLock, $"{nameof(Windows)}.{nameof(Windows.MatchLock)}");
+        Container.BindWindow<MathLock>(_windows.MathLock, $"{nameof(Windows)}.{nameof(Windows.MathLock)}");
+        Container.BindWindow<ConnectionLock>(_windows.ConnectionLock, $"{nameof(Windows)}.{nameof(Windows.ConnectionLock)}");
+        Container.BindWindow<DominoLock>(_windows.DominoLock, $"{nameof(Windows)}.{nameof(Windows.DominoLock)}");
         Container.BindWindow<Ui.Game>(_windows.Game, $"{nameof(Windows)}.{nameof(Windows.Game)}");
         Container.BindWindow<Ui.Levels>(_windows.Levels, $"{nameof(Windows)}.{nameof(Windows.Levels)}");
     }
@@ -144,6 +151,13 @@ public sealed class VezidudaInstaller : Installer
         Container.Bind<DoorLockController>();
         Container.Bind<WiresLockController>();
         Container.Bind<CompassLockController>();
+        Container.Bind<LabyrinthLockController>();
+        Container.Bind<PlumberLockController>();
+        Container.Bind<BlocksLockController>();
+        Container.Bind<MatchLockController>();
+        Container.Bind<MathLockController>();
+        Container.Bind<ConnectionLockController>();
+        Container.Bind<DominoController>();
     }
 
     /// <summary>Opens window T when the container starts, without anyone asking.</summary>

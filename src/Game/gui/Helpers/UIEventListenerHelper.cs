@@ -35,6 +35,20 @@ public static class UIEventListenerHelper
 
     public static void UnlistenClick(Component target) => UnlistenClick(Require(target).GameObject);
 
+    /// <summary>One press handler per object too: the pointer going down on it, as a drag begins.</summary>
+    public static void ListenPress(GameObject target, Action callback)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        ArgumentNullException.ThrowIfNull(callback);
+        ButtonOf(target).SetPressHandler(callback);
+    }
+
+    public static void UnlistenPress(GameObject target)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        target.GetComponent<UiButton>()?.SetPressHandler(null);
+    }
+
     private static UiButton ButtonOf(GameObject target) => target.GetComponent<UiButton>() ?? target.AddComponent<UiButton>();
 
     private static Component Require(Component target) => target ?? throw new ArgumentNullException(nameof(target));

@@ -3,6 +3,7 @@ using Extra.Voda.Gui.Controllers;
 using Extra.Voda.Gui.Signals;
 using Veziduda.Composition;
 using Veziduda.Puzzles.Controllers;
+using Veziduda.Puzzles.Settings;
 using Veziduda.Ux;
 
 namespace Veziduda.Gameplay.Helpers;
@@ -21,6 +22,13 @@ public sealed partial class DialogOpener
             DoorLock = windowManager.PopUp<DoorLockController>();
             WiresLock = windowManager.PopUp<WiresLockController>();
             CompassLock = windowManager.PopUp<CompassLockController>();
+            LabyrinthLock = windowManager.PopUp<LabyrinthLockController, GameObject>();
+            PlumberLock = windowManager.PopUp<PlumberLockController, PlumberSettings>();
+            BlocksLock = windowManager.PopUp<BlocksLockController, BlocksSettings>();
+            MatchLock = windowManager.PopUp<MatchLockController, MatchSettings>();
+            MathLock = windowManager.PopUp<MathLockController, MathLockSettings>();
+            ConnectionLock = windowManager.PopUp<ConnectionLockController, ConnectionSettings>();
+            DominoLock = windowManager.PopUp<DominoController, DominoSettings>();
 
             // The main menu is a screen of its own; until it is bound, an opener has no menu to open.
             Menu = container.HasBinding<IMenuScreen>() ? windowManager.Window<IMenuScreen>() : null;
@@ -36,6 +44,21 @@ public sealed partial class DialogOpener
         public OpenSignal<WiresLockController> WiresLock { get; }
 
         public OpenSignal<CompassLockController> CompassLock { get; }
+
+        /// <summary>Takes the maze art to copy into the window.</summary>
+        public OpenSignal<LabyrinthLockController, GameObject> LabyrinthLock { get; }
+
+        public OpenSignal<PlumberLockController, PlumberSettings> PlumberLock { get; }
+
+        public OpenSignal<BlocksLockController, BlocksSettings> BlocksLock { get; }
+
+        public OpenSignal<MatchLockController, MatchSettings> MatchLock { get; }
+
+        public OpenSignal<MathLockController, MathLockSettings> MathLock { get; }
+
+        public OpenSignal<ConnectionLockController, ConnectionSettings> ConnectionLock { get; }
+
+        public OpenSignal<DominoController, DominoSettings> DominoLock { get; }
 
         /// <summary>The main menu, a full-screen window; none while the game has no menu screen.</summary>
         public OpenSignal<IMenuScreen>? Menu { get; }

@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Diagnostics;
 using Veziduda.Composition;
 using Veziduda.Gameplay.Helpers.Enums;
+using Veziduda.Puzzles.Settings;
 
 namespace Veziduda.Gameplay.Helpers;
 
@@ -64,7 +65,7 @@ public sealed partial class DialogOpener : Component
                 transitions.Ring.Fire(gameObject);
                 break;
             case Dialogs.LabyrinthLock:
-                Log.Warning($"{GameObject.Transform.Path}: the labyrinth window is not in the game yet; nothing opens");
+                transitions.LabyrinthLock.Fire(gameObject);
                 break;
         }
     }
@@ -80,6 +81,55 @@ public sealed partial class DialogOpener : Component
 
         OpenDialog(_art!);
     }
+
+    public void OpenPlumberPuzzle(PlumberSettings settings) => Require().PlumberLock.Fire(Check(settings));
+
+    public void OpenBlocksPuzzle(BlocksSettings settings) => Require().BlocksLock.Fire(Check(settings));
+
+    public void OpenMatchPuzzle(MatchSettings settings) => Require().MatchLock.Fire(Check(settings));
+
+    public void OpenMathPuzzle(MathLockSettings settings) => Require().MathLock.Fire(Check(settings));
+
+    public void OpenConnectionPuzzle(ConnectionSettings settings) => Require().ConnectionLock.Fire(Check(settings));
+
+    public void OpenDominoPuzzle(DominoSettings settings) => Require().DominoLock.Fire(Check(settings));
+
+    /// <summary>
+    /// Opens the window of the settings component on this object, for tap events, which pass only
+    /// literals: pipes, blocks, matchsticks, number tiles, connections or domino, by <see cref="_dialogs"/>.
+    /// </summary>
+    public void OpenSettingsDialog()
+    {
+        switch (_dialogs)
+        {
+            case Dialogs.PlumberLock:
+                OpenPlumberPuzzle(Own<PlumberSettings>());
+                break;
+            case Dialogs.BlocksLock:
+                OpenBlocksPuzzle(Own<BlocksSettings>());
+                break;
+            case Dialogs.MatchLock:
+                OpenMatchPuzzle(Own<MatchSettings>());
+                break;
+            case Dialogs.MathLock:
+                OpenMathPuzzle(Own<MathLockSettings>());
+                break;
+            case Dialogs.ConnectionLock:
+                OpenConnectionPuzzle(Own<ConnectionSettings>());
+                break;
+            case Dialogs.DominoLock:
+                OpenDominoPuzzle(Own<DominoSettings>());
+                break;
+            default:
+                throw new ArgumentOutOfRangeException(nameof(_dialogs), _dialogs, $"{GameObject.Transform.Path}: DialogOpener.OpenSettingsDialog() opens no window for {_dialogs}");
+        }
+    }
+
+    private T Own<T>()
+        where T : Component => GetComponent<T>() ?? throw new InvalidOperationException($"{GameObject.Transform.Path}: DialogOpener._dialogs is {_dialogs}, but the object has no {typeof(T).Name} to open it with");
+
+    private T Check<T>(T settings)
+        where T : Component => settings ?? throw new ArgumentNullException(nameof(settings), $"{GameObject.Transform.Path}: the {_dialogs} window needs its settings");
 
     private Transitions Require() =>
         _transitions ?? throw new InvalidOperationException($"{GameObject.Transform.Path}: DialogOpener was not injected, so it cannot open windows");

@@ -1,0 +1,96 @@
+using Engine.Core;
+using Engine.Timing;
+using Extra.Voda.Gui.Signals;
+using Veziduda.Puzzles.Settings;
+using Veziduda.Puzzles.Views;
+using Veziduda.Signals;
+using Voda.Gui;
+
+namespace Veziduda.Puzzles.Controllers;
+
+/// <summary>
+/// The pipes lock: every opening builds the board and scrambles it by turning the pieces of the
+/// authored path at random; taps turn pieces until the water runs from the tap to the drain.
+/// </summary>
+public sealed class PlumberLockController : LockController, IOpen<PlumberSettings>
+{
+    private readonly PlumberLock _plumberView;
+    private readonly GameRandom _random;
+    private readonly Action<int> _onCells;
+    private readonly Func<int, int> _roll;
+
+    // A scramble that happens to join up opens the lock, but only once the trigger has answered.
+    private bool _winWaiting;
+
+    public PlumberLockController(PlumberLock view, NavigationSignal.OnBack onBack, QuestSignal.GetLock getLock, Scene scene)
+        : base(view, onBack, getLock, null, null)
+    {
+        _plumberView = view;
+        _random = (scene ?? throw new ArgumentNullException(nameof(scene))).Random;
+        _onCells = OnCells;
+        _roll = max => _random.Range(0, max);
+    }
+
+    public void Open(PlumberSettings value)
+    {
+        _plumberView.SetSettings(value ?? throw new ArgumentNullException(nameof(value)));
+        ResetPuzzle();
+    }
+
+    public override void Listen()
+    {
+        if (!HasLock)
+        {
+            AskForLock();
+        }
+
+        _plumberView.Listen(_onCells, BackAction);
+        if (_winWaiting && HasLock)
+        {
+            OnWin();
+        }
+    }
+
+    public override void SetLock(LockTrigger trigger) => TakeNoneOrOther(trigger);
+
+    public override void ResetPuzzle()
+    {
+        _winWaiting = false;
+        _plumberView.ResetPuzzle(_roll);
+        if (_plumberView.RunWater())
+        {
+            if (HasLock)
+            {
+                OnWin();
+            }
+            else
+            {
+                _winWaiting = true;
+            }
+        }
+    }
+
+    /// <summary>A tap on piece (n div 100, n mod 100).</summary>
+    public void OnCells(int n)
+    {
+        var column = n / 100;
+        var row = n % 100;
+        if (column >= _plumberView.Size || row >= _plumberView.Size || _plumberView.LightsShowing)
+        {
+            return;
+        }
+
+        _plumberView.Rotate(column, row);
+        if (_plumberView.RunWater())
+        {
+            OnWin();
+        }
+    }
+
+    public void OnWin()
+    {
+        _winWaiting = false;
+        Lock?.Unlock();
+        _plumberView.ShowLights(BackAction);
+    }
+}

@@ -1,0 +1,87 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Ui;
+using Veziduda.Gameplay.Helpers;
+using Veziduda.Gameplay.Helpers.Enums;
+using Veziduda.Puzzles;
+using Veziduda.Puzzles.Controllers;
+using Veziduda.Puzzles.Enums;
+using Veziduda.Puzzles.Views;
+using Widgets.More;
+
+namespace Game.Tests.Puzzles.PathLocks;
+
+/// <summary>A bare maze named as the first labyrinth, with one wall across the top: begin (−210, 3), end (207, 3).</summary>
+[Collection(Game.Tests.Widgets.SharedAnalyticsCollection.NAME)]
+public sealed class LabyrinthLockTests : IDisposable
+{
+    private readonly LockFixture _f = new();
+    private readonly LockTrigger _trigger;
+    private readonly DialogOpener _opener;
+
+    public LabyrinthLockTests()
+    {
+        _trigger = _f.Trigger("maze", PuzzleTypes.LabyrinthLockController, "");
+        _opener = _f.Opener(Dialogs.LabyrinthLock);
+        var art = _f.Scene.CreateInactive("LabyrinthBasis", _opener.Transform);
+        var wall = _f.Scene.CreateObject("Wall0", art.Transform);
+        wall.Transform.LocalPosition = new Vector3(0f, 150f, 0f);
+        var sprite = wall.AddComponent<UiSprite>();
+        sprite.Size = new Vector2(400f, 20f);
+        _opener._art = art;
+    }
+
+    public void Dispose() => _f.Dispose();
+
+    private Ball Ball => _f.Resolve<LabyrinthLock>()._ball!;
+
+    /// <summary>Where a window point shows in design pixels.</summary>
+    private static Vector2 Design(Vector2 local) => UiRoot.UiToDesign(local);
+
+    [Theory]
+    [InlineData(17f, true)]
+    [InlineData(18f, true)]
+    [InlineData(19f, false)]
+    public void TheBallLetGoWithinEighteenUnitsOfTheEndWins(float short_, bool wins)
+    {
+        _opener.OpenArtDialog();
+        Assert.Equal(new Vector2(-210f, 3f), Ball.Position);
+
+        // The finger goes down far from the ball; the ball keeps its offset.
+        var from = new Vector2(300f, 900f);
+        _f.Drag(from, from + new Vector2(207f - short_ + 210f, 0f), 40);
+
+        Assert.Equal(207f - short_, Ball.Position.X, 0.01f);
+        Assert.Equal(wins, _trigger.Solved);
+        Assert.Equal(!wins, _f.IsOpen<LabyrinthLockController>());
+    }
+
+    [Fact]
+    public void AWallSendsTheBallBackToTheBeginPointEvenWhenTheFingerIsFast()
+    {
+        _opener.OpenArtDialog();
+        var ball = Design(Ball.Position);
+
+        _f.Drag(ball, ball - new Vector2(0f, 300f), 2);
+
+        Assert.Equal(new Vector2(-210f, 3f), Ball.Position);
+        Assert.Equal(1, Ball.WallHits);
+        Assert.False(_trigger.Solved);
+    }
+
+    [Fact]
+    public void EveryOpeningCopiesTheMazeAfreshAndPutsTheBallBack()
+    {
+        _opener.OpenArtDialog();
+        var first = _f.Resolve<LabyrinthLock>()._basis;
+        _f.Drag(Design(Ball.Position), Design(Ball.Position) + new Vector2(100f, 0f));
+        _f.PressBack();
+        Assert.False(_f.IsOpen<LabyrinthLockController>());
+        Assert.False(first);
+
+        _opener.OpenArtDialog();
+
+        Assert.Equal("LabyrinthBasis(Clone)", _f.Resolve<LabyrinthLock>()._basis!.Name);
+        Assert.Equal(new Vector2(-210f, 3f), Ball.Position);
+    }
+}

@@ -1,0 +1,159 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Ui;
+using Veziduda.Gameplay.Helpers;
+using Veziduda.Gameplay.Helpers.Enums;
+using Veziduda.Puzzles;
+using Veziduda.Puzzles.Components;
+using Veziduda.Puzzles.Controllers;
+using Veziduda.Puzzles.Enums;
+using Veziduda.Puzzles.Rules;
+using Veziduda.Puzzles.Settings;
+using Veziduda.Puzzles.Views;
+
+namespace Game.Tests.Puzzles.PathLocks;
+
+/// <summary>The pipes and connections windows opened through the opener and played by taps.</summary>
+[Collection(Game.Tests.Widgets.SharedAnalyticsCollection.NAME)]
+public sealed class PathWindowsTests : IDisposable
+{
+    private readonly LockFixture _f = new();
+
+    public void Dispose() => _f.Dispose();
+
+    private DialogOpener.Transitions Windows => _f.Resolve<DialogOpener.Transitions>();
+
+    /// <summary>A 3 × 3 board whose path runs along the top row and down the right column.</summary>
+    private static PlumberSettings Pipes(GameObject holder)
+    {
+        var settings = holder.AddComponent<PlumberSettings>();
+        settings.FieldSize = 3;
+        settings.WinPath =
+        [
+            new() { XplaceCell = 0, YplaceCell = 0, Figure = 0 },
+            new() { XplaceCell = 1, YplaceCell = 0, Figure = 0 },
+            new() { XplaceCell = 2, YplaceCell = 0, Figure = 1 },
+            new() { XplaceCell = 2, YplaceCell = 1, Figure = 2 },
+            new() { XplaceCell = 2, YplaceCell = 2, Figure = 2 },
+        ];
+        return settings;
+    }
+
+    [Fact]
+    public void TappingThePathsPiecesRoundLetsTheWaterThroughAndOpensTheLock()
+    {
+        _f.Trigger("pipes", PuzzleTypes.PlumberLockController, "");
+        var settings = Pipes(_f.Opener(Dialogs.PlumberLock).GameObject);
+        Windows.PlumberLock.Fire(settings);
+        var view = _f.Resolve<PlumberLock>();
+
+        // Wanted: (1, 0) right-left, (2, 0) left-down, (2, 1) up-down; a random piece at (0, 1) must not take the water.
+        TurnUntil(view, 1, 0, [0, 1, 0, 1]);
+        TurnUntil(view, 0, 1, [0, 0, 1, 1], [1, 0, 0, 1], [0, 1, 0, 1], [1, 0, 1, 0]);
+        TurnUntil(view, 2, 0, [0, 0, 1, 1]);
+        TurnUntil(view, 2, 1, [1, 0, 1, 0]);
+
+        Assert.Equal(["pipes"], _f.Opened);
+        Assert.True(view.Cell(2, 2).IsWet);
+        Assert.True(view.LightsShowing);
+    }
+
+    [Fact]
+    public void TheEndsNeverTurnATurningPieceIgnoresTapsAndFourTurnsComeBack()
+    {
+        _f.Trigger("pipes", PuzzleTypes.PlumberLockController, "");
+        Windows.PlumberLock.Fire(Pipes(_f.Opener(Dialogs.PlumberLock).GameObject));
+        var view = _f.Resolve<PlumberLock>();
+        _f.Seconds(ButtonPlumber.TURN_SECONDS); // the scramble's own turns
+        var end = (int[])view.Cell(0, 0)._typeOfCell.Clone();
+        _f.Tap(view.Cell(0, 0).GameObject);
+        Assert.Equal(end, view.Cell(0, 0)._typeOfCell);
+
+        var piece = view.Cell(1, 1);
+        var start = (int[])piece._typeOfCell.Clone();
+        var angle = piece._angle;
+        _f.Tap(piece.GameObject);
+        _f.Tap(piece.GameObject);
+        Assert.Equal((angle + 1) % 4, piece._angle);
+        _f.Seconds(ButtonPlumber.TURN_SECONDS);
+        for (var i = 0; i < 3; i++)
+        {
+            _f.Tap(piece.GameObject);
+            _f.Seconds(ButtonPlumber.TURN_SECONDS);
+        }
+
+        Assert.Equal(start, piece._typeOfCell);
+    }
+
+    [Fact]
+    public void PiecesOfAFourByFourBoardStand150UnitsApartAtScaleTwoAndAHalf()
+    {
+        var settings = Pipes(_f.Opener(Dialogs.PlumberLock).GameObject);
+        settings.FieldSize = 4;
+        settings.WinPath = [new() { XplaceCell = 0, YplaceCell = 0 }, new() { XplaceCell = 3, YplaceCell = 3 }];
+        Windows.PlumberLock.Fire(settings);
+        var view = _f.Resolve<PlumberLock>();
+
+        Assert.Equal(new Vector3(-225f, 327f, 0f), view.Cell(0, 0).Transform.LocalPosition);
+        Assert.Equal(new Vector3(-225f, -123f, 0f), view.Cell(0, 3).Transform.LocalPosition);
+        Assert.Equal(2.5f, view.Cell(1, 2).Transform.LocalScale.X);
+    }
+
+    [Fact]
+    public void TheScrambleTurnsOnlyTheAuthoredPathSoItCanAlwaysBeSolved()
+    {
+        var settings = Pipes(_f.Opener(Dialogs.PlumberLock).GameObject);
+        for (var seed = 0; seed < 20; seed++)
+        {
+            _f.Scene.Random.Reseed(seed);
+            Windows.PlumberLock.Fire(settings);
+            var view = _f.Resolve<PlumberLock>();
+            Assert.Equal(PipeRules.Openings(PipeRules.STRAIGHT), view.Cell(0, 0)._typeOfCell);
+            Assert.Equal(PipeRules.ELBOW, view.Cell(2, 0).Type);
+            Assert.Equal(PipeRules.STRAIGHT, view.Cell(2, 1).Type);
+            _f.TapBackdrop();
+        }
+    }
+
+    [Fact]
+    public void WiresRoundTheBoardThroughTheDynamiteSparkAndOpenTheLockWhileARemovalNeverDoes()
+    {
+        _f.Trigger("fuse", PuzzleTypes.ConnectionLockController, "");
+        var settings = _f.Opener(Dialogs.ConnectionLock).GameObject.AddComponent<ConnectionSettings>();
+        settings.FieldWidth = 3;
+        settings.FieldHeight = 2;
+        settings._dynamiteBlocks = [new ConnectionBlock.Block { FromX = 0, FromY = 1, Vertical = true }];
+        Windows.ConnectionLock.Fire(settings);
+        var view = _f.Resolve<ConnectionLock>();
+        var c = view.Circuit!;
+
+        _f.Tap(view._blocks[c.Vertical(0, 1)].GameObject); // dynamite: no change
+        Assert.Equal(ConnectionBlock.TypeConnection.Dynamite, view._blocks[c.Vertical(0, 1)].Type);
+        int[] ring = [c.Vertical(0, 0), c.Horizontal(0, 2), c.Horizontal(1, 2), c.Vertical(2, 1), c.Vertical(2, 0), c.Horizontal(1, 0)];
+        foreach (var segment in ring)
+        {
+            _f.Tap(view._blocks[segment].GameObject);
+        }
+
+        // Lay the last wire, take it off again: no check on removal, so nothing opens.
+        _f.Tap(view._blocks[c.Horizontal(0, 1)].GameObject);
+        _f.Tap(view._blocks[c.Horizontal(0, 1)].GameObject);
+        Assert.Empty(_f.Opened);
+
+        _f.Tap(view._blocks[c.Horizontal(0, 0)].GameObject);
+        Assert.Equal(["fuse"], _f.Opened);
+        Assert.True(view._blocks[c.Horizontal(0, 0)]._bolt!.GameObject.ActiveSelf);
+        Assert.True(view.LightsShowing);
+    }
+
+    private void TurnUntil(PlumberLock view, int column, int row, params int[][] wanted)
+    {
+        for (var i = 0; i < 4 && !wanted.Any(w => w.SequenceEqual(view.Cell(column, row)._typeOfCell)); i++)
+        {
+            _f.Tap(view.Cell(column, row).GameObject);
+            _f.Seconds(ButtonPlumber.TURN_SECONDS);
+        }
+
+        Assert.Contains(wanted, w => w.SequenceEqual(view.Cell(column, row)._typeOfCell));
+    }
+}

@@ -2,6 +2,7 @@ using Engine.Core;
 using Veziduda.Gameplay.Helpers;
 using Veziduda.Gameplay.Helpers.Enums;
 using Veziduda.Puzzles;
+using Veziduda.Puzzles.Checks;
 using Veziduda.Puzzles.Components;
 using Veziduda.Puzzles.Enums;
 using Veziduda.Puzzles.Views;
@@ -22,6 +23,7 @@ internal static class LockChecks
         checks.ForComponent<DialogOpener>(CheckOpener)
             .ForComponent<LockTrigger>(CheckPassword)
             .ForRoom(OneTriggerOfEachType)
+            .ForRoom(SolvableBoards)
             .ForPassword(PuzzleTypes.CodeLockController, EachAnswer(Digits, sameLength: true))
             .ForPassword(PuzzleTypes.CurbstoneLockController, Digits)
             .ForPassword(PuzzleTypes.DoorLockController, EachAnswer(Pins, sameLength: false))
@@ -37,9 +39,9 @@ internal static class LockChecks
             return;
         }
 
-        if (opener._dialogs == Dialogs.RingLock && opener._art is null)
+        if (opener._dialogs is Dialogs.RingLock or Dialogs.LabyrinthLock && opener._art is null)
         {
-            room.Report(opener, nameof(DialogOpener._art), "the RingLock window shows the art it is given: name the ring art here and tap OpenArtDialog()");
+            room.Report(opener, nameof(DialogOpener._art), $"the {opener._dialogs} window shows the art it is given: name the art here and tap OpenArtDialog()");
         }
 
         var own = opener.GameObject.GetComponent<LockTrigger>();
@@ -50,6 +52,15 @@ internal static class LockChecks
         else if (own is null && !room.All<LockTrigger>().Any(t => t._dialog == serves))
         {
             room.Report(opener, FIELD, $"{opener._dialogs} opens the window of {serves} triggers, and the room has none");
+        }
+    }
+
+    /// <summary>The boards of the pipes, connections, labyrinth, matchsticks, number tiles, blocks and domino can be solved and do not start solved.</summary>
+    private static void SolvableBoards(RoomCheck room)
+    {
+        foreach (var problem in LockBoardChecks.CheckRoom(room.Root))
+        {
+            room.Report(problem.Component, problem.Field, problem.Problem);
         }
     }
 

@@ -125,7 +125,7 @@ public sealed class ChecksTests
 
     private static void Expect(GameObject room, string? problem)
     {
-        var problems = LockChecks.CheckRoom(room).Select(p => p.ToString()).ToList();
+        var problems = LockBoardChecks.CheckRoom(room).Select(p => p.ToString()).ToList();
         if (problem is null)
         {
             Assert.Empty(problems);

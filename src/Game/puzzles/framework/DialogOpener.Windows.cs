@@ -17,5 +17,12 @@ public sealed partial class DialogOpener
         [Dialogs.WiresLock] = PuzzleTypes.WiresLockController,
         [Dialogs.DoorLock] = PuzzleTypes.DoorLockController,
         [Dialogs.RingLock] = PuzzleTypes.RingLockController,
+        [Dialogs.LabyrinthLock] = PuzzleTypes.LabyrinthLockController,
+        [Dialogs.PlumberLock] = PuzzleTypes.PlumberLockController,
+        [Dialogs.BlocksLock] = PuzzleTypes.BlocksLockController,
+        [Dialogs.MatchLock] = PuzzleTypes.MatchLockController,
+        [Dialogs.MathLock] = PuzzleTypes.MathLockController,
+        [Dialogs.ConnectionLock] = PuzzleTypes.ConnectionLockController,
+        [Dialogs.DominoLock] = PuzzleTypes.DominoController,
     };
 }

@@ -11,7 +11,7 @@ namespace Veziduda.Puzzles.Checks;
 /// must not start solved. One check per family; a room is checked by handing it to <see cref="CheckRoom"/>,
 /// which pairs each settings component with the room's trigger of its puzzle type.
 /// </summary>
-public static class LockChecks
+public static class LockBoardChecks
 {
     public static IEnumerable<LockProblem> CheckRoom(GameObject room)
     {

@@ -25,6 +25,26 @@ public sealed class LevelsCheckTests
         Assert.Equal(firstFour, string.Join(",", check[..4]));
     }
 
+    [Theory]
+    [InlineData(null)]
+    [InlineData("2,x")]
+    public void ARebuiltTableIsStoredAndFlushedAtOnce(string? stored)
+    {
+        var prefs = new Game.Tests.Persistence.RecordingPreferences();
+        prefs.SetInt(LevelsCheck.MAX_LEVEL_KEY, 3);
+        if (stored is not null)
+        {
+            prefs.SetString(LevelsCheck.KEY, stored);
+        }
+
+        var flushes = prefs.Flushes;
+
+        var check = new LevelsCheck(prefs).LoadLevelsCheck();
+
+        Assert.Equal(string.Join(",", check), prefs.GetString(LevelsCheck.KEY));
+        Assert.True(prefs.Flushes > flushes);
+    }
+
     [Fact]
     public void MoreThan36MarksIsDamage()
     {

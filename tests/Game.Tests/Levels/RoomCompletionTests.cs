@@ -152,11 +152,33 @@ public sealed class RoomCompletionTests : IDisposable
         Rooms.LoadLevel(1);
         var kept = Rooms.MaxLevel;
         Rooms.LoadLevel(4);
-        // a debug start stays where it was asked to start
+        Rooms.LoadLevel(2);
+        // a debug start stays where it was asked to start, not at the highest level opened
         Rooms.SetStartLevel();
 
         Assert.Equal((0, 3, 4), (atStart, kept, _scene.Preferences.GetInt(RoomController.MaxLevelKey, -1)));
-        Assert.Equal(4, Rooms.CurrentRoomIndex);
+        Assert.Equal(2, Rooms.CurrentRoomIndex);
+    }
+
+    [Fact]
+    public void TheShellWearsThePicturesTheRoomNames()
+    {
+        // the stage's own wall is picture 1; this room names another
+        Rooms.LoadLevel(2);
+        var shell = Rooms.GameObject.GetComponentInChildren<RoomBackground>(true)!;
+        var room = Rooms.CurrentRoom!._background;
+        Assert.NotEqual(1, room.Wall);
+        var worn = shell._wall!.Sprite?.Name;
+
+        shell.Load(new RoomBackground.Background { Wall = 4, Floor = 2, Door = 3, Plinth = 1 });
+
+        Assert.Equal("Background/Walls/wall_" + room.Wall, worn);
+        Assert.Equal(
+            ["Background/Walls/wall_4", "Background/Floors/floor_2", "Background/Doors/door_3", "Background/Plinths/plinth_1", "Background/Plinths/plinth_1", "Background/Doors/door_3_open"],
+            new[] { shell._wall, shell._floor, shell._door, shell._plinthLeft, shell._plinthRight, shell.Korridor }.Select(r => r!.Sprite?.Name));
+
+        shell.Release();
+        Assert.All(new[] { shell._wall, shell._floor, shell._door, shell._plinthLeft, shell._plinthRight, shell.Korridor }, r => Assert.Null(r!.Sprite));
     }
 
     [Fact]

@@ -49,9 +49,16 @@ public static class ContentChecker
         }
 
         var stage = new StageTree(store, library, errors);
-        foreach (var name in library.Names.Where(n => library.DisplayPathOf(n).StartsWith("rooms/", StringComparison.Ordinal)))
+        var roomNames = library.Names.Where(n => library.DisplayPathOf(n).StartsWith("rooms/", StringComparison.Ordinal)).ToList();
+        foreach (var name in roomNames)
         {
             CheckRoom(name, content, checks, rooms, stage, errors, report);
+        }
+
+        foreach (var name in TemplateUse.UsedByNone(store, library, [.. roomNames, VezidudaComposition.ROOM_STAGE]))
+        {
+            // A shared piece no room uses yet is built on its own, so its fields are checked before a room needs it.
+            Collect(errors, () => new TemplateInstantiator(library).Instantiate(new Scene { Content = store }, name, activate: false));
         }
 
         return report.Done();

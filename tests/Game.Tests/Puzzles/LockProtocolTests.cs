@@ -1,5 +1,6 @@
 using Veziduda.Gameplay.Helpers;
 using Veziduda.Gameplay.Helpers.Enums;
+using Veziduda.Puzzles.Components;
 using Veziduda.Puzzles.Controllers;
 using Veziduda.Puzzles.Enums;
 using Veziduda.Puzzles.Views;
@@ -133,6 +134,27 @@ public sealed class LockProtocolTests : IDisposable
         _f.Opener(dialogs).OpenDialog();
 
         Assert.IsType(controller, _f.Stack.Top);
+    }
+
+    public static TheoryData<Dialogs> WindowsTheCheckerAccepts() => new(DialogOpener.Windows.Keys);
+
+    /// <summary>The content checker trusts this table: each value in it opens a window that serves the trigger type it names.</summary>
+    [Theory]
+    [MemberData(nameof(WindowsTheCheckerAccepts))]
+    public void EveryOpenerValueTheCheckerAcceptsOpensTheWindowOfItsTriggerType(Dialogs dialogs)
+    {
+        var opener = _f.Opener(dialogs);
+        if (dialogs == Dialogs.RingLock)
+        {
+            opener._art = RingArt.Build(opener.Transform);
+            opener.OpenArtDialog();
+        }
+        else
+        {
+            opener.OpenDialog();
+        }
+
+        Assert.Equal(DialogOpener.Windows[dialogs].ToString(), _f.Stack.Top?.GetType().Name);
     }
 
     [Fact]

@@ -61,14 +61,27 @@ public sealed class ContentChecks
             {
                 if (type.IsInstanceOfType(component))
                 {
-                    check(component, room);
+                    Guarded(room, $"the check of {type.Name} on {room.PathOf(component.GameObject)}", () => check(component, room));
                 }
             }
         }
 
         foreach (var check in _rooms)
         {
-            check(room);
+            Guarded(room, $"the room check {check.Method.Name}", () => check(room));
+        }
+    }
+
+    // A check that breaks is a fault in the checker, not in the room; it is one line, and the other checks still run.
+    private static void Guarded(RoomCheck room, string what, Action check)
+    {
+        try
+        {
+            check();
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            room.ReportRoom("checker", $"{what} failed: {e.GetType().Name}: {e.Message}");
         }
     }
 }

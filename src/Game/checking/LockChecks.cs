@@ -23,6 +23,7 @@ internal static class LockChecks
         checks.ForComponent<DialogOpener>(CheckOpener)
             .ForComponent<LockTrigger>(CheckPassword)
             .ForRoom(OneTriggerOfEachType)
+            .ForRoom(TapsOpenTheirWindowsTheirWay)
             .ForRoom(SolvableBoards)
             .ForPassword(PuzzleTypes.CodeLockController, EachAnswer(Digits, sameLength: true))
             .ForPassword(PuzzleTypes.CurbstoneLockController, Digits)
@@ -61,6 +62,20 @@ internal static class LockChecks
         foreach (var problem in LockBoardChecks.CheckRoom(room.Root))
         {
             room.Report(problem.Component, problem.Field, problem.Problem);
+        }
+    }
+
+    /// <summary>A tap that calls the wrong opener method fails only when the player taps: name the right one now.</summary>
+    private static void TapsOpenTheirWindowsTheirWay(RoomCheck room)
+    {
+        foreach (var (owner, field, call) in room.Calls())
+        {
+            if (call.Component is DialogOpener opener && DialogOpener.Windows.ContainsKey(opener._dialogs)
+                && call.Method.DeclaringType == typeof(DialogOpener) && call.Method.Name.StartsWith("Open", StringComparison.Ordinal)
+                && call.Method.Name != DialogOpener.TapMethodOf(opener._dialogs))
+            {
+                room.Report(owner, field, $"'{call.Text}' cannot open the {opener._dialogs} window of {room.PathOf(opener.GameObject)}: a tap opens it with DialogOpener.{DialogOpener.TapMethodOf(opener._dialogs)}()");
+            }
         }
     }
 

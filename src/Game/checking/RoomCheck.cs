@@ -38,6 +38,33 @@ public sealed class RoomCheck
     /// <summary>The object's path from the room's root, as errors name it ("cellar/Keyhole").</summary>
     public string PathOf(GameObject obj) => TemplateInstantiator.PathInTemplate(Root, obj);
 
+    /// <summary>Every call of every authored scene event in the room, with the component and field that hold it.</summary>
+    public IEnumerable<(Component Owner, string Field, SceneCall Call)> Calls()
+    {
+        foreach (var component in All<Component>())
+        {
+            foreach (var (name, member) in AuthoredMembers.Of(component.GetType()))
+            {
+                if (!typeof(SceneEvent).IsAssignableFrom(AuthoredMembers.TypeOf(member)) && !typeof(IEnumerable<SceneEvent>).IsAssignableFrom(AuthoredMembers.TypeOf(member)))
+                {
+                    continue;
+                }
+
+                var value = member is System.Reflection.FieldInfo f ? f.GetValue(component) : ((System.Reflection.PropertyInfo)member).GetValue(component);
+                var events = value switch
+                {
+                    SceneEvent one => [one],
+                    IEnumerable<SceneEvent?> many => many.OfType<SceneEvent>(),
+                    _ => [],
+                };
+                foreach (var call in events.SelectMany(e => e.Calls))
+                {
+                    yield return (component, name, call);
+                }
+            }
+        }
+    }
+
     /// <summary>A problem with one field of a component, at the line that sets it (or the component's own line).</summary>
     public void Report(Component component, string field, string problem)
     {

@@ -43,6 +43,7 @@ public sealed class ContentCheckerTests
         { "catalogues/items.yaml", "Parametres: { Stackable: false, StackSize: 1 }", "Parametres: { Stackable: false, StackSize: 1", "catalogues/items.yaml:", "is not closed" },
         { "rooms/workshop.yaml", "ItemInstance: { _priority: 15, _item: blade }", "ItemInstance: { _priority: 15 }", "rooms/workshop.yaml:196:9: ", "ItemInstance._item: is required and not set" },
         { "rooms/tutorial_2.yaml", "_password: \"2719\"", "_pasword: \"2719\"", "rooms/tutorial_2.yaml:18:11: ", "LockTrigger has no field '_pasword'" },
+        { "rooms/tutorial_2.yaml", "\".: DialogOpener.OpenDialog()\"", "\".: DialogOpener.OpenSettingsDialog()\"", "rooms/tutorial_2.yaml:25:11: tutorial_2/Keypad: QuestButton._event: ", "cannot open the Codelock window of tutorial_2/Keypad: a tap opens it with DialogOpener.OpenDialog()" },
         { "templates/locks/wall_keypad.yaml", "_clip: effects/key_click", "_clip: effects/key_clik", "templates/locks/wall_keypad.yaml:14:", "no sound 'effects/key_clik'" },
     };
 

@@ -136,23 +136,22 @@ public sealed class LockProtocolTests : IDisposable
         Assert.IsType(controller, _f.Stack.Top);
     }
 
-    public static TheoryData<Dialogs> WindowsTheCheckerAccepts() => new(DialogOpener.Windows.Keys);
+    // The windows that open as they are, and the ring window with its art; the board windows' own tests open theirs.
+    public static TheoryData<Dialogs> PlainWindowsTheCheckerAccepts() =>
+        new(DialogOpener.Windows.Keys.Where(d => d == Dialogs.RingLock || DialogOpener.TapMethodOf(d) == nameof(DialogOpener.OpenDialog)));
 
     /// <summary>The content checker trusts this table: each value in it opens a window that serves the trigger type it names.</summary>
     [Theory]
-    [MemberData(nameof(WindowsTheCheckerAccepts))]
+    [MemberData(nameof(PlainWindowsTheCheckerAccepts))]
     public void EveryOpenerValueTheCheckerAcceptsOpensTheWindowOfItsTriggerType(Dialogs dialogs)
     {
         var opener = _f.Opener(dialogs);
         if (dialogs == Dialogs.RingLock)
         {
             opener._art = RingArt.Build(opener.Transform);
-            opener.OpenArtDialog();
         }
-        else
-        {
-            opener.OpenDialog();
-        }
+
+        typeof(DialogOpener).GetMethod(DialogOpener.TapMethodOf(dialogs), Type.EmptyTypes)!.Invoke(opener, null);
 
         Assert.Equal(DialogOpener.Windows[dialogs].ToString(), _f.Stack.Top?.GetType().Name);
     }

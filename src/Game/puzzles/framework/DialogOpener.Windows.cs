@@ -25,4 +25,16 @@ public sealed partial class DialogOpener
         [Dialogs.ConnectionLock] = PuzzleTypes.ConnectionLockController,
         [Dialogs.DominoLock] = PuzzleTypes.DominoController,
     };
+
+    /// <summary>
+    /// The method a tap event calls to open the window of <paramref name="dialogs"/>: windows that show
+    /// art take it from <see cref="_art"/>, windows with a board take the settings component beside the
+    /// opener, and the rest open as they are.
+    /// </summary>
+    public static string TapMethodOf(Dialogs dialogs) => dialogs switch
+    {
+        Dialogs.RingLock or Dialogs.LabyrinthLock => nameof(OpenArtDialog),
+        Dialogs.PlumberLock or Dialogs.BlocksLock or Dialogs.MatchLock or Dialogs.MathLock or Dialogs.ConnectionLock or Dialogs.DominoLock => nameof(OpenSettingsDialog),
+        _ => nameof(OpenDialog),
+    };
 }

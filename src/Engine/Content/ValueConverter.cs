@@ -112,11 +112,13 @@ public static class ValueConverter
             return ConvertDictionary(type, node, ctx);
         }
 
+        // A value written as one text (an item kind, an id) is made whole by its constructor: it has no fields to mark.
         if (node is YamlScalarNode scalar && type.GetConstructor([typeof(string)]) is { } fromString)
         {
             return fromString.Invoke([scalar.Value ?? string.Empty]);
         }
 
+        // A record is bound field by field under the components' rule: only its authored fields, every required one.
         if (node is YamlMappingNode map && !type.IsAbstract && !type.IsInterface)
         {
             var record = Activator.CreateInstance(type, nonPublic: true);

@@ -4,19 +4,25 @@ using Game.Bench;
 
 // The game's own benchmarks, room by room over the authored content.
 //   Game.Bench headless [--quick]   frame cost with the draw list, bytes a frame, room load cold and warm
-//   Game.Bench window [--quick]     uncapped fps against the bare window, bytes a frame, first appearance, texture memory
+//   Game.Bench window [--quick] [--room N]   uncapped fps against the bare window, bytes a frame, first appearance, texture memory
 CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
 Log.MinimumConsoleLevel = LogLevel.Warning;
 var quick = args.Contains("--quick");
 return args.FirstOrDefault() switch
 {
     "headless" => HeadlessRooms.Run(quick),
-    "window" => WindowRooms.Run(quick),
+    "window" => WindowRooms.Run(quick, Room(args)),
     _ => Usage(),
 };
 
+static int? Room(string[] args)
+{
+    var i = Array.IndexOf(args, "--room");
+    return i >= 0 && i + 1 < args.Length ? int.Parse(args[i + 1], CultureInfo.InvariantCulture) : null;
+}
+
 static int Usage()
 {
-    Console.Error.WriteLine("usage: Game.Bench headless|window [--quick]");
+    Console.Error.WriteLine("usage: Game.Bench headless [--quick] | window [--quick] [--room N]");
     return 2;
 }

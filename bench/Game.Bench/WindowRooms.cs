@@ -18,7 +18,7 @@ internal static partial class WindowRooms
     private const int SETTLE_FRAMES = 90;
     private const int FIRST_FRAMES = 10;
 
-    public static int Run(bool quick)
+    public static int Run(bool quick, int? only)
     {
         var frames = quick ? 120 : 300;
         var bareBefore = BareFps(frames);
@@ -32,12 +32,16 @@ internal static partial class WindowRooms
         var fps = new double[game.RoomCount];
         var bytes = new double[game.RoomCount];
         var textures = new string[game.RoomCount];
+        var layers = new string[game.RoomCount];
         var peak = 0L;
-        for (var room = 0; room < game.RoomCount; room++)
+        var rooms = only is { } one ? [one - 1] : Enumerable.Range(0, game.RoomCount).ToArray();
+        foreach (var room in rooms)
         {
             cold[room] = Appear(host, game, room);
             Step(host, SETTLE_FRAMES);
+            var rebuilds = backend.StaticLayerRebuilds;
             (fps[room], bytes[room]) = Measure(host, frames);
+            layers[room] = $"{backend.StaticLayerCount,3} of {host.Renderer.List.World.Count,3}, {backend.StaticLayerRebuilds - rebuilds,3} redrawn";
             peak = Math.Max(peak, backend.TextureBytesOnGpu);
             textures[room] = $"{backend.TexturesOnGpu,4} {Stats.Mib(backend.TextureBytesOnGpu),10} {Stats.Mib(Environment.WorkingSet),11}";
         }
@@ -45,15 +49,15 @@ internal static partial class WindowRooms
         var bareAfter = BareFps(frames);
         var bare = (bareBefore + bareAfter) / 2;
         Console.WriteLine($"bare window, uncapped: {bareBefore:F1} fps before the game, {bareAfter:F1} after");
-        Console.WriteLine($"{"room",-14} {"fps",7} {"x bare",7} {"bytes/frame",12} {"first cold",11} {"first warm",11} {"GPU pictures after",24} {"process",10}");
-        for (var room = 0; room < game.RoomCount; room++)
+        Console.WriteLine($"{"room",-14} {"fps",7} {"x bare",7} {"bytes/frame",12} {"first cold",11} {"first warm",11} {"GPU pictures after",24} {"process",10}  {"static layer (sprites, redraws)",-32}");
+        foreach (var room in rooms)
         {
             var warm = Appear(host, game, room);
             Step(host, SETTLE_FRAMES);
-            Console.WriteLine($"{game.RoomName,-14} {fps[room],7:F1} {fps[room] / bare,7:F2} {bytes[room],12:F2} {cold[room],8:F1} ms {warm,8:F1} ms {textures[room],31}");
+            Console.WriteLine($"{game.RoomName,-14} {fps[room],7:F1} {fps[room] / bare,7:F2} {bytes[room],12:F2} {cold[room],8:F1} ms {warm,8:F1} ms {textures[room],31}  {layers[room]}");
         }
 
-        Console.WriteLine($"busiest room: {fps.Min() / bare:F2} x the bare window (target 0.70); most picture memory on the GPU after a room: {Stats.Mib(peak)}");
+        Console.WriteLine($"busiest room: {rooms.Min(r => fps[r]) / bare:F2} x the bare window (target 0.70); most picture memory on the GPU after a room: {Stats.Mib(peak)}");
         host.Close();
         return 0;
     }

@@ -1,13 +1,15 @@
 using System.Diagnostics;
 using System.Numerics;
+using Engine.Hosting;
 using Raylib_cs;
 
 namespace Bench.Startup;
 
 /// <summary>
 /// What any Raylib-cs game pays at the least: the game's window (540 × 960, resizable, vertical sync and a
-/// 60 fps cap unless uncapped), a 720 × 1280 render target cleared each frame and copied, letterboxed,
-/// into the window. Prints its first frame's time from process start, and its frame rate over the frames
+/// 60 fps cap unless uncapped), a render target of the size the game draws into for that window (the
+/// 720 × 1280 design space at the game's target scale) cleared each frame and copied, letterboxed, into
+/// the window. Prints its first frame's time from process start, and its frame rate over the frames
 /// after the first.
 /// </summary>
 internal static class BareWindow
@@ -24,7 +26,8 @@ internal static class BareWindow
             Raylib.SetTargetFPS(60);
         }
 
-        var target = Raylib.LoadRenderTexture(720, 1280);
+        var scale = LetterboxFit.TargetScale(LetterboxFit.For(540, 960));
+        var target = Raylib.LoadRenderTexture((int)MathF.Ceiling(720 * scale), (int)MathF.Ceiling(1280 * scale));
         Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
         var watch = new Stopwatch();
         for (var frame = 1; frame <= frames && !Raylib.WindowShouldClose(); frame++)
@@ -35,7 +38,7 @@ internal static class BareWindow
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Color.Black);
             var fit = Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, 720, -1280), fit, Vector2.Zero, 0f, Color.White);
+            Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, target.Texture.Width, -target.Texture.Height), fit, Vector2.Zero, 0f, Color.White);
             Raylib.EndDrawing();
             if (frame == 1)
             {

@@ -22,7 +22,7 @@ public sealed partial class DesktopHost
         }
 
         // Before the first frame there is nothing drawn yet: draw the scene as it stands.
-        if (EnsureTarget(LetterboxFit.RenderScale(LetterboxFit.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()))))
+        if (EnsureTarget(LetterboxFit.TargetScale(LetterboxFit.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()))))
         {
             DrawDesignSpace();
         }
@@ -50,7 +50,7 @@ public sealed partial class DesktopHost
     }
 
     /// <summary>Makes the render target at this scale; true when it is new (and blank).</summary>
-    private bool EnsureTarget(int scale)
+    private bool EnsureTarget(float scale)
     {
         if (scale == _targetScale)
         {
@@ -62,18 +62,20 @@ public sealed partial class DesktopHost
             Raylib.UnloadRenderTexture(_target);
         }
 
-        _target = Raylib.LoadRenderTexture((int)LetterboxFit.DESIGN_WIDTH * scale, (int)LetterboxFit.DESIGN_HEIGHT * scale);
+        _target = Raylib.LoadRenderTexture((int)MathF.Ceiling(LetterboxFit.DESIGN_WIDTH * scale), (int)MathF.Ceiling(LetterboxFit.DESIGN_HEIGHT * scale));
         Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
         _targetScale = scale;
         _backend.RenderScale = scale;
-        Scene.Textures.PreferredScale = scale;
+        _backend.SetTarget(_target);
+        Scene.Textures.PreferredScale = scale >= 1.5f ? 2 : 1;
         return true;
     }
 
     private void DrawDesignSpace()
     {
         Raylib.BeginTextureMode(_target);
-        Raylib.ClearBackground(ToRl(Options.ClearColor.WithAlpha(1f)));
+        // The backend clears the target itself (or covers it with its cached static layer).
+        _backend.ClearColor = Options.ClearColor;
         // Straight alpha for colour, but the frame's own alpha only ever adds up: translucent pictures
         // must not leave see-through holes in the finished frame (nor in its screenshots).
         Rlgl.SetBlendFactorsSeparate(GL_SRC_ALPHA, GL_ONE_MINUS_SRC_ALPHA, GL_ONE, GL_ONE_MINUS_SRC_ALPHA, GL_FUNC_ADD, GL_FUNC_ADD);

@@ -32,7 +32,7 @@ public sealed partial class DesktopHost : IDisposable
 
     private readonly RaylibRenderBackend _backend = new();
     private RenderTexture2D _target;
-    private int _targetScale;
+    private float _targetScale;
     private bool _sawFocus;
     private bool _closed;
     private bool _wasPaused;
@@ -175,7 +175,7 @@ public sealed partial class DesktopHost : IDisposable
         HandleWindowKeys();
         Letterbox = LetterboxFit.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Scene.Input.Letterbox = Letterbox;
-        var newTarget = EnsureTarget(LetterboxFit.RenderScale(Letterbox));
+        var newTarget = EnsureTarget(LetterboxFit.TargetScale(Letterbox));
         var realDt = Math.Clamp(Raylib.GetFrameTime(), 0f, MAX_FRAME_SECONDS);
         Scene.Clock.AdvanceSeconds(realDt);
         IsPaused = Options.PauseWhenInactive && IsInactive();

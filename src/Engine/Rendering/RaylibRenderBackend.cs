@@ -22,6 +22,7 @@ public sealed partial class RaylibRenderBackend : IRenderBackend, IDisposable
     private readonly RaylibFonts _fonts = new();
     private Rect _scissor;
     private bool _scissorOn;
+    private float _renderScale = 1f;
 
     /// <summary>Lays text out with the GPU fonts from now on; call on the window's thread once it is open.</summary>
     public void Activate()
@@ -30,11 +31,18 @@ public sealed partial class RaylibRenderBackend : IRenderBackend, IDisposable
         TextMetrics.Current = _fonts;
     }
 
-    /// <summary>Render-target pixels per design pixel (1, or 2 when the window shows the design space near 2×).</summary>
+    /// <summary>
+    /// Render-target pixels per design pixel: 1, 2 when the window shows the design space near 2×, or
+    /// less in a window smaller than the design space. Fonts are rasterised for the nearest whole scale.
+    /// </summary>
     public float RenderScale
     {
-        get => _fonts.PixelScale;
-        set => _fonts.PixelScale = Math.Max(1, (int)MathF.Round(value));
+        get => _renderScale;
+        set
+        {
+            _renderScale = value;
+            _fonts.PixelScale = Math.Max(1, (int)MathF.Round(value));
+        }
     }
 
     /// <summary>Pictures on the GPU now.</summary>
@@ -55,12 +63,14 @@ public sealed partial class RaylibRenderBackend : IRenderBackend, IDisposable
         }
     }
 
+    /// <summary>Clears the target and draws the list; the target must be current (the host's design-space render texture).</summary>
     public void Draw(Scene scene, RenderList list)
     {
         FreeReleased(scene.Textures);
         _fonts.Refresh();
         var preferred = scene.Textures.PreferredScale;
-        DrawWorld(scene.Camera, list.World, preferred);
+        var fromCache = DrawStaticLayer(scene.Camera, list.World, preferred);
+        DrawWorld(scene.Camera, list.World, fromCache, preferred);
         DrawUi(list.Ui, preferred);
     }
 
@@ -76,6 +86,7 @@ public sealed partial class RaylibRenderBackend : IRenderBackend, IDisposable
         }
 
         _onGpu.Clear();
+        DisposeStaticLayer();
         _fonts.Dispose();
         if (ReferenceEquals(TextMetrics.Current, _fonts))
         {
@@ -83,8 +94,17 @@ public sealed partial class RaylibRenderBackend : IRenderBackend, IDisposable
         }
     }
 
-    private void DrawWorld(Camera2D camera, List<WorldDrawItem> items, int preferred)
+    /// <summary>Draws the world's sprites from <paramref name="from"/> on (those below come from the cache).</summary>
+    private void DrawWorld(Camera2D camera, List<WorldDrawItem> items, int from, int preferred) =>
+        DrawWorld(camera, items, from, items.Count, preferred);
+
+    private void DrawWorld(Camera2D camera, List<WorldDrawItem> items, int from, int to, int preferred)
     {
+        if (from >= to)
+        {
+            return;
+        }
+
         var s = RenderScale;
         var look = camera.EffectivePosition;
         // World y is up and the screen's is down: draw at (x, -y) through a camera that looks at (x, -y).
@@ -94,7 +114,7 @@ public sealed partial class RaylibRenderBackend : IRenderBackend, IDisposable
             camera.RotationOffset,
             camera.PixelsPerUnit * s);
         Raylib.BeginMode2D(rl);
-        for (var i = 0; i < items.Count; i++)
+        for (var i = from; i < to; i++)
         {
             var r = items[i].Renderer;
             var sprite = r.Sprite!;

@@ -43,6 +43,17 @@ public sealed class CameraAndLetterboxTests
     public void RenderScaleSwitchesToTheDoubleSetNearTwoTimes(float scale, float expected) =>
         Assert.Equal(expected, LetterboxFit.RenderScale(new Engine.Input.Letterbox(scale, 0, 0)));
 
+    [Theory]
+    [InlineData(540, 960, 0.75f)]
+    [InlineData(600, 1000, 0.875f)]
+    [InlineData(601, 1001, 0.875f)]
+    [InlineData(100, 100, 0.25f)]
+    [InlineData(720, 1280, 1f)]
+    [InlineData(1000, 1600, 1f)]
+    [InlineData(1440, 2560, 2f)]
+    public void ASmallWindowDrawsOnlyThePixelsItShowsInEighths(int w, int h, float expected) =>
+        Assert.Equal(expected, LetterboxFit.TargetScale(LetterboxFit.For(w, h)));
+
     public static TheoryData<Vector2, Vector2, float, Vector2, Vector2> ScreenToWorldCases => new()
     {
         // camera position, shake offset, shake degrees, design pixel, world point

@@ -1,0 +1,92 @@
+using System.Numerics;
+using Raylib_cs;
+using RlColor = Raylib_cs.Color;
+
+namespace Engine.Rendering;
+
+// The static layer: the world's bottom sprites that stay put (walls, floor, background props) are drawn
+// once into a picture of the target's size, which then stands for them and for the clear each frame.
+public sealed partial class RaylibRenderBackend
+{
+    private readonly StaticLayer _static = new();
+    private RenderTexture2D _layer;
+    private RenderTexture2D _target;
+    private bool _hasTarget;
+
+    /// <summary>What the target is cleared to where nothing is drawn.</summary>
+    public Color ClearColor { get; set; } = Color.Black;
+
+    /// <summary>Sprites drawn from the static layer this frame (for the benchmarks).</summary>
+    public int StaticLayerCount => _static.CachedCount;
+
+    /// <summary>Times the static layer was drawn again (for the benchmarks).</summary>
+    public int StaticLayerRebuilds => _static.Rebuilds;
+
+    /// <summary>The render texture the host draws into; the static layer is made at its size. Set before drawing.</summary>
+    public void SetTarget(RenderTexture2D target)
+    {
+        _target = target;
+        _hasTarget = true;
+        if (_layer.Id != 0 && (_layer.Texture.Width != target.Texture.Width || _layer.Texture.Height != target.Texture.Height))
+        {
+            Raylib.UnloadRenderTexture(_layer);
+            _layer = default;
+        }
+
+        _static.Invalidate();
+    }
+
+    /// <summary>Clears the target, or covers it with the static layer; gives how many world sprites the layer stood for.</summary>
+    private int DrawStaticLayer(Camera2D camera, List<WorldDrawItem> items, int preferred)
+    {
+        var redraw = false;
+        var count = _hasTarget ? _static.Update(items, camera, RenderScale, out redraw) : 0;
+        if (count == 0)
+        {
+            Raylib.ClearBackground(ToRl(ClearColor.WithAlpha(1f), 1f));
+            return 0;
+        }
+
+        if (redraw)
+        {
+            RedrawLayer(camera, items, count, preferred);
+        }
+
+        // Opaque: it replaces what is there, which needs no clear and no blending.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        var size = _layer.Texture;
+        Raylib.DrawTextureRec(size, new Rectangle(0, 0, size.Width, -size.Height), Vector2.Zero, RlColor.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+        return count;
+    }
+
+    private void RedrawLayer(Camera2D camera, List<WorldDrawItem> items, int count, int preferred)
+    {
+        if (_layer.Id == 0)
+        {
+            _layer = Raylib.LoadRenderTexture(_target.Texture.Width, _target.Texture.Height);
+            Raylib.SetTextureFilter(_layer.Texture, TextureFilter.Point);
+        }
+
+        Raylib.EndTextureMode();
+        Raylib.BeginTextureMode(_layer);
+        Raylib.ClearBackground(ToRl(ClearColor.WithAlpha(1f), 1f));
+        DrawWorld(camera, items, 0, count, preferred);
+        Raylib.EndTextureMode();
+        Raylib.BeginTextureMode(_target);
+    }
+
+    private void DisposeStaticLayer()
+    {
+        if (_layer.Id != 0)
+        {
+            Raylib.UnloadRenderTexture(_layer);
+            _layer = default;
+        }
+
+        _hasTarget = false;
+        _static.Invalidate();
+    }
+}

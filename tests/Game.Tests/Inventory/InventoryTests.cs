@@ -171,9 +171,17 @@ public sealed class InventoryTests
         { "a put into a cell of another kind", (_, c) => c.Put(1, "coin", 1), 0 },
         { "a removal from a cell", (_, c) => c.Remove(0, "coin", 1), 1 },
         { "a swap", (_, c) => c.Swap(0, c.Container.Cells[2]), 1 },
-        { "a combination", (_, c) => c.SwapOrCombine(2, c.Container.Cells[0]), 1 },
+        { "a swap into an empty cell", (_, c) => c.SwapOrCombine(2, c.Container.Cells[0]), 1 },
+        { "a combination", (_, c) => Combine(c), 1 },
         { "a cell selected", (_, c) => c.Select(1), 1 },
     };
+
+    // a second stack of coins put straight into the last cell, which tells no one, then combined
+    private static void Combine(CellContainer cells)
+    {
+        cells.Container.Cells[2].Set(cells.Container.Cells[0].Thing, 4);
+        cells.SwapOrCombine(0, cells.Container.Cells[2]);
+    }
 
     [Theory]
     [MemberData(nameof(Changes))]
@@ -229,6 +237,32 @@ public sealed class InventoryTests
     }
 
     [Fact]
+    public void ClearEmptiesEveryCellAndItsSelectionSilently()
+    {
+        _cells.Put(0, "coin", 3);
+        _cells.Put(1, "key", 1);
+        _cells.Select(0);
+        var before = _told;
+
+        _stack.Clear();
+
+        Assert.All(_stack.Container.Cells, c => Assert.True(c.IsEmpty && !c.Selected && c.Quantity == 0));
+        Assert.Equal(before, _told);
+    }
+
+    [Fact]
+    public void NothingIsNeverRemovedNorCounted()
+    {
+        _cells.Put(0, "coin", 3);
+
+        Assert.False(_stack.Remove("null"));
+        Assert.False(_stack.Remove("null", 1));
+        Assert.Equal(0, _stack.Count("null"));
+        Assert.False(_stack.Contains("null"));
+        Assert.Equal(new[] { 3, 0, 0 }, Quantities());
+    }
+
+    [Fact]
     public void RemoveAllTakesOneFromEachCellSilently()
     {
         _cells.Put(0, "key", 1);
@@ -246,6 +280,7 @@ public sealed class InventoryTests
     [InlineData("key", 1, true)]
     [InlineData("coin", 11, false)]
     [InlineData("coin", 10, true)]
+    [InlineData("coin", 0, false)]
     public void CellPutRespectsStacking(string uid, int count, bool expected)
     {
         Assert.Equal(expected, _cells.Put(0, uid, count));

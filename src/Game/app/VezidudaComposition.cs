@@ -29,6 +29,7 @@ public sealed class VezidudaComposition
     public const string UI_ROOT = "UI Root";
     public const string COMPOSITION = "Composition";
     public const string ROOM_STAGE = "RoomStage";
+    public const string BUTTON_SOUND = "effects/button_press";
 
     private VezidudaComposition(DiContainer container, UiRoot @interface, RoomController roomController)
     {
@@ -45,7 +46,7 @@ public sealed class VezidudaComposition
 
     /// <param name="dataFolder">Where the game keeps its files beside the preferences (the analytics events).</param>
     /// <param name="language">The language the player asked for at launch, if any.</param>
-    /// <param name="startRoom">A room to start in (1 is the first), skipping the title, or none.</param>
+    /// <param name="startRoom">A room to start in (1 is the first), skipping the menu, or none.</param>
     public static VezidudaComposition Start(Scene scene, string? dataFolder, string? language, int? startRoom = null)
     {
         var composition = Install(scene, dataFolder, language, startRoom);
@@ -63,9 +64,13 @@ public sealed class VezidudaComposition
         var text = LocalizationContent.Load(content).LogErrors();
         var windows = new Windows
         {
-            Title = TitleUi.Template,
+            Menu = Ui.Menu.Template,
             Game = Ui.Game.Template,
+            Pause = Ui.Pause.Template,
             Levels = Ui.Levels.Template,
+            Options = Ui.Options.Template,
+            Info = InfoPopup.Template,
+            Update = UpdateWindow.Template,
             CodelockView = CodeLock.Template,
             RingLock = RingLock.Template,
             DoorLock = DoorLock.Template,
@@ -90,7 +95,8 @@ public sealed class VezidudaComposition
 
         var container = new DiContainer(scene);
         new EngineInstaller(scene).InstallInto(container);
-        new VezidudaSettings(windows, LevelsMap.Load(content), LoadIfAuthored(content, RoomsData.CONTENT_PATH, RoomsData.Load)).InstallInto(container);
+        var buttons = new Ui.Components.Button.Settings { SoundOnPressed = scene.Audio.Load(BUTTON_SOUND) };
+        new VezidudaSettings(windows, LevelsMap.Load(content), LoadIfAuthored(content, RoomsData.CONTENT_PATH, RoomsData.Load), buttons, StorePage.Load(content)).InstallInto(container);
         new VezidudaInstaller(windows, root, stage, startRoom is not null).InstallInto(container);
         new InventoryInstaller(Items.Load(content)).InstallInto(container);
         new AdvertiseInstaller(dataFolder).InstallInto(container);

@@ -41,6 +41,27 @@ public sealed class MusicPlayer : Component
         }
     }
 
+    /// <summary>
+    /// A volume from the settings slider: stored and applied like <see cref="Volume"/>, but the theme
+    /// that plays goes on; music starts only when it was silent and stops when the slider reaches silence.
+    /// </summary>
+    public void Adjust(float value)
+    {
+        StoredVolume.Write(Scene.Preferences, VOLUME_KEY, value, source);
+        volume = value;
+        if (MathF.Abs(value) < SILENT_BELOW)
+        {
+            if (playing)
+            {
+                Stop();
+            }
+        }
+        else if (!playing)
+        {
+            Play();
+        }
+    }
+
     protected override void Awake()
     {
         source = GetComponent<AudioSource>();

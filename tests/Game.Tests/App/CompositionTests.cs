@@ -22,23 +22,12 @@ public sealed class CompositionTests
         using var f = new CompositionFixture();
 
         var stack = f.Resolve<NavigationStackNoRoot>();
-        var title = f.Resolve<TitleUx>();
-        Assert.Equal([title], stack.ToArray());
-        var view = f.Resolve<TitleUi>();
+        var menu = f.Resolve<Veziduda.Ux.Menu>();
+        Assert.Equal([menu], stack.ToArray());
+        var view = f.Resolve<Veziduda.Ui.Menu>();
         Assert.True(view.GameObject.ActiveInHierarchy);
         Assert.Same(f.Composition.Interface.Transform, view.Transform.Parent);
-        Assert.Equal("PLAY", view.PlayButton!.GetComponentInChildren<UiLabel>()!.Text);
-    }
-
-    [Fact]
-    public void TheFirstWindowListensToTapsThroughTheEnginesInput()
-    {
-        using var f = new CompositionFixture();
-        f.Frames(1);
-
-        f.Tap(f.Resolve<TitleUi>().PlayButton!.GetComponent<UiButton>()!);
-
-        Assert.Equal(1, f.Resolve<TitleUx>().PlayPresses);
+        Assert.Equal("PLAY", view._textStartGame!.Text);
     }
 
     [Fact]
@@ -47,12 +36,12 @@ public sealed class CompositionTests
         using var f = new CompositionFixture();
         var windows = f.Resolve<WindowManager>();
 
-        windows.Window<TitleUx>().Fire();
-        var first = f.Resolve<TitleUi>();
-        var second = f.Resolve<TitleUi>();
+        windows.Window<Veziduda.Ux.Menu>().Fire();
+        var first = f.Resolve<Veziduda.Ui.Menu>();
+        var second = f.Resolve<Veziduda.Ui.Menu>();
 
         Assert.Same(first, second);
-        var made = f.Composition.Interface.Transform.Children.Count(c => c.GameObject.GetComponent<TitleUi>() is not null);
+        var made = f.Composition.Interface.Transform.Children.Count(c => c.GameObject.GetComponent<Veziduda.Ui.Menu>() is not null);
         Assert.Equal(1, made);
         Assert.Equal(2, f.Resolve<NavigationStackNoRoot>().Count);
     }
@@ -63,9 +52,10 @@ public sealed class CompositionTests
         using var f = new CompositionFixture();
         var settings = f.Resolve<EncryptedSimple.Settings>();
 
+        var before = f.Resolve<MerchantController>().Count("silver_tooths");
         f.Resolve<MerchantController>().Give("silver_tooths", 10);
 
-        Assert.Equal(10, f.Resolve<MerchantController>().Count("silver_tooths"));
+        Assert.Equal(before + 10, f.Resolve<MerchantController>().Count("silver_tooths"));
         Assert.True(f.Scene.Preferences.HasKey(settings.Key));
         Assert.False(f.Scene.Preferences.HasKey(MerchantInventory.KEY_PREFIX + "silver_tooths"));
 

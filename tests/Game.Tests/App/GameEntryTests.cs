@@ -34,9 +34,10 @@ public sealed class GameEntryTests : IDisposable
         var composition = game.Composition!;
         Assert.Same(launcher.LastScene, composition.Container.Scene);
         var stack = composition.Container.Resolve<NavigationStackNoRoot>();
-        Assert.IsType<TitleUx>(stack.Top);
-        Assert.Equal(1, stack.Count);
-        Assert.Equal("ИГРАТЬ", composition.Container.Resolve<Veziduda.Ui.TitleUi>().PlayButton!.GetComponentInChildren<Engine.Ui.UiLabel>()!.Text);
+        // The menu came first and, the game being fresh, started the first room on its second frame.
+        Assert.IsType<Veziduda.Ux.Menu>(stack.ToArray()[^1]);
+        Assert.IsType<Veziduda.Ux.Game>(stack.Top);
+        Assert.Equal("ИГРАТЬ", composition.Container.Resolve<Veziduda.Ui.Menu>()._textStartGame!.Text);
     }
 
     [Theory]

@@ -41,10 +41,20 @@ internal sealed class LockFixture : IDisposable
         ActionList.Instance.Reset(roomIndex);
         Scene = new Scene(1);
         Loop = new FrameLoop(Scene);
-        Composition = VezidudaComposition.Start(Scene, null, "en");
+        // A player past the first room: the menu hands over to the level list at once, which keeps
+        // still under the lock windows instead of starting a room.
+        Composition = VezidudaComposition.Install(Scene, null, "en");
+        var levels = Composition.Container.Resolve<Veziduda.Gameplay.Levels.LevelsController>();
+        levels.LoadLevels();
+        levels.NextLevel(0);
+        Composition.Container.Start();
         Room = Scene.CreateObject("Room");
         Frames(1);
+        FirstWindows = Stack.Count;
     }
+
+    /// <summary>How many windows the stack holds before any lock opens (the menu and the list it handed over to).</summary>
+    public int FirstWindows { get; }
 
     public Scene Scene { get; }
 

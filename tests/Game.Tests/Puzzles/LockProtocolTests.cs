@@ -91,12 +91,12 @@ public sealed class LockProtocolTests : IDisposable
         var below = _f.Stack.Top!;
 
         _f.Opener(Dialogs.Codelock).OpenDialog();
-        Assert.Equal(2, _f.Stack.Count);
+        Assert.Equal(_f.FirstWindows + 1, _f.Stack.Count);
         Assert.Same(below, _f.Stack.ToArray()[1]);
 
         _f.TapBackdrop();
         Assert.Same(below, _f.Stack.Top);
-        Assert.Equal(1, _f.Stack.Count);
+        Assert.Equal(_f.FirstWindows, _f.Stack.Count);
     }
 
     [Theory]
@@ -109,7 +109,7 @@ public sealed class LockProtocolTests : IDisposable
         var opener = _f.Opener(dialogs);
 
         Assert.Throws<ArgumentOutOfRangeException>(opener.OpenDialog);
-        Assert.Equal(1, _f.Stack.Count);
+        Assert.Equal(_f.FirstWindows, _f.Stack.Count);
     }
 
     [Theory]
@@ -121,7 +121,7 @@ public sealed class LockProtocolTests : IDisposable
 
         opener.OpenDialog(_f.Room);
 
-        Assert.Equal(1, _f.Stack.Count);
+        Assert.Equal(_f.FirstWindows, _f.Stack.Count);
     }
 
     [Theory]
@@ -157,13 +157,13 @@ public sealed class LockProtocolTests : IDisposable
     }
 
     [Fact]
-    public void AMenuOpenerWithoutAMenuScreenOpensNothingAndSaysSo()
+    public void AMenuOpenerOpensTheMenuFullScreen()
     {
         var opener = _f.Opener(Dialogs.Menu);
 
         opener.OpenDialog();
 
-        Assert.Equal(1, _f.Stack.Count);
-        Assert.Contains(_f.Warnings, w => w.Contains("DialogOpener._dialogs is Menu", StringComparison.Ordinal));
+        Assert.IsType<Veziduda.Ux.Menu>(_f.Stack.Top);
+        Assert.True(_f.Resolve<Veziduda.Ui.Menu>().GameObject.ActiveSelf);
     }
 }

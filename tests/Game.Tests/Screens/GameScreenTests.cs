@@ -33,19 +33,18 @@ public sealed class GameScreenTests
     }
 
     [Theory]
-    // start room (1 is the first), later screens bound, pause shown, tips shown
+    // start room (1 is the first), tips screen bound, pause shown, tips shown
     [InlineData(1, false, false, false)]
-    [InlineData(2, false, false, false)]
+    [InlineData(2, false, true, false)]
     [InlineData(1, true, false, false)]
     [InlineData(2, true, true, true)]
-    public void PauseIsOfferedOutsideTheFirstRoomAndTipsOutsideTheTutorialOnceTheirScreensExist(int startRoom, bool screensBound, bool pauseShown, bool tipsShown)
+    public void PauseIsOfferedOutsideTheFirstRoomAndTipsOutsideTheTutorialOnceTheirScreenExists(int startRoom, bool tipsBound, bool pauseShown, bool tipsShown)
     {
         using var game = new ScreenScene(startRoom: startRoom, arrange: g =>
         {
             g.SetRooms(ONE_TUTORIAL, TWO_ROOMS);
-            if (screensBound)
+            if (tipsBound)
             {
-                g.Bind<IPauseScreen>(new StandInPause());
                 g.Bind<ITipsScreen>(new StandInTips());
             }
         });
@@ -60,18 +59,13 @@ public sealed class GameScreenTests
     [Fact]
     public void ThePauseButtonOpensThePauseScreenOverTheGame()
     {
-        var pause = new StandInPause();
-        using var game = new ScreenScene(startRoom: 2, arrange: g =>
-        {
-            g.SetRooms(ONE_TUTORIAL, TWO_ROOMS);
-            g.Bind<IPauseScreen>(pause);
-        });
+        using var game = new ScreenScene(startRoom: 2, arrange: g => g.SetRooms(ONE_TUTORIAL, TWO_ROOMS));
         game.Frames(2);
 
         game.Tap(game.Resolve<GameUi>()._pause!);
 
-        Assert.Same(pause, game.Top);
-        Assert.Equal(1, pause.Shows);
+        Assert.IsType<Veziduda.Ux.Pause>(game.Top);
+        Assert.True(game.Resolve<Veziduda.Ui.Pause>().GameObject.ActiveSelf);
         Assert.False(game.Resolve<GameUi>().GameObject.ActiveSelf);
     }
 

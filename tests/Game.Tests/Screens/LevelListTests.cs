@@ -4,6 +4,8 @@ using Veziduda.Ui.Components;
 using Veziduda.Ux;
 using LevelsUi = Veziduda.Ui.Levels;
 using LevelsUx = Veziduda.Ux.Levels;
+using MenuUi = Veziduda.Ui.Menu;
+using MenuUx = Veziduda.Ux.Menu;
 
 namespace Game.Tests.Screens;
 
@@ -26,14 +28,17 @@ public sealed class LevelListTests
     [MemberData(nameof(Marks))]
     public void TheListEnablesTheLevelsReachedAndTicksOnlyThoseCompletedWithoutSkipping(int maxOpened, string? marks, int[] enabled, int[] ticked)
     {
-        using var game = new ScreenScene();
-        game.Scene.Preferences.SetInt(LevelsCheck.MAX_LEVEL_KEY, maxOpened);
-        if (marks is not null)
+        using var game = new ScreenScene(arrange: g =>
         {
-            game.Scene.Preferences.SetString(LevelsCheck.KEY, marks);
-        }
+            ScreenScene.Returning(g);
+            g.Scene.Preferences.SetInt(LevelsCheck.MAX_LEVEL_KEY, maxOpened);
+            if (marks is not null)
+            {
+                g.Scene.Preferences.SetString(LevelsCheck.KEY, marks);
+            }
+        });
 
-        var list = OpenFromTitle(game);
+        var list = OpenFromMenu(game);
 
         Assert.Equal(36, list._levels!.Length);
         Assert.Equal(36, list._grid!.Transform.ChildCount);
@@ -51,8 +56,8 @@ public sealed class LevelListTests
     [Fact]
     public void ButtonsAreLaidOutSixInARowInsideThePanelAndNamedByLevel()
     {
-        using var game = new ScreenScene();
-        var list = OpenFromTitle(game);
+        using var game = new ScreenScene(arrange: ScreenScene.Returning);
+        var list = OpenFromMenu(game);
 
         var first = list._levels![0].GetComponent<Engine.Ui.Widget>()!.DesignCenter;
         var seventh = list._levels[6].GetComponent<Engine.Ui.Widget>()!.DesignCenter;
@@ -68,15 +73,15 @@ public sealed class LevelListTests
     [Fact]
     public void ReopeningTheListReusesItsButtonsAndReadsTheMarksAgain()
     {
-        using var game = new ScreenScene();
-        var list = OpenFromTitle(game);
+        using var game = new ScreenScene(arrange: ScreenScene.Returning);
+        var list = OpenFromMenu(game);
         var firstButtons = list._levels!.ToArray();
 
         game.Tap(list._back!);
-        Assert.IsType<TitleUx>(game.Top);
+        Assert.IsType<MenuUx>(game.Top);
         game.Scene.Preferences.SetInt(LevelsCheck.MAX_LEVEL_KEY, 2);
         game.Scene.Preferences.SetString(LevelsCheck.KEY, "2,2");
-        OpenFromTitle(game);
+        OpenFromMenu(game);
 
         Assert.Equal(firstButtons, list._levels);
         Assert.Equal(36, list._grid!.Transform.ChildCount);
@@ -87,10 +92,10 @@ public sealed class LevelListTests
     [Fact]
     public void ChoosingALevelReportsItOpensTheGameScreenAndStartsThatLevelAfterTheCurrentOne()
     {
-        using var game = new ScreenScene();
+        using var game = new ScreenScene(arrange: ScreenScene.Returning);
         game.SetRooms([], ["cellar", "cellar", "cellar"]);
         game.Scene.Preferences.SetInt(LevelsCheck.MAX_LEVEL_KEY, 2);
-        var list = OpenFromTitle(game);
+        var list = OpenFromMenu(game);
 
         game.Tap(list._levels![2]);
 
@@ -107,8 +112,8 @@ public sealed class LevelListTests
     [Fact]
     public void ALockedLevelTakesTheTapAndDoesNothing()
     {
-        using var game = new ScreenScene();
-        var list = OpenFromTitle(game);
+        using var game = new ScreenScene(arrange: ScreenScene.Returning);
+        var list = OpenFromMenu(game);
 
         game.Tap(list._levels![5]);
 
@@ -118,27 +123,26 @@ public sealed class LevelListTests
     }
 
     [Fact]
-    public void BackOpensTheMenuOnceThereIsOne()
+    public void BackOpensTheMenu()
     {
-        var menu = new StandInMenu();
-        using var game = new ScreenScene(arrange: g => g.Bind<Veziduda.Ux.IMenuScreen>(menu));
-        var list = OpenFromTitle(game);
+        using var game = new ScreenScene(arrange: ScreenScene.Returning);
+        var list = OpenFromMenu(game);
 
         game.Tap(list._back!);
 
-        Assert.Same(menu, game.Top);
-        Assert.Equal(1, menu.Shows);
+        Assert.IsType<MenuUx>(game.Top);
+        Assert.True(game.Resolve<MenuUi>().GameObject.ActiveSelf);
         Assert.False(list.GameObject.ActiveSelf);
     }
 
     [Fact]
-    public void TheTitleNamesTheListInThePlayersLanguage()
+    public void TheMenuNamesTheListInThePlayersLanguage()
     {
-        using var game = new ScreenScene();
-        var title = game.Resolve<TitleUi>();
+        using var game = new ScreenScene(arrange: ScreenScene.Returning);
+        var list = OpenFromMenu(game);
 
-        Assert.Equal("LEVELS", title.LevelsButton!.GetComponentInChildren<Engine.Ui.UiLabel>()!.Text);
-        Assert.Equal("LEVELS", OpenFromTitle(game)._heading!.Text);
+        Assert.Equal("LEVELS", game.Resolve<MenuUi>()._textLevels!.Text);
+        Assert.Equal("LEVELS", list._heading!.Text);
     }
 
     [Theory]
@@ -150,8 +154,8 @@ public sealed class LevelListTests
     [InlineData(1, false, "001")]
     public void ALevelButtonShowsZeroThenTheLevelInTwoDigitsAndItsCoverWhenLocked(int index, bool enabled, string shown)
     {
-        using var game = new ScreenScene();
-        var button = OpenFromTitle(game)._levels![20];
+        using var game = new ScreenScene(arrange: ScreenScene.Returning);
+        var button = OpenFromMenu(game)._levels![20];
 
         button.Set(index, enabled);
 
@@ -160,10 +164,17 @@ public sealed class LevelListTests
         Assert.Equal(!enabled, button._cover!.GameObject.ActiveSelf);
     }
 
-    private static LevelsUi OpenFromTitle(ScreenScene game)
+    // A returning player's menu opens the list at once in the map's place; back shows the menu, whose
+    // button opens the list again, reading the marks anew.
+    private static LevelsUi OpenFromMenu(ScreenScene game)
     {
-        Assert.IsType<TitleUx>(game.Top);
-        game.Tap(game.Resolve<TitleUi>().LevelsButton!);
+        if (game.Top is LevelsUx)
+        {
+            game.Tap(game.Resolve<LevelsUi>()._back!);
+        }
+
+        Assert.IsType<MenuUx>(game.Top);
+        game.Tap(game.Resolve<MenuUi>()._levels!);
         Assert.IsType<LevelsUx>(game.Top);
         var list = game.Resolve<LevelsUi>();
         Assert.True(list.GameObject.ActiveInHierarchy);

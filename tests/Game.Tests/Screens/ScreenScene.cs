@@ -4,6 +4,7 @@ using Extra.Voda.Gui.Controllers;
 using Extra.Voda.Gui.Interfaces;
 using Game.Tests.App;
 using Veziduda.Gameplay;
+using Veziduda.Gameplay.Levels;
 using Veziduda.Settings;
 using Zuruzozor.Analytics.Providers;
 
@@ -49,6 +50,23 @@ internal sealed class ScreenScene : IDisposable
     }
 
     public void Frames(int count) => _fixture.Frames(count);
+
+    /// <summary>An arrangement: a player who has finished the first room (the menu then hands over at once).</summary>
+    public static void Returning(ScreenScene game)
+    {
+        var levels = game.Resolve<LevelsController>();
+        levels.LoadLevels();
+        levels.NextLevel(0);
+    }
+
+    /// <summary>Taps the back key: Escape down one frame, up the next, as the window feeds it.</summary>
+    public void PressBack()
+    {
+        Scene.Input.FeedKey(Engine.Input.Key.Escape, held: true);
+        Frames(1);
+        Scene.Input.FeedKey(Engine.Input.Key.Escape, held: false);
+        Frames(1);
+    }
 
     /// <summary>A tap on a widget's centre through the engine's input: pressed one frame, released the next.</summary>
     public void Tap(Engine.Core.Component widget)

@@ -4,7 +4,7 @@ using Veziduda.Ux;
 namespace Game.Tests.Screens;
 
 /// <summary>
-/// Screens that later work builds (menu, pause, help), bound in their place so that the screens under
+/// Screens that later work builds (help, tips), bound in their place so that the screens under
 /// test can be seen opening them.
 /// </summary>
 internal class StandInScreen : IUx
@@ -20,14 +20,6 @@ internal class StandInScreen : IUx
     public void Unload()
     {
     }
-}
-
-internal sealed class StandInMenu : StandInScreen, IMenuScreen
-{
-}
-
-internal sealed class StandInPause : StandInScreen, IPauseScreen
-{
 }
 
 internal sealed class StandInHelp : StandInScreen, IHelpScreen

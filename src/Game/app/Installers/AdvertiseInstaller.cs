@@ -1,3 +1,5 @@
+using Advertising;
+using Advertising.Interfaces;
 using Analytics;
 using Analytics.Interfaces;
 using Veziduda.Composition;
@@ -20,5 +22,9 @@ public sealed class AdvertiseInstaller : Installer
         var file = _dataFolder is null ? null : Path.Combine(_dataFolder, ANALYTICS_FILE);
         Container.Bind<IAnalyticsProvider>().FromMethod(_ => new AppMetricaProvider(file));
         Container.Bind<AnalyticsController>();
+
+        // No advertising network yet: every call goes through the manager and does nothing.
+        Container.Bind<IAdvertiseController>().To<PendingAdvertiseController>();
+        Container.Bind<AdvertiseManager>().NonLazy();
     }
 }

@@ -6,6 +6,7 @@ using Extra.Voda.Gui.Controllers;
 using Extra.Voda.Gui.Factories;
 using Extra.Voda.Gui.Interfaces;
 using Extra.Voda.Gui.Signals;
+using UI;
 using Veziduda.Composition;
 using Veziduda.Gameplay;
 using Veziduda.Gameplay.Helpers;
@@ -35,7 +36,7 @@ public sealed class VezidudaInstaller : Installer
     private readonly RoomController _roomController;
     private readonly bool _startInRoom;
 
-    /// <param name="startInRoom">Open the in-game screen first (a start at a given room) instead of the title.</param>
+    /// <param name="startInRoom">Open the in-game screen first (a start at a given room) instead of the menu.</param>
     public VezidudaInstaller(Windows windows, UiRoot @interface, RoomController roomController, bool startInRoom = false)
     {
         _startInRoom = startInRoom;
@@ -51,14 +52,14 @@ public sealed class VezidudaInstaller : Installer
         InstallHelpers();
         InstallViews();
         InstallUx();
-        // The title screen stands first until the main menu exists.
+        // A start at a given room skips the menu; the menu is made all the same, so its music plays.
         if (_startInRoom)
         {
             EnterTo<Ux.Game>();
         }
         else
         {
-            EnterTo<TitleUx>();
+            EnterTo<Ux.Menu>();
         }
     }
 
@@ -106,7 +107,7 @@ public sealed class VezidudaInstaller : Installer
 
     private void InstallViews()
     {
-        Container.BindWindow<TitleUi>(_windows.Title, $"{nameof(Windows)}.{nameof(Windows.Title)}");
+        Container.BindWindow<Ui.Menu>(_windows.Menu, $"{nameof(Windows)}.{nameof(Windows.Menu)}");
         Container.BindWindow<CodelockBase>(_windows.CodelockView, $"{nameof(Windows)}.{nameof(Windows.CodelockView)}");
         Container.BindWindow<RingLock>(_windows.RingLock, $"{nameof(Windows)}.{nameof(Windows.RingLock)}");
         Container.BindWindow<DoorLock>(_windows.DoorLock, $"{nameof(Windows)}.{nameof(Windows.DoorLock)}");
@@ -120,13 +121,20 @@ public sealed class VezidudaInstaller : Installer
         Container.BindWindow<ConnectionLock>(_windows.ConnectionLock, $"{nameof(Windows)}.{nameof(Windows.ConnectionLock)}");
         Container.BindWindow<DominoLock>(_windows.DominoLock, $"{nameof(Windows)}.{nameof(Windows.DominoLock)}");
         Container.BindWindow<Ui.Game>(_windows.Game, $"{nameof(Windows)}.{nameof(Windows.Game)}");
+        Container.BindWindow<Ui.Pause>(_windows.Pause, $"{nameof(Windows)}.{nameof(Windows.Pause)}");
         Container.BindWindow<Ui.Levels>(_windows.Levels, $"{nameof(Windows)}.{nameof(Windows.Levels)}");
+        Container.BindWindow<Ui.Options>(_windows.Options, $"{nameof(Windows)}.{nameof(Windows.Options)}");
+        Container.BindWindow<InfoPopup>(_windows.Info, $"{nameof(Windows)}.{nameof(Windows.Info)}");
+        Container.BindWindow<UpdateWindow>(_windows.Update, $"{nameof(Windows)}.{nameof(Windows.Update)}");
     }
 
     private void InstallUx()
     {
         Container.Bind<LevelsController>();
         Container.Bind<LevelsCheck>();
+        Container.Bind<Ux.Menu.Transitions>();
+        Container.Bind<Ux.Menu>();
+        Container.Bind<IMenuScreen>().FromMethod(c => c.Resolve<Ux.Menu>());
         Container.Bind<GameRoom>().FromComponentInHierarchy();
         Container.Bind<RoomController>().FromMethod(c =>
         {
@@ -139,9 +147,13 @@ public sealed class VezidudaInstaller : Installer
         Container.Bind<IRoomShell>().FromMethod(_ => _roomController.GetComponentInChildren<RoomBackground>(true)!);
         Container.Bind<Ux.Game.Transitions>();
         Container.Bind<Ux.Game>();
-        Container.Bind<TitleUx>();
         Container.Bind<Ux.Levels.Transitions>();
         Container.Bind<Ux.Levels>();
+        Container.Bind<PlayerOptions>();
+        Container.Bind<Ux.Options>();
+        Container.Bind<Ux.Pause.Transitions>();
+        Container.Bind<Ux.Pause>();
+        Container.Bind<IPauseScreen>().FromMethod(c => c.Resolve<Ux.Pause>());
         Container.Bind<DialogOpener.Transitions>();
         Container.Bind<CodeLockController>();
 
@@ -158,6 +170,9 @@ public sealed class VezidudaInstaller : Installer
         Container.Bind<MathLockController>();
         Container.Bind<ConnectionLockController>();
         Container.Bind<DominoController>();
+        Container.Bind<InfoPopupController>();
+        Container.Bind<UpdateWindowController.Transitions>();
+        Container.Bind<UpdateWindowController>();
     }
 
     /// <summary>Opens window T when the container starts, without anyone asking.</summary>

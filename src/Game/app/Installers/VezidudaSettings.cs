@@ -1,6 +1,8 @@
+using UI;
 using Veziduda.Composition;
 using Veziduda.Gameplay.Levels;
 using Veziduda.Settings;
+using Veziduda.Ui.Components;
 
 namespace Veziduda.Installers;
 
@@ -13,9 +15,13 @@ public sealed class VezidudaSettings : Installer
     private readonly Windows _windows;
     private readonly RoomsData? _roomsData;
     private readonly LevelsMap _levelsMap;
+    private readonly Button.Settings _buttonSettings;
+    private readonly StorePage _storePage;
 
-    public VezidudaSettings(Windows windows, LevelsMap levelsMap, RoomsData? roomsData)
+    public VezidudaSettings(Windows windows, LevelsMap levelsMap, RoomsData? roomsData, Button.Settings buttonSettings, StorePage storePage)
     {
+        _buttonSettings = buttonSettings ?? throw new ArgumentNullException(nameof(buttonSettings));
+        _storePage = storePage ?? throw new ArgumentNullException(nameof(storePage));
         _windows = windows ?? throw new ArgumentNullException(nameof(windows));
         _levelsMap = levelsMap ?? throw new ArgumentNullException(nameof(levelsMap));
         _roomsData = roomsData;
@@ -30,5 +36,7 @@ public sealed class VezidudaSettings : Installer
 
         Container.BindInstance(_levelsMap);
         Container.BindInstance(_windows);
+        Container.BindInstance(_buttonSettings);
+        Container.BindInstance(_storePage);
     }
 }

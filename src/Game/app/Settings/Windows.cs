@@ -77,7 +77,4 @@ public sealed class Windows
     public WindowTemplate? CrossPromo;
 
     public WindowTemplate? CrossPromoTwinUi;
-
-    /// <summary>The title screen, the first window until the main menu exists.</summary>
-    public WindowTemplate? Title;
 }

@@ -1,7 +1,9 @@
 using Engine.Core;
 using Engine.Tweening;
 using Engine.Ui;
+using Extra.AudioManagers;
 using Extra.Voda.Helpers;
+using Veziduda.Composition;
 
 namespace Veziduda.Ui.Components;
 
@@ -17,6 +19,16 @@ public sealed class ToggleButton : Component
     private Widget? _child;
     private Action<bool>? _toggle;
     private Action? _click;
+    private Button.Settings? _settings;
+    private AudioPlayer? _audioPlayer;
+
+    /// <summary>A tap on a switch makes the same press sound as any button.</summary>
+    [Inject]
+    public void Construct(Button.Settings? settings = null, AudioPlayer? audioPlayer = null)
+    {
+        _settings = settings;
+        _audioPlayer = audioPlayer;
+    }
 
     public bool State => _state;
 
@@ -30,7 +42,7 @@ public sealed class ToggleButton : Component
     public void Listen(Action<bool> toggle)
     {
         _toggle = toggle ?? throw new ArgumentNullException(nameof(toggle));
-        UIEventListenerHelper.ListenClick(GameObject, _click ??= Click);
+        UIEventListenerHelper.ListenClick(GameObject, _click ??= Tap);
     }
 
     public void Unlisten()
@@ -44,6 +56,16 @@ public sealed class ToggleButton : Component
         _state = !_state;
         Fade();
         _toggle?.Invoke(_state);
+    }
+
+    private void Tap()
+    {
+        if (_audioPlayer && _settings?.SoundOnPressed is { } clip)
+        {
+            _audioPlayer!.Play(clip);
+        }
+
+        Click();
     }
 
     public void SetState(bool value)

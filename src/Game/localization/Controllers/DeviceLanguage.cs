@@ -13,8 +13,12 @@ public sealed class DeviceLanguage
     {
         settings ??= new Settings();
         var culture = CultureInfo.CurrentUICulture.Name;
-        Code = Pick(settings.Override, Refine(platform?.SystemLanguage, culture), culture);
+        IsOverride = !string.IsNullOrWhiteSpace(settings.Override);
+        Code = Pick(Script(settings.Override), Refine(platform?.SystemLanguage, culture), culture);
     }
+
+    /// <summary>Whether the player named the language at launch (it then wins over a stored choice).</summary>
+    public bool IsOverride { get; }
 
     /// <summary>A locale or language name, as <see cref="LanguageGroups.Convert"/> reads it.</summary>
     public string Code { get; }
@@ -25,6 +29,10 @@ public sealed class DeviceLanguage
             && culture.StartsWith("zh-", StringComparison.OrdinalIgnoreCase)
             ? culture
             : systemLanguage;
+
+    // Someone who types "zh" at the command line means the script most readers read: Simplified.
+    internal static string? Script(string? launchOverride) =>
+        string.Equals(launchOverride?.Trim(), "zh", StringComparison.OrdinalIgnoreCase) ? "zh-Hans" : launchOverride;
 
     private static string Pick(params string?[] candidates)
     {

@@ -1,12 +1,19 @@
 using Engine.Diagnostics;
+using Engine.Storage;
 using Voda.Localization.Enums;
 using Voda.Localization.Signals;
 
 namespace Voda.Localization.Controllers;
 
-/// <summary>Picks the language once at start-up from the device's language and the authored groups.</summary>
+/// <summary>
+/// Picks the language at start-up: a language named at launch, else the one the player chose in the
+/// options, else the device's language through the authored groups.
+/// </summary>
 public sealed class LanguageDetector : ILocalizationLanguage
 {
+    /// <summary>The language the player chose in the options (a code such as "de"); it wins over the device's.</summary>
+    public const string CHOSEN_LANGUAGE_KEY = "Options.Language";
+
     private readonly LocalizationSignal.OnLanguageChanged _onLanguageChanged;
     private Language _currentLanguage;
 
@@ -14,7 +21,8 @@ public sealed class LanguageDetector : ILocalizationLanguage
         Language[] languages,
         LanguageGroups groups,
         LocalizationSignal.OnLanguageChanged onLanguageChanged,
-        DeviceLanguage deviceLanguage)
+        DeviceLanguage deviceLanguage,
+        IPreferenceStore? preferences = null)
     {
         ArgumentNullException.ThrowIfNull(languages);
         ArgumentNullException.ThrowIfNull(groups);
@@ -22,6 +30,13 @@ public sealed class LanguageDetector : ILocalizationLanguage
         ArgumentNullException.ThrowIfNull(deviceLanguage);
         _onLanguageChanged = onLanguageChanged;
         AvailableLanguages = languages;
+        if (!deviceLanguage.IsOverride && Chosen(preferences, languages) is { } chosen)
+        {
+            CurrentLanguage = chosen;
+            Log.Info($"language: {CurrentLanguage} (chosen in the options)");
+            return;
+        }
+
         var wanted = LanguageGroups.Convert(deviceLanguage.Code);
         CurrentLanguage = groups.FindSubstitution(languages, wanted);
         Log.Info($"language: {CurrentLanguage} (system reports '{deviceLanguage.Code}', read as {wanted})");
@@ -37,6 +52,13 @@ public sealed class LanguageDetector : ILocalizationLanguage
             _currentLanguage = value;
             _onLanguageChanged.Fire();
         }
+    }
+
+    // A stored code the table no longer has is ignored, so a removed language falls back to the device's.
+    private static Language? Chosen(IPreferenceStore? preferences, Language[] languages)
+    {
+        var code = preferences?.GetString(CHOSEN_LANGUAGE_KEY, string.Empty);
+        return LanguageCodes.TryParse(code, out var language) && Array.IndexOf(languages, language) >= 0 ? language : null;
     }
 
     public void Next() => Step(1);

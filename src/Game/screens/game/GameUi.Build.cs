@@ -53,6 +53,7 @@ public sealed partial class Game
         hand.GameObject.SetActive(false);
         view._hand = hand.GameObject;
         view._handAnchor = anchor.Transform;
+        view._backKey = screen.AddComponent<BackKey>();
         return screen;
     }
 

@@ -29,6 +29,7 @@ public sealed partial class Game : Prefab
     public Transform? _handAnchor;
     [Authored]
     public UiLabel? _levelName;
+    public BackKey? _backKey;
 
     private Action? _tick;
     private string? _shownLevelWord;
@@ -49,8 +50,11 @@ public sealed partial class Game : Prefab
         _tick = tick;
     }
 
+    public void ListenBackKey(Action onBack) => _backKey?.Listen(onBack);
+
     public override void Unlisten()
     {
+        _backKey?.Unlisten();
         _pause?.Unlisten();
         _tips?.Unlisten();
         _tick = null;

@@ -50,6 +50,9 @@ public sealed partial class Game : UxManager
     {
         _ui.Set(_cells.Container);
         _ui.Listen(() => _transitions.Pause?.Fire(), () => _transitions.Tips?.Fire(), OnCell, Tick);
+
+        // The back key pauses in every room, the first included, where the button is not shown.
+        _ui.ListenBackKey(() => _transitions.Pause?.Fire());
         if (_roomController.CurrentRoom is null)
         {
             _roomController.LoadCurrentLevel();

@@ -47,19 +47,9 @@ public sealed class Levels : UxManager
         _roomController.LoadLevel(index);
     }
 
-    private void OnMenu()
-    {
-        if (_transitions.Menu is not null)
-        {
-            _transitions.Menu.Fire();
-        }
-        else
-        {
-            _transitions.Title?.Fire();
-        }
-    }
+    private void OnMenu() => _transitions.Menu.Fire();
 
-    /// <summary>Where the level list leads: the menu (or the title while there is no menu) and the chosen level.</summary>
+    /// <summary>Where the level list leads: the menu and the chosen level.</summary>
     public sealed class Transitions
     {
         public Transitions(WindowManager windowManager, DiContainer container)
@@ -67,15 +57,11 @@ public sealed class Levels : UxManager
             ArgumentNullException.ThrowIfNull(windowManager);
             ArgumentNullException.ThrowIfNull(container);
 
-            // The main menu is a screen of its own; until it is bound, back leads to the title.
-            Menu = container.HasBinding<IMenuScreen>() ? windowManager.Window<IMenuScreen>() : null;
-            Title = Menu is null && container.HasBinding<TitleUx>() ? windowManager.Window<TitleUx>() : null;
+            Menu = windowManager.Window<IMenuScreen>();
             Game = windowManager.Window<Ux.Game>();
         }
 
-        public OpenSignal<IMenuScreen>? Menu { get; }
-
-        public OpenSignal<TitleUx>? Title { get; }
+        public OpenSignal<IMenuScreen> Menu { get; }
 
         public OpenSignal<Ux.Game> Game { get; }
     }

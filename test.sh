@@ -20,6 +20,20 @@ if ! command -v xvfb-run >/dev/null 2>&1; then
     fi
 fi
 
+# The sound test plays the game into a capture device of ALSA's own; a fresh machine may lack the
+# library (Debian calls it libasound2, or libasound2t64 from trixie on).
+if ! ldconfig -p 2>/dev/null | grep -q 'libasound\.so\.2'; then
+    if [ "$(id -u)" = "0" ] && command -v apt-get >/dev/null 2>&1; then
+        echo "test.sh: installing the ALSA library for the sound test" >&2
+        DEBIAN_FRONTEND=noninteractive apt-get update -q
+        DEBIAN_FRONTEND=noninteractive apt-get install -y -q libasound2 \
+            || DEBIAN_FRONTEND=noninteractive apt-get install -y -q libasound2t64
+    else
+        echo "test.sh: the sound test needs the ALSA library; install it with: sudo apt-get install -y libasound2" >&2
+        exit 1
+    fi
+fi
+
 dotnet build Veziduda.slnx --nologo -v quiet -clp:ErrorsOnly
 
 # Each test project runs on a virtual display of its own. Opening and closing many windows in one

@@ -11,15 +11,10 @@ internal static class WindowRun
     public static int Run(Scene scene, LaunchOptions options, ScriptRunner? script, Func<bool> quitRequested, Action boot)
     {
         var loop = new FrameLoop(scene);
-        var hostOptions = new DesktopHostOptions
-        {
-            Width = options.WindowWidth ?? DesktopHostOptions.DEFAULT_WIDTH,
-            Height = options.WindowHeight ?? DesktopHostOptions.DEFAULT_HEIGHT,
-            Fullscreen = options.Fullscreen,
-            ExitAfterFrames = options.Frames ?? 0,
-            TargetFps = options.Fps ?? DesktopHostOptions.DEFAULT_FPS,
-        };
+        var hostOptions = WindowPlacement.For(options, scene.Preferences);
+        hostOptions.TargetFps = options.Fps ?? DesktopHostOptions.DEFAULT_FPS;
         using var host = new DesktopHost(scene, loop, hostOptions);
+        host.Closing += () => WindowPlacement.Remember(host, options, scene.Preferences);
         var screenshots = new PendingScreenshots(host);
         if (script is not null)
         {

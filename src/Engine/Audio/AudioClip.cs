@@ -32,6 +32,9 @@ public sealed class AudioClip
     /// <summary>The device's decoded sound or music stream; null for the silent backend.</summary>
     internal RaylibClip? Device { get; set; }
 
+    /// <summary>The device could not decode it; it stays silent rather than being tried every play.</summary>
+    internal bool DeviceFailed { get; set; }
+
     internal static AudioClip Missing(string name) => new(name, null, 0f, false);
 
     public override string ToString() => IsMissing ? $"{Name} (missing)" : Name;

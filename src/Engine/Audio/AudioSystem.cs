@@ -85,8 +85,9 @@ public sealed class AudioSystem
         }
 
         Raylib.SetMasterVolume(_masterVolume);
-        // Clips loaded before the device was there have no device data; load them again on demand.
-        _clips.Clear();
+
+        // Clips loaded before the device was there (the scene is built while the window opens) get
+        // their device data when they are first played.
     }
 
     /// <summary>Stops every voice, releases the clips and closes the device.</summary>
@@ -128,6 +129,28 @@ public sealed class AudioSystem
         return clip;
     }
 
+    /// <summary>Whether every voice is held (the window is inactive).</summary>
+    public bool IsPaused { get; private set; }
+
+    /// <summary>Holds every voice where it is, music included, until <see cref="ResumeAll"/>.</summary>
+    public void PauseAll()
+    {
+        IsPaused = true;
+        for (var i = 0; i < _voices.Count; i++)
+        {
+            _voices[i].Pause();
+        }
+    }
+
+    public void ResumeAll()
+    {
+        IsPaused = false;
+        for (var i = 0; i < _voices.Count; i++)
+        {
+            _voices[i].Resume();
+        }
+    }
+
     public void Update()
     {
         var delta = Scene.Time.UnscaledDeltaTime;
@@ -152,6 +175,11 @@ public sealed class AudioSystem
             return null;
         }
 
+        if (HasDevice && clip.Device is null && !clip.DeviceFailed)
+        {
+            LoadDeviceData(clip);
+        }
+
         Voice voice = clip.Device switch
         {
             { IsMusic: true } data => new RaylibMusicVoice(clip, data, volume, loop),
@@ -160,6 +188,21 @@ public sealed class AudioSystem
         };
         _voices.Add(voice);
         return voice;
+    }
+
+    private void LoadDeviceData(AudioClip clip)
+    {
+        clip.Device = clip.IsStreamed ? RaylibClip.LoadMusic(clip.Path!) : RaylibClip.LoadSound(clip.Path!);
+        if (clip.Device is null)
+        {
+            clip.DeviceFailed = true;
+            Log.Once(LogLevel.Warning, "audio-clip:" + clip.Name, $"audio: sound '{clip.Name}' is not played: the device could not decode {clip.Path}");
+        }
+        else
+        {
+            // Known by name, so that shutting the device down releases it.
+            _clips.TryAdd(clip.Name, clip);
+        }
     }
 
     private AudioClip LoadUncached(string name)

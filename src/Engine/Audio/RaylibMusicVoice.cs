@@ -19,11 +19,28 @@ internal sealed class RaylibMusicVoice : Voice
         Raylib.PlayMusicStream(data.Music);
     }
 
-    protected override bool IsSounding => Raylib.IsMusicStreamPlaying(_data.Music);
+    protected override bool IsSounding => IsPaused || Raylib.IsMusicStreamPlaying(_data.Music);
 
     protected override void ApplyVolume(float volume) => Raylib.SetMusicVolume(_data.Music, volume);
 
     protected override void Tick(float unscaledDelta) => Raylib.UpdateMusicStream(_data.Music);
+
+    protected override void Hold(bool paused)
+    {
+        if (!ReferenceEquals(_data.MusicOwner, this))
+        {
+            return;
+        }
+
+        if (paused)
+        {
+            Raylib.PauseMusicStream(_data.Music);
+        }
+        else
+        {
+            Raylib.ResumeMusicStream(_data.Music);
+        }
+    }
 
     protected override void Halt()
     {

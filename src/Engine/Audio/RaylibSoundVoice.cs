@@ -18,7 +18,8 @@ internal sealed class RaylibSoundVoice : Voice
         Raylib.PlaySound(sound);
     }
 
-    protected override bool IsSounding => Loop || Raylib.IsSoundPlaying(_data.Alias(_alias));
+    // A paused sound is not "playing" to raylib; it still sounds to the game.
+    protected override bool IsSounding => Loop || IsPaused || Raylib.IsSoundPlaying(_data.Alias(_alias));
 
     protected override void ApplyVolume(float volume) => Raylib.SetSoundVolume(_data.Alias(_alias), volume);
 
@@ -28,6 +29,19 @@ internal sealed class RaylibSoundVoice : Voice
         if (Loop && !Raylib.IsSoundPlaying(sound))
         {
             Raylib.PlaySound(sound);
+        }
+    }
+
+    protected override void Hold(bool paused)
+    {
+        var sound = _data.Alias(_alias);
+        if (paused)
+        {
+            Raylib.PauseSound(sound);
+        }
+        else
+        {
+            Raylib.ResumeSound(sound);
         }
     }
 

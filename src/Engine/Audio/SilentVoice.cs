@@ -26,4 +26,8 @@ internal sealed class SilentVoice : Voice
     }
 
     protected override void Halt() => _remaining = 0;
+
+    protected override void Hold(bool paused)
+    {
+    }
 }

@@ -18,6 +18,8 @@ internal abstract class Voice
 
     public bool IsStopped { get; private set; }
 
+    public bool IsPaused { get; private set; }
+
     public bool IsPlaying => !IsStopped && IsSounding;
 
     protected abstract bool IsSounding { get; }
@@ -42,12 +44,36 @@ internal abstract class Voice
         Halt();
     }
 
+    /// <summary>Holds the voice where it is (the window went inactive); <see cref="Resume"/> goes on from there.</summary>
+    public void Pause()
+    {
+        if (!IsStopped && !IsPaused)
+        {
+            IsPaused = true;
+            Hold(true);
+        }
+    }
+
+    public void Resume()
+    {
+        if (!IsStopped && IsPaused)
+        {
+            IsPaused = false;
+            Hold(false);
+        }
+    }
+
     /// <summary>Per frame; returns false once the voice has ended and can be dropped.</summary>
     public bool Update(float unscaledDelta)
     {
         if (IsStopped)
         {
             return false;
+        }
+
+        if (IsPaused)
+        {
+            return true;
         }
 
         Tick(unscaledDelta);
@@ -65,4 +91,7 @@ internal abstract class Voice
     protected abstract void Tick(float unscaledDelta);
 
     protected abstract void Halt();
+
+    /// <summary>Pauses (true) or resumes (false) the sound on the device.</summary>
+    protected abstract void Hold(bool paused);
 }

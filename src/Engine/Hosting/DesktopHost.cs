@@ -36,6 +36,7 @@ public sealed partial class DesktopHost : IDisposable
     private bool _sawFocus;
     private bool _closed;
     private bool _wasPaused;
+    private bool _fullscreen;
 
     public DesktopHost(Scene scene, FrameLoop loop, DesktopHostOptions? options = null)
     {
@@ -62,6 +63,12 @@ public sealed partial class DesktopHost : IDisposable
 
     /// <summary>Whether game time is stopped because the window is minimised or unfocused.</summary>
     public bool IsPaused { get; private set; }
+
+    /// <summary>Whether the window fills the screen now.</summary>
+    public bool IsFullscreen => _fullscreen;
+
+    /// <summary>The window's size when it last was not fullscreen (what a restart should come back to).</summary>
+    public (int Width, int Height) WindowedSize { get; private set; }
 
     /// <summary>Where the design space sits in the window this frame.</summary>
     public Letterbox Letterbox { get; private set; }
@@ -119,7 +126,11 @@ public sealed partial class DesktopHost : IDisposable
         Scene.Textures.DecodeAhead = true;
         var work = whileOpening is null ? null : Task.Run(whileOpening);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(Options.TargetFps > 0 ? ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint : ConfigFlags.ResizableWindow);
+        var sized = Options.SizeForMonitor is not null;
+
+        // A window sized for its monitor opens hidden, so it is not seen jumping to its size.
+        var flags = Options.TargetFps > 0 ? ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint : ConfigFlags.ResizableWindow;
+        Raylib.SetConfigFlags(flags | (sized ? ConfigFlags.HiddenWindow : 0));
         Raylib.InitWindow(Options.Width, Options.Height, Options.Title);
         if (!Raylib.IsWindowReady())
         {
@@ -130,6 +141,12 @@ public sealed partial class DesktopHost : IDisposable
 
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(180, 320);
+        if (sized)
+        {
+            FitToMonitor();
+        }
+
+        WindowedSize = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         if (Options.TargetFps > 0)
         {
             Raylib.SetTargetFPS(Options.TargetFps);
@@ -137,9 +154,10 @@ public sealed partial class DesktopHost : IDisposable
 
         if (Options.Fullscreen)
         {
-            Raylib.ToggleBorderlessWindowed();
+            SetFullscreen(true);
         }
 
+        Scene.Window.Attach(SetFullscreen, _fullscreen);
         IsOpen = true;
         _closed = false;
         work?.GetAwaiter().GetResult();
@@ -167,12 +185,18 @@ public sealed partial class DesktopHost : IDisposable
     public bool Step()
     {
         Open();
-        if (Raylib.WindowShouldClose())
+        // The game may take the close over (it asks the player first); the request lasts one frame.
+        if (Raylib.WindowShouldClose() && !Scene.Window.TakesOverClose())
         {
             return false;
         }
 
         HandleWindowKeys();
+        if (!_fullscreen && !Raylib.IsWindowMinimized())
+        {
+            WindowedSize = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        }
+
         Letterbox = LetterboxFit.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Scene.Input.Letterbox = Letterbox;
         var newTarget = EnsureTarget(LetterboxFit.TargetScale(Letterbox));
@@ -184,7 +208,8 @@ public sealed partial class DesktopHost : IDisposable
             if (!_wasPaused)
             {
                 ReleaseInput();
-                Log.Info("window inactive: game time paused");
+                Scene.Audio.PauseAll();
+                Log.Info("window inactive: game time and sound paused");
             }
 
             if (newTarget)
@@ -194,6 +219,11 @@ public sealed partial class DesktopHost : IDisposable
         }
         else
         {
+            if (_wasPaused)
+            {
+                Scene.Audio.ResumeAll();
+            }
+
             FeedInput();
             Loop.RunFrame(_wasPaused ? 0f : realDt);
             Scene.Audio.Update();
@@ -232,6 +262,7 @@ public sealed partial class DesktopHost : IDisposable
         }
         finally
         {
+            Scene.Window.Detach();
             Scene.Audio.Shutdown();
             _backend.Dispose();
             if (_targetScale != 0)
@@ -278,8 +309,39 @@ public sealed partial class DesktopHost : IDisposable
         var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
         {
-            Raylib.ToggleBorderlessWindowed();
+            SetFullscreen(!_fullscreen);
         }
+    }
+
+    private void SetFullscreen(bool on)
+    {
+        if (on == _fullscreen)
+        {
+            return;
+        }
+
+        Raylib.ToggleBorderlessWindowed();
+        _fullscreen = on;
+        Scene.Window.Report(on);
+    }
+
+    private void FitToMonitor()
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        var width = Raylib.GetMonitorWidth(monitor);
+        var height = Raylib.GetMonitorHeight(monitor);
+        if (Options.SizeForMonitor!(width, height) is { } size && (size.Width != Raylib.GetScreenWidth() || size.Height != Raylib.GetScreenHeight()))
+        {
+            Raylib.SetWindowSize(size.Width, size.Height);
+        }
+
+        if (width > 0 && height > 0)
+        {
+            var at = Raylib.GetMonitorPosition(monitor);
+            Raylib.SetWindowPosition((int)at.X + Math.Max(0, (width - Raylib.GetScreenWidth()) / 2), (int)at.Y + Math.Max(0, (height - Raylib.GetScreenHeight()) / 2));
+        }
+
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
     }
 
 }

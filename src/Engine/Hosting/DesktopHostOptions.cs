@@ -10,6 +10,12 @@ public sealed class DesktopHostOptions
 
     public int Height { get; set; } = DEFAULT_HEIGHT;
 
+    /// <summary>
+    /// Sizes the window once the monitor can be asked: given the monitor's size, the window's size
+    /// (or none to keep <see cref="Width"/> × <see cref="Height"/>). The window is centred on the monitor.
+    /// </summary>
+    public Func<int, int, (int Width, int Height)?>? SizeForMonitor { get; set; }
+
     /// <summary>Starts in borderless fullscreen (F11 or Alt+Enter toggles it).</summary>
     public bool Fullscreen { get; set; }
 

@@ -37,6 +37,11 @@ public static class StoredKeys
         new("conversions", "analytics controller", "integer", PreferenceKind.Int),
         new("SoundVolume", "sound player", "float", PreferenceKind.Float),
         new("MusicVolume", "music player", "float", PreferenceKind.Float),
+        new("Options.Language", "language detector (chosen in the settings)", "string: language code", PreferenceKind.String),
+        new("Options.FewerScares", "player options", "integer (bool)", PreferenceKind.Int),
+        new("Window.Width", "desktop window", "integer: pixels", PreferenceKind.Int),
+        new("Window.Height", "desktop window", "integer: pixels", PreferenceKind.Int),
+        new("Window.Fullscreen", "desktop window", "integer (bool)", PreferenceKind.Int),
         new("voda.merchant.", "MerchantInventory", "integer count of one product", PreferenceKind.Int, Store: KeyStore.MerchantStore, IsPrefix: true),
     ];
 

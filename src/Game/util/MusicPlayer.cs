@@ -18,6 +18,10 @@ public sealed class MusicPlayer : Component
     public AudioSource? source;
     public float volume = 1f;
     public bool playing;
+
+    // Whether the theme now playing was started on a real sound device.
+    private bool _heard;
+
     [Authored]
     public Settings settings = new();
 
@@ -79,6 +83,13 @@ public sealed class MusicPlayer : Component
         {
             Play();
         }
+
+        // A theme started before the sound device opened plays on silently: start it again, to be heard.
+        else if (playing && !_heard && Scene.Audio.HasDevice && source)
+        {
+            _heard = true;
+            source!.Play();
+        }
     }
 
     public void Play()
@@ -89,6 +100,7 @@ public sealed class MusicPlayer : Component
         }
 
         playing = true;
+        _heard = Scene.Audio.HasDevice;
         if (source)
         {
             source!.Clip = Get();

@@ -61,6 +61,26 @@ public sealed class AudioTests : IDisposable
     }
 
     [Fact]
+    public void PausedVoicesHoldWhereTheyAreAndGoOnWhenResumed()
+    {
+        var source = Source();
+        source.Clip = Clip("theme", 0.5f);
+        source.Play();
+        Frames(15);
+
+        Audio.PauseAll();
+        Frames(60);
+        Assert.True(Audio.IsPaused);
+        Assert.True(source.IsPlaying);
+
+        Audio.ResumeAll();
+        Frames(14);
+        Assert.True(source.IsPlaying);
+        Frames(1);
+        Assert.False(source.IsPlaying);
+    }
+
+    [Fact]
     public void LoopingClipPlaysUntilStopped()
     {
         var source = Source();

@@ -11,7 +11,9 @@ internal sealed class CompositionFixture : IDisposable
 {
     public const float FRAME = 1f / 60f;
 
-    public CompositionFixture(bool start = true, int? startRoom = null, Engine.Storage.IPreferenceStore? preferences = null)
+    /// <param name="preferences">The stored preferences, for a game that restarts over the same ones.</param>
+    /// <param name="language">The language named at launch; null follows the stored choice or the system.</param>
+    public CompositionFixture(bool start = true, int? startRoom = null, Engine.Storage.IPreferenceStore? preferences = null, string? language = "en")
     {
         Scene = new Engine.Core.Scene(1);
         if (preferences is not null)
@@ -20,7 +22,7 @@ internal sealed class CompositionFixture : IDisposable
         }
 
         Loop = new FrameLoop(Scene);
-        Composition = start ? VezidudaComposition.Start(Scene, null, "en", startRoom) : VezidudaComposition.Install(Scene, null, "en", startRoom);
+        Composition = start ? VezidudaComposition.Start(Scene, null, language, startRoom) : VezidudaComposition.Install(Scene, null, language, startRoom);
     }
 
     public LogCapture Log { get; } = new();

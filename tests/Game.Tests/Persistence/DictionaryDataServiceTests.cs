@@ -118,7 +118,7 @@ public sealed class DictionaryDataServiceTests
         Assert.Equal(1, store.GetInt("a"));
         Assert.Equal(2, store.GetInt("b"));
         Assert.False(store.Has("c"));
-        Assert.True(log.Has("Wrong format"));
+        Assert.True(log.ReportsDamaged(RECORD));
         Assert.Equal(damaged, _prefs.GetString(RECORD + ".damaged"));
     }
 
@@ -142,7 +142,7 @@ public sealed class DictionaryDataServiceTests
         var error = Record.Exception(store.Load);
 
         Assert.Null(error);
-        Assert.True(log.Has("Wrong format"), name);
+        Assert.True(log.ReportsDamaged(RECORD), name);
         Assert.False(store.Has("a"));
     }
 
@@ -155,7 +155,7 @@ public sealed class DictionaryDataServiceTests
         store.Load();
 
         Assert.False(store.Has("a"));
-        Assert.False(log.Has("Wrong format"));
+        Assert.False(log.Mentions("is damaged"));
         Assert.False(log.Mentions("no-such-record"));
     }
 

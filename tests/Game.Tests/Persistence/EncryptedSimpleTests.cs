@@ -101,7 +101,7 @@ public sealed class EncryptedSimpleTests
 
         Assert.Null(Record.Exception(store.Load));
 
-        Assert.True(log.Has("Wrong format"));
+        Assert.True(log.ReportsDamaged(KEY));
         Assert.Equal(0, store.GetInt("coins", 0));
         Assert.Equal("@@@", _prefs.GetString(KEY + ".damaged"));
     }
@@ -115,7 +115,7 @@ public sealed class EncryptedSimpleTests
         store.Load();
 
         Assert.False(store.Has("coins"));
-        Assert.False(log.Has("Wrong format"));
+        Assert.False(log.Mentions("is damaged"));
         Assert.False(log.Mentions(KEY));
     }
 

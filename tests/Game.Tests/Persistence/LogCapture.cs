@@ -24,6 +24,10 @@ public sealed class LogCapture : IDisposable
 
     public bool Mentions(string fragment) => Lines.Any(l => l.Message.Contains(fragment, StringComparison.Ordinal));
 
+    /// <summary>Whether a store warned that the text under <paramref name="key"/> could not be read (a warning every build writes).</summary>
+    public bool ReportsDamaged(string key) =>
+        Lines.Any(l => l.Level == LogLevel.Warning && l.Message.StartsWith($"stored value '{key}' is damaged", StringComparison.Ordinal));
+
     public void Dispose() => Log.Sink -= OnLine;
 
     private void OnLine(LogLevel level, string message)

@@ -16,9 +16,9 @@ internal sealed class ScreenScene : IDisposable
     private readonly CompositionFixture _fixture;
 
     /// <param name="arrange">Runs after the bindings are installed and before the first window opens.</param>
-    public ScreenScene(int? startRoom = null, Action<ScreenScene>? arrange = null)
+    public ScreenScene(int? startRoom = null, Action<ScreenScene>? arrange = null, Engine.Storage.IPreferenceStore? preferences = null, string? language = "en")
     {
-        _fixture = new CompositionFixture(start: false, startRoom: startRoom);
+        _fixture = new CompositionFixture(start: false, startRoom: startRoom, preferences: preferences, language: language);
         arrange?.Invoke(this);
         _fixture.Container.Start();
         Frames(1);

@@ -95,6 +95,13 @@ public sealed class PropTests : IDisposable
     [InlineData(960, 1280, 3, 0f, 120f)]
     [InlineData(1024, 768, 4, 10f, -60f)]
     [InlineData(960, 1280, 7, 0f, 0f)]
+    // the bounds: 4:3 itself and 3:2 count, 25:16 and the 16:10 of a laptop do not, nor anything squarer than 4:3
+    [InlineData(1200, 900, 3, 0f, 120f)]
+    [InlineData(1200, 800, 3, 0f, 120f)]
+    [InlineData(800, 1200, 4, 10f, -60f)]
+    [InlineData(1250, 800, 3, 0f, 0f)]
+    [InlineData(1280, 800, 3, 0f, 0f)]
+    [InlineData(1300, 1000, 3, 0f, 0f)]
     public void OnlyOnFourByThreeScreensIsTheHandNudgedFromItsFirstPlace(int width, int height, int index, float dx, float dy)
     {
         var box = Engine.Hosting.LetterboxFit.For(width, height);

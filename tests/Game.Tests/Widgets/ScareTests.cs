@@ -19,7 +19,7 @@ public sealed class ScareTests : IDisposable
 
     public void Dispose() => _s.Dispose();
 
-    private Screamer Screamer(bool playBackwards)
+    private Screamer Screamer(bool playBackwards, Veziduda.Settings.PlayerOptions? options = null)
     {
         var face = _s.Create("Face").AddComponent<Screamer>();
         var sprite = face.GameObject.AddComponent<SpriteRenderer>();
@@ -31,7 +31,7 @@ public sealed class ScareTests : IDisposable
         face._event = WidgetScene.Counting(() => _log.Add("gone"));
         var statistics = new StatisticsIncrement();
         statistics.Listen(key => _log.Add(key));
-        face.Construct(_s.Player, statistics);
+        face.Construct(_s.Player, statistics, options);
         return face;
     }
 
@@ -54,6 +54,29 @@ public sealed class ScareTests : IDisposable
         Assert.Equal(Color.White, sprite.Color);
         Assert.Equal(Vector3.One, face.Transform.LocalScale);
         Assert.Equal(0f, _s.Scene.Camera.RotationOffset);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void WithFewerScaresTheFaceFadesInWithoutRushingAndTheViewKeepsStill(bool fewer)
+    {
+        var options = new Veziduda.Settings.PlayerOptions(_s.Scene.Preferences) { FewerScares = fewer };
+        var face = Screamer(playBackwards: false, options);
+        var shook = false;
+        var smallest = float.MaxValue;
+
+        for (var t = 0f; t < 2f; t += 0.05f)
+        {
+            _s.Seconds(0.05f);
+            shook |= _s.Scene.Camera.RotationOffset != 0f;
+            smallest = face.HasScreamed ? MathF.Min(smallest, face.Transform.LocalScale.X) : smallest;
+        }
+
+        Assert.True(face.HasScreamed);
+        Assert.Equal(!fewer, shook);
+        Assert.Equal(fewer, smallest == 1f);
+        Assert.Equal(Color.White, face.GetComponent<SpriteRenderer>()!.Color);
     }
 
     [Fact]

@@ -171,6 +171,7 @@ public sealed class VezidudaInstaller : Installer
         Container.Bind<ConnectionLockController>();
         Container.Bind<DominoController>();
         Container.Bind<InfoPopupController>();
+        Container.BindInterfacesAndSelfTo<ExitQuestion>().NonLazy();
         Container.Bind<UpdateWindowController.Transitions>();
         Container.Bind<UpdateWindowController>();
     }

@@ -6,6 +6,7 @@ using Engine.Rendering;
 using Engine.Tweening;
 using Extra.AudioManagers;
 using Veziduda.Composition;
+using Veziduda.Settings;
 using Voda.Statistics.Signals;
 
 namespace Veziduda.Gameplay.Widgets;
@@ -36,17 +37,22 @@ public sealed class Screamer : Component
     [Authored]
     public SceneEvent? _event;
 
+    /// <summary>With fewer scares the face fades in at least this slowly, and the view keeps still.</summary>
+    public const float GENTLE_FADE_IN = 1.2f;
+
     private AudioPlayer? _player;
     private StatisticsIncrement? _statisticsIncrement;
+    private PlayerOptions? _options;
     private SpriteRenderer? _sprite;
 
     public bool HasScreamed { get; private set; }
 
     [Inject]
-    public void Construct(AudioPlayer? player = null, StatisticsIncrement? statisticsIncrement = null)
+    public void Construct(AudioPlayer? player = null, StatisticsIncrement? statisticsIncrement = null, PlayerOptions? options = null)
     {
         _player = player;
         _statisticsIncrement = statisticsIncrement;
+        _options = options;
     }
 
     protected override void Start()
@@ -80,15 +86,26 @@ public sealed class Screamer : Component
             _player!.Play(_scream);
         }
 
+        // Fewer scares: the face does not rush at the player and the view does not shake.
+        var gentle = _options?.FewerScares == true;
+        var fadeIn = gentle ? MathF.Max(_fadeIn, GENTLE_FADE_IN) : _fadeIn;
         if (_sprite)
         {
             _sprite!.Color = Color.White.WithAlpha(START_ALPHA);
-            _sprite.ColorTo(Color.White, _fadeIn).OnComplete(AfterFadeIn);
+            _sprite.ColorTo(Color.White, fadeIn).OnComplete(AfterFadeIn);
         }
 
-        Transform.LocalScale = new Vector3(START_SCALE, START_SCALE, START_SCALE);
-        Transform.ScaleTo(_scale == 0f ? 1f : _scale, _fadeIn);
-        Scene.Tweens.ShakeCameraRotation(_fadeIn, SHAKE_STRENGTH, SHAKE_VIBRATO, SHAKE_RANDOMNESS);
+        var scale = _scale == 0f ? 1f : _scale;
+        if (gentle)
+        {
+            Transform.LocalScale = new Vector3(scale, scale, scale);
+        }
+        else
+        {
+            Transform.LocalScale = new Vector3(START_SCALE, START_SCALE, START_SCALE);
+            Transform.ScaleTo(scale, fadeIn);
+            Scene.Tweens.ShakeCameraRotation(fadeIn, SHAKE_STRENGTH, SHAKE_VIBRATO, SHAKE_RANDOMNESS);
+        }
         _statisticsIncrement?.Fire(MEET_MONSTER);
     }
 

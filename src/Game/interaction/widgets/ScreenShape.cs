@@ -4,12 +4,13 @@ namespace Veziduda.Gameplay.Widgets;
 
 /// <summary>
 /// Tells 4:3 screens apart by the window the design space is fitted into (the fit is centred, so
-/// the window is the scaled design space plus its bars on both sides).
+/// the window is the scaled design space plus its bars on both sides). Squarish screens up to just
+/// below 25:16 count as 4:3, 3:2 among them.
 /// </summary>
 public static class ScreenShape
 {
-    private const float FOUR_BY_THREE = 4f / 3f;
-    private const float TOLERANCE = 0.05f;
+    public const float FROM = 1.3333334f;
+    public const float BELOW = 1.5625f;
 
     public static bool IsFourByThree(Letterbox box)
     {
@@ -21,6 +22,6 @@ public static class ScreenShape
         }
 
         var ratio = MathF.Max(width, height) / MathF.Min(width, height);
-        return MathF.Abs(ratio - FOUR_BY_THREE) < TOLERANCE;
+        return ratio >= FROM && ratio < BELOW;
     }
 }

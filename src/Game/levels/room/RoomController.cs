@@ -121,6 +121,9 @@ public sealed partial class RoomController : Component, Widgets.IRoomSounds
 
     public int LevelCounter => _levelCounter;
 
+    /// <summary>Whether a completed room hands over to the map (else the next room follows).</summary>
+    public bool HasMap => _transitions is { HasMap: true };
+
     public double LevelTime => _levelTime;
 
     public int MaxLevel

@@ -29,6 +29,13 @@ public static class ScreenParts
         return root.AddComponent<T>();
     }
 
+    /// <summary>A window's tree starts hidden: asking for a view must not show it; opening it does.</summary>
+    public static GameObject Hidden(Component view)
+    {
+        view.GameObject.SetActive(false);
+        return view.GameObject;
+    }
+
     public static UiSprite Picture(Transform parent, string name, string picture, Vector2 at, Vector2 size, int depth)
     {
         var scene = parent.GameObject.Scene;

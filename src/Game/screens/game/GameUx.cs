@@ -1,3 +1,4 @@
+using Extra.AudioManagers;
 using Extra.Backpack.Controllers;
 using Extra.Grip.Controllers;
 using Extra.Voda.Gui.Controllers;
@@ -29,6 +30,7 @@ public sealed partial class Game : UxManager
     private readonly IHelpScreen? _help;
     private string _titleText = string.Empty;
     private RoomScene? _helpShownIn;
+    private readonly MusicPlayer? _music;
 
     public Game(Ui.Game view, GameRoom gameRoom, Transitions transitions, CellContainer cells, InputController input, RoomController roomController, LocalizationManager localization, LevelsController levels, DiContainer container)
         : base(view)
@@ -42,6 +44,7 @@ public sealed partial class Game : UxManager
         _localization = localization;
         _levels = levels;
         _help = container.HasBinding<IHelpScreen>() ? container.Resolve<IHelpScreen>() : null;
+        _music = container.HasBinding<MusicPlayer>() ? container.Resolve<MusicPlayer>() : null;
     }
 
     public string Title => _ui._levelName?.Text ?? string.Empty;
@@ -56,6 +59,12 @@ public sealed partial class Game : UxManager
         if (_roomController.CurrentRoom is null)
         {
             _roomController.LoadCurrentLevel();
+        }
+
+        // Rooms have their themes too, also when the run began in a room and never saw the menu.
+        if (_music is { playing: false })
+        {
+            _music.Play();
         }
 
         _titleText = _localization.Get("Game", "Level") + " 0";

@@ -40,7 +40,7 @@ public sealed partial class Options
 
         (view._back, view._backText) = ScreenParts.Plate(root, "Back", new Vector2(0f, -410f), new Vector2(400f, 100f), 44f, top);
         view._backKey = view.GameObject.AddComponent<BackKey>();
-        return view.GameObject;
+        return ScreenParts.Hidden(view);
     }
 
     private static UiLabel RowLabel(Transform root, string name, float y)

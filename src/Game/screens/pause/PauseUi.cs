@@ -88,6 +88,6 @@ public sealed class Pause : Prefab
         view._sound = ScreenParts.Switch(root, "Sound", "ui/icon_sound_off", "ui/icon_sound_on", new Vector2(0f, -320f), 110f, DEPTH + 3);
         view._settings = ScreenParts.Round(root, "Settings", "ui/button_settings", new Vector2(160f, -320f), 110f, DEPTH + 3);
         view._backKey = view.GameObject.AddComponent<BackKey>();
-        return view.GameObject;
+        return ScreenParts.Hidden(view);
     }
 }

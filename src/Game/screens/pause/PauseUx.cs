@@ -103,6 +103,13 @@ public sealed class Pause : UxManager, IPauseScreen
             case Result.Success:
                 _ui.SetSkipText(_localizationManager.Get("Tips", "SkipLevel").ToUpperInvariant());
                 _roomController.CompleteLevel(false);
+
+                // The map takes over after a completion; while there is none, the next room is played here.
+                if (!_roomController.HasMap)
+                {
+                    _transitions.Game.Fire();
+                }
+
                 break;
             case Result.NoInternet or Result.NoAdvertise or Result.GlobalError:
                 _ui.SetSkipText(_localizationManager.Get("Pause", "NoInet"));

@@ -54,6 +54,6 @@ public sealed class InfoPopup : Prefab
         (view.onYes, view.yesButton) = ScreenParts.Plate(root, "Yes", new Vector2(-135f, -110f), new Vector2(240f, 100f), 44f, DEPTH + 3);
         (view.onNo, view.noButton) = ScreenParts.Plate(root, "No", new Vector2(135f, -110f), new Vector2(240f, 100f), 44f, DEPTH + 3);
         view.backKey = view.GameObject.AddComponent<BackKey>();
-        return view.GameObject;
+        return ScreenParts.Hidden(view);
     }
 }

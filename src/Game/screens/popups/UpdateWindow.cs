@@ -58,6 +58,6 @@ public sealed class UpdateWindow : Prefab
         view._description.WrapWidth = 480f;
         (view._update, view._btnUpdate) = ScreenParts.Plate(root, "UpdateButton", new Vector2(0f, -160f), new Vector2(400f, 100f), 44f, DEPTH + 3);
         (view._close, view._btnClose) = ScreenParts.Plate(root, "Close", new Vector2(0f, -275f), new Vector2(320f, 84f), 36f, DEPTH + 3);
-        return view.GameObject;
+        return ScreenParts.Hidden(view);
     }
 }

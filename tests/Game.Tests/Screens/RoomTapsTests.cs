@@ -43,11 +43,7 @@ public sealed class RoomTapsTests
     [Fact]
     public void APressOnTheScreensOwnControlsNeverReachesTheRoomBeneath()
     {
-        using var game = new ScreenScene(startRoom: 2, arrange: g =>
-        {
-            g.SetRooms(["cellar"], ["cellar"]);
-            g.Bind<IPauseScreen>(new StandInPause());
-        });
+        using var game = new ScreenScene(startRoom: 2, arrange: g => g.SetRooms(["cellar"], ["cellar"]));
         game.Resolve<CellContainer>().Put(0, "key", 1);
         game.Frames(2);
         var note = game.Scene.Find(NOTE) ?? throw new InvalidOperationException($"the cellar has no {NOTE}");
@@ -67,7 +63,7 @@ public sealed class RoomTapsTests
         game.Fixture.Tap(pause);
 
         Assert.Equal((true, false), (selected, noteAfterCell));
-        Assert.IsType<StandInPause>(game.Top);
+        Assert.IsType<Veziduda.Ux.Pause>(game.Top);
         Assert.False(noteView.ActiveSelf);
     }
 

@@ -14,7 +14,8 @@ public sealed class SaveProblemNoticeTests
     public void AFolderThatCannotBeWrittenIsToldOnceOverTheFirstWindowAndPlayGoesOn()
     {
         var store = new MemoryPreferenceStore { SaveProblem = "cannot write in '/media/ro/veziduda'", Location = "/media/ro/veziduda" };
-        using var game = new CompositionFixture(preferences: store);
+        using var screens = new ScreenScene(arrange: ScreenScene.Returning, preferences: store);
+        var game = screens.Fixture;
         game.Frames(3);
 
         var notice = game.Resolve<SaveProblemNotice>();
@@ -24,18 +25,19 @@ public sealed class SaveProblemNoticeTests
         Assert.Contains("progress", view.Body, StringComparison.Ordinal);
         Assert.True(game.Log.Mentions("told the player"));
 
-        // the notice lies over the title: its button is not pressed through it
-        var title = game.Resolve<TitleUx>();
-        game.Tap(game.Resolve<TitleUi>().PlayButton!.GetComponent<UiButton>()!);
-        Assert.Equal(0, title.PlayPresses);
+        // the notice lies over the first window (the level list a returning player lands on): its
+        // back button is not pressed through it
+        var back = game.Resolve<Veziduda.Ui.Levels>()._back!.GetComponent<UiButton>()!;
+        game.Tap(back);
+        Assert.IsType<Veziduda.Ux.Levels>(screens.Top);
 
         game.Tap(view.OkButton!.GetComponent<UiButton>()!);
         game.Frames(3);
         Assert.Null(notice.View);
         Assert.True(view.GameObject == null);
 
-        game.Tap(game.Resolve<TitleUi>().PlayButton!.GetComponent<UiButton>()!);
-        Assert.Equal(1, title.PlayPresses);
+        game.Tap(back);
+        Assert.IsType<Veziduda.Ux.Menu>(screens.Top);
         game.Frames(30);
         Assert.Null(notice.View);
     }

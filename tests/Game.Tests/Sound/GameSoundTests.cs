@@ -44,7 +44,7 @@ public sealed class GameSoundTests : IDisposable
             ]
             """);
 
-        var (code, errors) = GameProcess.RunWith(capture.Environment, "--data-dir", _data, "--lang", "en", "--seed", "1", "--script", script, "--frames", "3000");
+        var (code, _, errors) = GameProcess.Run(capture.Environment, "--data-dir", _data, "--lang", "en", "--seed", "1", "--script", script, "--frames", "3000");
         capture.Finish();
 
         Assert.True(code == 0, $"exit {code}: {errors}");

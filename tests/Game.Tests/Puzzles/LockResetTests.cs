@@ -54,7 +54,7 @@ public sealed class LockResetTests : IDisposable
         var afterANewRoomWhileOpen = trigger.Solved;
 
         _f.TapBackdrop();
-        Assert.Equal(1, _f.Stack.Count);
+        Assert.Equal(_f.FirstWindows, _f.Stack.Count);
         trigger.Unlock();
         levelStart.Fire();
 

@@ -4,7 +4,7 @@ namespace Engine.Hosting;
 
 /// <summary>
 /// One frame, in a fixed order: poll input → starts → fixed steps (trigger contacts, FixedUpdate) →
-/// starts → pointer press on colliders → Update → tweens → routines → destroys. Drawing follows, in the host.
+/// starts → pointer press on colliders → Update → tweens → routines → destroys → the texture sweep, when asked. Drawing follows, in the host.
 /// </summary>
 public sealed class FrameLoop
 {
@@ -38,6 +38,7 @@ public sealed class FrameLoop
         Scene.Tweens.Update(scaled, unscaledDelta);
         Scene.Routines.Update();
         Scene.Lifecycle.FlushDestroyed();
+        Scene.Textures.SweepIfAsked(Scene);
     }
 
     private void RunFixedSteps(float scaled)

@@ -120,5 +120,20 @@ public sealed partial class RaylibRenderBackend
         }
 
         released.Clear();
+        if (library.GpuSweepPending)
+        {
+            library.GpuSweepPending = false;
+            // Pictures no longer in the library (released earlier, then shown again by a sprite that kept
+            // them) are freed too when nothing shows them now.
+            for (var i = _onGpu.Count - 1; i >= 0; i--)
+            {
+                var t = _onGpu[i];
+                if (t.Pixels is null && !library.InUse.Contains(t))
+                {
+                    t.IsReleased = true;
+                    Unload(t);
+                }
+            }
+        }
     }
 }

@@ -16,6 +16,9 @@ public sealed class TextureLibrary
     private readonly Dictionary<string, Texture> _byName = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Sprite> _sprites = new(StringComparer.Ordinal);
     private readonly List<Texture> _released = new();
+    private readonly HashSet<Texture> _inUse = new();
+    private readonly List<string> _unused = new();
+    private bool _sweepAsked;
     private int _decodedAhead;
 
     internal TextureLibrary(Scene scene) => _scene = scene;
@@ -73,6 +76,75 @@ public sealed class TextureLibrary
     }
 
     public bool IsLoaded(string name) => _byName.ContainsKey(name);
+
+    /// <summary>
+    /// Asks for the pictures that nothing in the scene shows (no sprite renderer or UI sprite, active or
+    /// not) to be released once this frame's destroyed objects are gone, so that a room's pictures leave
+    /// with it. A picture that is asked for again later is read again.
+    /// </summary>
+    public void ReleaseUnusedSoon() => _sweepAsked = true;
+
+    /// <summary>After the latest sweep: the pictures something in the scene shows; the backend frees the rest of the GPU's.</summary>
+    internal HashSet<Texture> InUse => _inUse;
+
+    /// <summary>A sweep ran and the backend has not freed what it found unused on the GPU yet.</summary>
+    internal bool GpuSweepPending { get; set; }
+
+    /// <summary>Runs the sweep that was asked for, at the end of a frame.</summary>
+    internal void SweepIfAsked(Scene scene)
+    {
+        if (!_sweepAsked)
+        {
+            return;
+        }
+
+        _sweepAsked = false;
+        _inUse.Clear();
+        var roots = scene.Roots;
+        for (var i = 0; i < roots.Count; i++)
+        {
+            CollectInUse(roots[i].Transform);
+        }
+
+        _unused.Clear();
+        foreach (var (name, texture) in _byName)
+        {
+            if (!_inUse.Contains(texture) && texture.Pixels is null)
+            {
+                _unused.Add(name);
+            }
+        }
+
+        foreach (var name in _unused)
+        {
+            Release(name);
+        }
+
+        GpuSweepPending = true;
+    }
+
+    private void CollectInUse(Transform t)
+    {
+        var components = t.GameObject.ComponentList;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var sprite = components[i] switch
+            {
+                SpriteRenderer r => r.Sprite,
+                Ui.UiSprite u => u.Sprite,
+                _ => null,
+            };
+            if (sprite is not null)
+            {
+                _inUse.Add(sprite.Texture);
+            }
+        }
+
+        for (var i = 0; i < t.ChildCount; i++)
+        {
+            CollectInUse(t.GetChild(i));
+        }
+    }
 
     /// <summary>A texture made in code from RGBA pixels (width × height × 4 bytes), cached under the name.</summary>
     public Texture CreateFromPixels(string name, int width, int height, byte[] rgba)

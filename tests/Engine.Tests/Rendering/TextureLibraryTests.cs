@@ -108,6 +108,52 @@ public sealed class TextureLibraryTests
         }
     }
 
+    [Fact]
+    public void ASweepReleasesOnlyWhatNothingShowsOnceTheDestroyedAreGone()
+    {
+        using var dir = new TempDirectory();
+        using var f = new SceneFixture();
+        foreach (var name in new[] { "old_wall", "new_wall", "lamp_off", "icon" })
+        {
+            WritePng(dir, $"art/{name}.png", 8, 8);
+        }
+
+        f.Scene.Content = new ContentStore(dir.Path);
+        var textures = f.Scene.Textures;
+        var oldRoom = f.Create("OldRoom");
+        oldRoom.AddComponent<SpriteRenderer>().Sprite = textures.GetSprite("old_wall");
+        f.Create("NewRoom").AddComponent<SpriteRenderer>().Sprite = textures.GetSprite("new_wall");
+        var off = f.Create("LampOff");
+        off.AddComponent<SpriteRenderer>().Sprite = textures.GetSprite("lamp_off");
+        off.SetActive(false);
+        f.Create("Icon").AddComponent<Engine.Ui.UiSprite>().Sprite = textures.GetSprite("icon");
+        var made = textures.CreateFromPixels("made", 1, 1, new byte[4]);
+
+        f.Scene.Destroy(oldRoom);
+        textures.ReleaseUnusedSoon();
+        f.Step();
+
+        Assert.False(textures.IsLoaded("old_wall"));
+        Assert.All(["new_wall", "lamp_off", "icon", "made"], name => Assert.True(textures.IsLoaded(name), name));
+        Assert.DoesNotContain(made, textures.InUse);
+        Assert.True(textures.GpuSweepPending);
+    }
+
+    [Fact]
+    public void WithoutAskingNothingIsReleased()
+    {
+        using var dir = new TempDirectory();
+        using var f = new SceneFixture();
+        WritePng(dir, "art/unused.png", 8, 8);
+        f.Scene.Content = new ContentStore(dir.Path);
+        f.Scene.Textures.Get("unused");
+
+        f.Step(3);
+
+        Assert.True(f.Scene.Textures.IsLoaded("unused"));
+        Assert.False(f.Scene.Textures.GpuSweepPending);
+    }
+
     /// <summary>Just enough of a PNG for the header reader: signature and IHDR.</summary>
     internal static void WritePng(TempDirectory dir, string relative, int width, int height)
     {

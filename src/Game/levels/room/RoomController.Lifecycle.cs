@@ -36,6 +36,8 @@ public sealed partial class RoomController
         TimeInLevel = 0;
         _currentRoom = _factory!.Create(template);
         _currentRoom.Load(_background!, CompleteLevel);
+        // The last room's pictures leave with it, once it is gone at the end of this frame.
+        Scene.Textures.ReleaseUnusedSoon();
         _levelName = template;
         _levelStart?.Fire();
         _currentRoomIndex = index;

@@ -26,6 +26,8 @@ public static class GeneratedSources
         count += Write(sourcesDir, "locks/compass/dial", CompassArt.Dial());
         count += WiresArt.WriteAll((name, svg) => Write(sourcesDir, name, svg));
         count += RingsArt.WriteAll((name, svg) => Write(sourcesDir, name, svg));
+        count += TileLocksArt.WriteAll((name, svg) => Write(sourcesDir, name, svg));
+        count += TwoRingsArt.WriteAll((name, svg) => Write(sourcesDir, name, svg));
         return count;
     }
 

@@ -83,6 +83,15 @@ public sealed class VezidudaComposition
             MathLock = MathLock.Template,
             ConnectionLock = ConnectionLock.Template,
             DominoLock = DominoLock.Template,
+            BarleyBreakLock = BarleyBreakLock.Template,
+            BarleyBreakLock2 = BarleyBreakLock2.Template,
+            CellsLock = CellsLock.Template,
+            RotaryBoxes = RotaryBoxes.Template,
+            TwoRingsLock = TwoRingsLock.Template,
+            TwoRingsLock2 = TwoRingsLock2.Template,
+            TwoRingsLock3 = TwoRingsLock3.Template,
+            MovedCellsLock = MovedCellsLock.Template,
+            BarleyWithRotate = BarleyBreakWithRotate.Template,
         };
         DefineSortingLayers();
         var root = scene.CreateObject(UI_ROOT).AddComponent<UiRoot>();

@@ -120,6 +120,15 @@ public sealed class VezidudaInstaller : Installer
         Container.BindWindow<MathLock>(_windows.MathLock, $"{nameof(Windows)}.{nameof(Windows.MathLock)}");
         Container.BindWindow<ConnectionLock>(_windows.ConnectionLock, $"{nameof(Windows)}.{nameof(Windows.ConnectionLock)}");
         Container.BindWindow<DominoLock>(_windows.DominoLock, $"{nameof(Windows)}.{nameof(Windows.DominoLock)}");
+        Container.BindWindow<BarleyBreakLock>(_windows.BarleyBreakLock, $"{nameof(Windows)}.{nameof(Windows.BarleyBreakLock)}");
+        Container.BindWindow<BarleyBreakLock2>(_windows.BarleyBreakLock2, $"{nameof(Windows)}.{nameof(Windows.BarleyBreakLock2)}");
+        Container.BindWindow<CellsLock>(_windows.CellsLock, $"{nameof(Windows)}.{nameof(Windows.CellsLock)}");
+        Container.BindWindow<RotaryBoxes>(_windows.RotaryBoxes, $"{nameof(Windows)}.{nameof(Windows.RotaryBoxes)}");
+        Container.BindWindow<TwoRingsLock>(_windows.TwoRingsLock, $"{nameof(Windows)}.{nameof(Windows.TwoRingsLock)}");
+        Container.BindWindow<TwoRingsLock2>(_windows.TwoRingsLock2, $"{nameof(Windows)}.{nameof(Windows.TwoRingsLock2)}");
+        Container.BindWindow<TwoRingsLock3>(_windows.TwoRingsLock3, $"{nameof(Windows)}.{nameof(Windows.TwoRingsLock3)}");
+        Container.BindWindow<MovedCellsLock>(_windows.MovedCellsLock, $"{nameof(Windows)}.{nameof(Windows.MovedCellsLock)}");
+        Container.BindWindow<BarleyBreakWithRotate>(_windows.BarleyWithRotate, $"{nameof(Windows)}.{nameof(Windows.BarleyWithRotate)}");
         Container.BindWindow<Ui.Game>(_windows.Game, $"{nameof(Windows)}.{nameof(Windows.Game)}");
         Container.BindWindow<Ui.Pause>(_windows.Pause, $"{nameof(Windows)}.{nameof(Windows.Pause)}");
         Container.BindWindow<Ui.Levels>(_windows.Levels, $"{nameof(Windows)}.{nameof(Windows.Levels)}");
@@ -174,6 +183,15 @@ public sealed class VezidudaInstaller : Installer
         Container.BindInterfacesAndSelfTo<ExitQuestion>().NonLazy();
         Container.Bind<UpdateWindowController.Transitions>();
         Container.Bind<UpdateWindowController>();
+        Container.Bind<BarleyBreakLockController>();
+        Container.Bind<BarleyBreakLockController2>();
+        Container.Bind<BarleyBreakWithRotateController>();
+        Container.Bind<MovedCellsController>();
+        Container.Bind<CellsLockController>();
+        Container.Bind<RotaryBoxesController>();
+        Container.Bind<TwoRingsController>();
+        Container.Bind<TwoRings2Controller>();
+        Container.Bind<TwoRings3Controller>();
     }
 
     /// <summary>Opens window T when the container starts, without anyone asking.</summary>

@@ -63,9 +63,27 @@ public static class LockBoardChecks
 
         foreach (var opener in room.GetComponentsInChildren<DialogOpener>(includeInactive: true))
         {
-            if (opener._dialogs == Dialogs.LabyrinthLock)
+            switch (opener._dialogs)
             {
-                problems.AddRange(LabyrinthCheck.Check(opener));
+                case Dialogs.LabyrinthLock:
+                    problems.AddRange(LabyrinthCheck.Check(opener));
+                    break;
+                case Dialogs.BarleyBreakLock2:
+                case Dialogs.BarleyBreakWithRotate:
+                case Dialogs.MovedCells:
+                    problems.AddRange(TilesCheck.Check(opener));
+                    break;
+                case Dialogs.CellsLock:
+                    problems.AddRange(CellsCheck.Check(opener, TriggerOf(PuzzleTypes.CellsLockController)));
+                    break;
+                case Dialogs.RotaryBoxes:
+                    problems.AddRange(RotaryBoxesCheck.Check(opener));
+                    break;
+                case Dialogs.TwoRingsLock:
+                case Dialogs.TwoRingsLock2:
+                case Dialogs.TwoRingsLock3:
+                    problems.AddRange(TwoRingsCheck.Check(opener, TriggerOf(DialogOpener.Windows[opener._dialogs])));
+                    break;
             }
         }
 

@@ -2,6 +2,7 @@ using Engine.Core;
 using Extra.Voda.Gui.Controllers;
 using Extra.Voda.Gui.Signals;
 using Veziduda.Composition;
+using Veziduda.Puzzles.Components;
 using Veziduda.Puzzles.Controllers;
 using Veziduda.Puzzles.Settings;
 using Veziduda.Ux;
@@ -29,6 +30,15 @@ public sealed partial class DialogOpener
             MathLock = windowManager.PopUp<MathLockController, MathLockSettings>();
             ConnectionLock = windowManager.PopUp<ConnectionLockController, ConnectionSettings>();
             DominoLock = windowManager.PopUp<DominoController, DominoSettings>();
+            BarleyLock = windowManager.PopUp<BarleyBreakLockController>();
+            BarleyLock2 = windowManager.PopUp<BarleyBreakLockController2, BarleyLockSettings>();
+            CellsLock = windowManager.PopUp<CellsLockController, CellsLockSettings>();
+            RotaryBoxes = windowManager.PopUp<RotaryBoxesController, RotaryBoxesSettings>();
+            TwoRingsLock = windowManager.PopUp<TwoRingsController, TwoRingsSettings>();
+            TwoRingsLock2 = windowManager.PopUp<TwoRings2Controller, TwoRingsSettings>();
+            TwoRingsLock3 = windowManager.PopUp<TwoRings3Controller, TwoRingsSettings>();
+            MovedCells = windowManager.PopUp<MovedCellsController, MovedCellsSettings>();
+            BarleyWithRotate = windowManager.PopUp<BarleyBreakWithRotateController, BarleyLockSettings>();
 
             // The main menu is a screen of its own; until it is bound, an opener has no menu to open.
             Menu = container.HasBinding<IMenuScreen>() ? windowManager.Window<IMenuScreen>() : null;
@@ -59,6 +69,23 @@ public sealed partial class DialogOpener
         public OpenSignal<ConnectionLockController, ConnectionSettings> ConnectionLock { get; }
 
         public OpenSignal<DominoController, DominoSettings> DominoLock { get; }
+        public OpenSignal<BarleyBreakLockController> BarleyLock { get; }
+
+        public OpenSignal<BarleyBreakLockController2, BarleyLockSettings> BarleyLock2 { get; }
+
+        public OpenSignal<CellsLockController, CellsLockSettings> CellsLock { get; }
+
+        public OpenSignal<RotaryBoxesController, RotaryBoxesSettings> RotaryBoxes { get; }
+
+        public OpenSignal<TwoRingsController, TwoRingsSettings> TwoRingsLock { get; }
+
+        public OpenSignal<TwoRings2Controller, TwoRingsSettings> TwoRingsLock2 { get; }
+
+        public OpenSignal<TwoRings3Controller, TwoRingsSettings> TwoRingsLock3 { get; }
+
+        public OpenSignal<MovedCellsController, MovedCellsSettings> MovedCells { get; }
+
+        public OpenSignal<BarleyBreakWithRotateController, BarleyLockSettings> BarleyWithRotate { get; }
 
         /// <summary>The main menu, a full-screen window; none while the game has no menu screen.</summary>
         public OpenSignal<IMenuScreen>? Menu { get; }

@@ -24,6 +24,15 @@ public sealed partial class DialogOpener
         [Dialogs.MathLock] = PuzzleTypes.MathLockController,
         [Dialogs.ConnectionLock] = PuzzleTypes.ConnectionLockController,
         [Dialogs.DominoLock] = PuzzleTypes.DominoController,
+        [Dialogs.BarleyBreakLock] = PuzzleTypes.BarleyBreakLockController,
+        [Dialogs.BarleyBreakLock2] = PuzzleTypes.BarleyBreakLockController2,
+        [Dialogs.BarleyBreakWithRotate] = PuzzleTypes.BarleyBreakWithRotateController,
+        [Dialogs.MovedCells] = PuzzleTypes.MovedCellsController,
+        [Dialogs.CellsLock] = PuzzleTypes.CellsLockController,
+        [Dialogs.RotaryBoxes] = PuzzleTypes.RotaryBoxesController,
+        [Dialogs.TwoRingsLock] = PuzzleTypes.TwoRingsController,
+        [Dialogs.TwoRingsLock2] = PuzzleTypes.TwoRings2Controller,
+        [Dialogs.TwoRingsLock3] = PuzzleTypes.TwoRings3Controller,
     };
 
     /// <summary>
@@ -34,7 +43,9 @@ public sealed partial class DialogOpener
     public static string TapMethodOf(Dialogs dialogs) => dialogs switch
     {
         Dialogs.RingLock or Dialogs.LabyrinthLock => nameof(OpenArtDialog),
-        Dialogs.PlumberLock or Dialogs.BlocksLock or Dialogs.MatchLock or Dialogs.MathLock or Dialogs.ConnectionLock or Dialogs.DominoLock => nameof(OpenSettingsDialog),
+        Dialogs.PlumberLock or Dialogs.BlocksLock or Dialogs.MatchLock or Dialogs.MathLock or Dialogs.ConnectionLock or Dialogs.DominoLock
+            or Dialogs.BarleyBreakLock2 or Dialogs.BarleyBreakWithRotate or Dialogs.CellsLock or Dialogs.RotaryBoxes or Dialogs.MovedCells
+            or Dialogs.TwoRingsLock or Dialogs.TwoRingsLock2 or Dialogs.TwoRingsLock3 => nameof(OpenSettingsDialog),
         _ => nameof(OpenDialog),
     };
 }

@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Diagnostics;
 using Veziduda.Composition;
 using Veziduda.Gameplay.Helpers.Enums;
+using Veziduda.Puzzles.Components;
 using Veziduda.Puzzles.Settings;
 
 namespace Veziduda.Gameplay.Helpers;
@@ -19,6 +20,13 @@ public sealed partial class DialogOpener : Component
     /// <summary>The art a window takes (the rings of a ring lock), for tap events, which pass only literals.</summary>
     [Authored]
     public GameObject? _art;
+
+    /// <summary>
+    /// The object whose settings component the window reads; the opener's own object when empty. The
+    /// rotary boxes copy the object their settings sit on, so their settings live on the box set.
+    /// </summary>
+    [Authored]
+    public GameObject? _settings;
 
     private Transitions? _transitions;
 
@@ -47,6 +55,8 @@ public sealed partial class DialogOpener : Component
                 transitions.Menu.Fire();
                 break;
             case Dialogs.BarleyBreakLock:
+                transitions.BarleyLock.Fire();
+                break;
             case Dialogs.Menu:
                 Log.Warning($"{GameObject.Transform.Path}: DialogOpener._dialogs is {_dialogs}, whose window is not in the game yet; nothing opens");
                 break;
@@ -95,8 +105,9 @@ public sealed partial class DialogOpener : Component
     public void OpenDominoPuzzle(DominoSettings settings) => Require().DominoLock.Fire(Check(settings));
 
     /// <summary>
-    /// Opens the window of the settings component on this object, for tap events, which pass only
-    /// literals: pipes, blocks, matchsticks, number tiles, connections or domino, by <see cref="_dialogs"/>.
+    /// Opens the window of the settings component on this object (or on <see cref="_settings"/>), for tap
+    /// events, which pass only literals: pipes, blocks, matchsticks, number tiles, connections, domino,
+    /// the authored and turning tiles, digit cells, rotary boxes, swapped cells or two rings, by <see cref="_dialogs"/>.
     /// </summary>
     public void OpenSettingsDialog()
     {
@@ -120,13 +131,37 @@ public sealed partial class DialogOpener : Component
             case Dialogs.DominoLock:
                 OpenDominoPuzzle(Own<DominoSettings>());
                 break;
+            case Dialogs.BarleyBreakLock2:
+                OpenBarley2Puzzle(Own<BarleyLockSettings>());
+                break;
+            case Dialogs.BarleyBreakWithRotate:
+                OpenBarleyWithRotatePuzzle(Own<BarleyLockSettings>());
+                break;
+            case Dialogs.CellsLock:
+                OpenCellLockDialog(Own<CellsLockSettings>());
+                break;
+            case Dialogs.RotaryBoxes:
+                OpenDialog(Own<RotaryBoxesSettings>());
+                break;
+            case Dialogs.MovedCells:
+                OpenMovedCellsPuzzle(Own<MovedCellsSettings>());
+                break;
+            case Dialogs.TwoRingsLock:
+            case Dialogs.TwoRingsLock2:
+            case Dialogs.TwoRingsLock3:
+                OpenTwoRingsPuzzle(Own<TwoRingsSettings>());
+                break;
             default:
                 throw new ArgumentOutOfRangeException(nameof(_dialogs), _dialogs, $"{GameObject.Transform.Path}: DialogOpener.OpenSettingsDialog() opens no window for {_dialogs}");
         }
     }
 
     private T Own<T>()
-        where T : Component => GetComponent<T>() ?? throw new InvalidOperationException($"{GameObject.Transform.Path}: DialogOpener._dialogs is {_dialogs}, but the object has no {typeof(T).Name} to open it with");
+        where T : Component => FindSettings<T>() ?? throw new InvalidOperationException($"{GameObject.Transform.Path}: DialogOpener._dialogs is {_dialogs}, but the object has no {typeof(T).Name} to open it with");
+
+    /// <summary>The settings component of type T on <see cref="_settings"/>, or on the opener's own object when that is empty.</summary>
+    public T? FindSettings<T>()
+        where T : Component => (_settings ? _settings! : GameObject).GetComponent<T>();
 
     private T Check<T>(T settings)
         where T : Component => settings ?? throw new ArgumentNullException(nameof(settings), $"{GameObject.Transform.Path}: the {_dialogs} window needs its settings");

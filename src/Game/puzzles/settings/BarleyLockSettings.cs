@@ -8,6 +8,7 @@ public sealed class BarleyLockSettings : Component
 {
     [Authored]
     public int[] StartPosition = [];
+
     [Authored]
     public GameObject? BarleySquarePrefab;
 }

@@ -8,6 +8,7 @@ public sealed class MovedCellsSettings : Component
 {
     [Authored]
     public int[] StartPosition = [];
+
     [Authored]
     public GameObject? SquarePrefab;
 }

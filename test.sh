@@ -36,6 +36,10 @@ fi
 
 dotnet build Veziduda.slnx --nologo -v quiet -clp:ErrorsOnly
 
+# Every project runs under a virtual display here, so a window test skipped for want of one is a
+# broken run, not a pass: the tests see this and fail instead of skipping.
+export VEZIDUDA_WINDOW_TESTS=required
+
 # Each test project runs on a virtual display of its own. Opening and closing many windows in one
 # process over the software GL under Xvfb now and then kills the test host (it "crashed", or cannot
 # "open display"); such a run is repeated, at most twice, on a fresh server, and says so. A failing

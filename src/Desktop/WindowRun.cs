@@ -13,6 +13,7 @@ internal static class WindowRun
         var loop = new FrameLoop(scene);
         var hostOptions = WindowPlacement.For(options, scene.Preferences);
         hostOptions.TargetFps = options.Fps ?? DesktopHostOptions.DEFAULT_FPS;
+        hostOptions.FixedStep = options.FixedStep;
         using var host = new DesktopHost(scene, loop, hostOptions);
         host.Closing += () => WindowPlacement.Remember(host, options, scene.Preferences);
         var screenshots = new PendingScreenshots(host);

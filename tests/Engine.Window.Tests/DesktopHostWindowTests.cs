@@ -125,6 +125,27 @@ public sealed class DesktopHostWindowTests
     }
 
     [WindowFact]
+    public void FixedStepFramesAreOneSixtiethOfASecondOfGameTimeHoweverLongTheyTake()
+    {
+        using var w = new WindowFixture();
+        DemoScene.Build(w.Scene);
+        w.Frames(1);
+        var clock = w.Scene.Clock.Now;
+        var time = w.Scene.Time.Time;
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        w.Frames(6);
+        Thread.Sleep(250);
+        w.Frames(6);
+        watch.Stop();
+
+        // Twelve frames, one of them after a quarter-second stall, are exactly twelve sixtieths.
+        Assert.True(watch.Elapsed.TotalSeconds > 0.25);
+        Assert.Equal(12f / 60f, w.Scene.Time.Time - time, 4);
+        Assert.Equal(12.0 / 60.0, (w.Scene.Clock.Now - clock).TotalSeconds, 3);
+        Assert.Equal(HeadlessHost.FRAME_TIME, w.Scene.Time.UnscaledDeltaTime, 6);
+    }
+
+    [WindowFact]
     public void WideWindowLetterboxesTheDesignSpaceInTheMiddle()
     {
         using var w = new WindowFixture(1000, 1000);

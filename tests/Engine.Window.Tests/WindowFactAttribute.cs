@@ -1,15 +1,9 @@
-using Engine.Hosting;
+using Tests.Shared;
 
 namespace Engine.Window.Tests;
 
-/// <summary>A test that needs a real window: reported as skipped, with the reason, where none can open.</summary>
+/// <summary>A test that needs a real window: skipped, with the reason, where none can open (see <see cref="WindowRequirement"/>).</summary>
 public sealed class WindowFactAttribute : FactAttribute
 {
-    public WindowFactAttribute()
-    {
-        if (!DesktopHost.CanOpenWindow(out var why))
-        {
-            Skip = "needs a window: " + why;
-        }
-    }
+    public WindowFactAttribute() => Skip = WindowRequirement.SkipReason();
 }

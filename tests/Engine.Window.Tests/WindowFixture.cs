@@ -15,7 +15,7 @@ internal sealed class WindowFixture : IDisposable
         Log.Sink += OnLog;
         Scene = new Scene(seed: 1);
         Loop = new FrameLoop(Scene);
-        Host = new DesktopHost(Scene, Loop, new DesktopHostOptions { Width = width, Height = height, TargetFps = 0, Title = "window test" });
+        Host = new DesktopHost(Scene, Loop, new DesktopHostOptions { Width = width, Height = height, FixedStep = true, Title = "window test" });
         Folder = Path.Combine(Path.GetTempPath(), "veziduda-window-" + Guid.NewGuid().ToString("N"));
     }
 

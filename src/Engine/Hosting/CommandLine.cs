@@ -34,6 +34,7 @@ public sealed partial class CommandLine
         ("--window", "WxH", "window size in pixels (default 540x960)"),
         ("--fullscreen", null, "start in fullscreen"),
         ("--fps", "N", "cap the window at N frames a second, 0 for uncapped (default 60, with vertical sync)"),
+        ("--fixed-step", null, "in the window, run each frame as 1/60 s of game time, drawn as fast as possible (for tests)"),
         ("--help", null, "show this help"),
     };
 
@@ -133,6 +134,7 @@ public sealed partial class CommandLine
             WindowHeight = height,
             Fullscreen = v.ContainsKey("--fullscreen"),
             Fps = v.TryGetValue("--fps", out var fps) ? ParseInt("--fps", fps, 0, MAX_FPS) : null,
+            FixedStep = v.ContainsKey("--fixed-step"),
             ShowHelp = v.ContainsKey("--help"),
             Extras = extras,
         };

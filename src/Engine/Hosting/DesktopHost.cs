@@ -21,7 +21,7 @@ namespace Engine.Hosting;
 ///   host.Screenshot("out/frame.png");  // PNG of the last design-space frame, 720 × 1280
 /// </code>
 /// Each frame: mouse (through the letterbox) and keys go to scene.Input.FeedPointer/FeedKey, the frame
-/// loop runs with real time (not while minimised or unfocused), scene.Clock advances with real time,
+/// loop runs with real time (not while minimised or unfocused; 1/60 s a frame with FixedStep), scene.Clock advances with it,
 /// the sound voices are updated (scene.Audio.Update), then the scene is drawn and presented. The host
 /// opens and closes the sound device itself (scene.Audio.Init / Shutdown). F11 and Alt+Enter toggle
 /// fullscreen; Escape never closes.
@@ -129,7 +129,7 @@ public sealed partial class DesktopHost : IDisposable
         var sized = Options.SizeForMonitor is not null;
 
         // A window sized for its monitor opens hidden, so it is not seen jumping to its size.
-        var flags = Options.TargetFps > 0 ? ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint : ConfigFlags.ResizableWindow;
+        var flags = Options.TargetFps > 0 && !Options.FixedStep ? ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint : ConfigFlags.ResizableWindow;
         Raylib.SetConfigFlags(flags | (sized ? ConfigFlags.HiddenWindow : 0));
         Raylib.InitWindow(Options.Width, Options.Height, Options.Title);
         if (!Raylib.IsWindowReady())
@@ -147,7 +147,7 @@ public sealed partial class DesktopHost : IDisposable
         }
 
         WindowedSize = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        if (Options.TargetFps > 0)
+        if (Options.TargetFps > 0 && !Options.FixedStep)
         {
             Raylib.SetTargetFPS(Options.TargetFps);
         }
@@ -200,7 +200,7 @@ public sealed partial class DesktopHost : IDisposable
         Letterbox = LetterboxFit.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Scene.Input.Letterbox = Letterbox;
         var newTarget = EnsureTarget(LetterboxFit.TargetScale(Letterbox));
-        var realDt = Math.Clamp(Raylib.GetFrameTime(), 0f, MAX_FRAME_SECONDS);
+        var realDt = Options.FixedStep ? HeadlessHost.FRAME_TIME : Math.Clamp(Raylib.GetFrameTime(), 0f, MAX_FRAME_SECONDS);
         Scene.Clock.AdvanceSeconds(realDt);
         IsPaused = Options.PauseWhenInactive && IsInactive();
         if (IsPaused)

@@ -29,6 +29,13 @@ public sealed class DesktopHostOptions
     /// <summary>Frame cap of the window, with vertical sync; 0 is uncapped (no cap and no vertical sync).</summary>
     public int TargetFps { get; set; } = DEFAULT_FPS;
 
+    /// <summary>
+    /// Each frame is 1/60 s of game time whatever it took, drawn and presented as fast as the renderer
+    /// allows (no cap, no vertical sync): a scripted run plays as it does headless, in the time its
+    /// frames take to draw. For tests.
+    /// </summary>
+    public bool FixedStep { get; set; }
+
     /// <summary>Game time stops while the window is minimised or loses focus.</summary>
     public bool PauseWhenInactive { get; set; } = true;
 

@@ -37,6 +37,9 @@ public sealed class LaunchOptions
     /// <summary>The window's frame cap; 0 is uncapped, null the default.</summary>
     public int? Fps { get; init; }
 
+    /// <summary>The window runs at a fixed 1/60 s of game time a frame, uncapped (for tests).</summary>
+    public bool FixedStep { get; init; }
+
     public bool ShowHelp { get; init; }
 
     /// <summary>Game options by name ("--start-room"): their value, or "" for a flag.</summary>

@@ -19,7 +19,7 @@ public class CommandLineTests
         {
             "--data-dir", "/tmp/d", "--headless", "--script=s.json", "--frames", "600", "--screenshot", "a.png",
             "--state-out", "st.json", "--seed", "-5", "--clock", "2026-12-24T18:30:00", "--lang", "pt-BR",
-            "--window", "720x1280", "--fullscreen", "--fps", "0", "--start-room", "12", "--list-rooms",
+            "--window", "720x1280", "--fullscreen", "--fps", "0", "--fixed-step", "--start-room", "12", "--list-rooms",
         });
 
         Assert.Equal("/tmp/d", options.DataDir);
@@ -34,6 +34,7 @@ public class CommandLineTests
         Assert.Equal((720, 1280), (options.WindowWidth, options.WindowHeight));
         Assert.True(options.Fullscreen);
         Assert.Equal(0, options.Fps);
+        Assert.True(options.FixedStep);
         Assert.Equal("12", options.Get("--start-room"));
         Assert.True(options.Has("--list-rooms"));
         Assert.False(options.ShowHelp);

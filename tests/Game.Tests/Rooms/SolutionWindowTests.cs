@@ -36,7 +36,7 @@ public sealed class SolutionWindowTests : IDisposable
         var path = Path.Combine(_data, "solution.json");
         File.WriteAllText(path, script.ToJsonString());
 
-        var (code, errors) = GameProcess.Run("--data-dir", _data, "--lang", "en", "--seed", "1", "--start-room", (level + 1).ToString(CultureInfo.InvariantCulture), "--script", path, "--frames", "20000");
+        var (code, errors) = GameProcess.Run("--fixed-step", "--data-dir", _data, "--lang", "en", "--seed", "1", "--start-room", (level + 1).ToString(CultureInfo.InvariantCulture), "--script", path, "--frames", "20000");
 
         Assert.True(code == 0, $"{solution}: exit {code}: {errors}");
         var states = System.Text.Json.JsonDocument.Parse(new FilePreferenceStore(_data).GetString(LevelsController.LEVELS_SAVE)).RootElement.GetProperty("Levels");

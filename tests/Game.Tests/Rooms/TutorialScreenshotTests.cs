@@ -57,7 +57,7 @@ public sealed class TutorialScreenshotTests : IDisposable
         var shots = new List<string>();
         var script = ScriptWritingTo(Content.PathOf($"screenshots/tutorial_{room}.json"), Path.Combine(ArtefactsFolder, $"tutorial_{room}"), shots);
 
-        var (code, errors) = GameProcess.Run("--data-dir", _data, "--lang", "en", "--seed", "1", "--start-room", (room + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), "--script", script, "--frames", "3000");
+        var (code, errors) = GameProcess.Run("--fixed-step", "--data-dir", _data, "--lang", "en", "--seed", "1", "--start-room", (room + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), "--script", script, "--frames", "3000");
 
         Assert.True(code == 0, $"tutorial_{room}: exit {code}: {errors}");
         Assert.True(shots.Count >= 2, $"tutorial_{room}: the script takes fewer than two pictures");

@@ -1,15 +1,9 @@
-using Engine.Hosting;
+using Tests.Shared;
 
 namespace Game.Tests.Rooms;
 
-/// <summary>A theory that needs a real window: reported as skipped, with the reason, where none can open.</summary>
+/// <summary>A theory that needs a real window: skipped, with the reason, where none can open (see <see cref="WindowRequirement"/>).</summary>
 public sealed class WindowTheoryAttribute : TheoryAttribute
 {
-    public WindowTheoryAttribute()
-    {
-        if (!DesktopHost.CanOpenWindow(out var why))
-        {
-            Skip = "needs a window: " + why;
-        }
-    }
+    public WindowTheoryAttribute() => Skip = WindowRequirement.SkipReason();
 }

@@ -9,13 +9,13 @@ if ! command -v dotnet >/dev/null 2>&1; then
     exit 1
 fi
 
-if ! command -v xvfb-run >/dev/null 2>&1; then
+if ! command -v xvfb-run >/dev/null 2>&1 || ! command -v xauth >/dev/null 2>&1; then
     if [ "$(id -u)" = "0" ] && command -v apt-get >/dev/null 2>&1; then
         echo "test.sh: installing xvfb for the window tests" >&2
         DEBIAN_FRONTEND=noninteractive apt-get update -q
-        DEBIAN_FRONTEND=noninteractive apt-get install -y -q xvfb
+        DEBIAN_FRONTEND=noninteractive apt-get install -y -q xvfb xauth
     else
-        echo "test.sh: the window tests need xvfb-run; install it with: sudo apt-get install -y xvfb" >&2
+        echo "test.sh: the window tests need xvfb-run and xauth; install them with: sudo apt-get install -y xvfb xauth" >&2
         exit 1
     fi
 fi
@@ -40,30 +40,13 @@ dotnet build Veziduda.slnx --nologo -v quiet -clp:ErrorsOnly
 # broken run, not a pass: the tests see this and fail instead of skipping.
 export VEZIDUDA_WINDOW_TESTS=required
 
-# Each test project runs on a virtual display of its own. Opening and closing many windows in one
-# process over the software GL under Xvfb now and then kills the test host (it "crashed", or cannot
-# "open display"); such a run is repeated, at most twice, on a fresh server, and says so. A failing
-# test never is.
+# Each test project runs on a virtual display of its own. The server is started with -noreset: by
+# default it resets when its last client leaves, and a window opened during that reset would find
+# the display gone. A run is never repeated: a test that fails, or a test host that dies, fails it.
 run_tests() {
-    local project=$1 log rc
-    log=$(mktemp)
     # -a alone always starts looking at display 99; start the search somewhere random so that runs
     # started together do not share (and then lose) one server.
-    set +e
-    xvfb-run -a -n $((100 + RANDOM % 800)) -s "-screen 0 1280x800x24" dotnet test "$project" --no-build --nologo 2>&1 | tee "$log"
-    rc=${PIPESTATUS[0]}
-    set -e
-    local attempt=1
-    while [ "$rc" -ne 0 ] && [ "$attempt" -le 2 ] && grep -qE "Test host process crashed|Failed to open display" "$log" && ! grep -qE "^\s*Failed [A-Za-z]" "$log"; do
-        echo "test.sh: $project: the virtual display or the test host went down; running it again on a fresh display ($attempt of 2)" >&2
-        set +e
-        xvfb-run -a -n $((100 + RANDOM % 800)) -s "-screen 0 1280x800x24" dotnet test "$project" --no-build --nologo 2>&1 | tee "$log"
-        rc=${PIPESTATUS[0]}
-        set -e
-        attempt=$((attempt + 1))
-    done
-    rm -f "$log"
-    return "$rc"
+    xvfb-run -a -n $((100 + RANDOM % 800)) -s "-screen 0 1280x800x24 -noreset" dotnet test "$1" --no-build --nologo
 }
 
 status=0

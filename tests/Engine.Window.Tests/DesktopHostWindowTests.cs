@@ -199,6 +199,16 @@ public sealed class DesktopHostWindowTests
     }
 
     [WindowFact]
+    public void ADisplayThatAnswersButRefusesUsIsRefusedByTheProbe()
+    {
+        using var server = RefusingXServer.Start();
+
+        Assert.True(X11Probe.SpeaksX, "libX11 was not found, so the probe cannot try the handshake");
+        Assert.False(X11Probe.CanConnect(server.Display, out var why));
+        Assert.Contains("refuses the connection", why, StringComparison.Ordinal);
+    }
+
+    [WindowFact]
     public void ClosingRunsTheShutdownHookOnce()
     {
         using var w = new WindowFixture();

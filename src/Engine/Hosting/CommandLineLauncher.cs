@@ -38,13 +38,11 @@ public sealed partial class CommandLineLauncher
     /// <summary>The game asked the window run to quit (through the platform services).</summary>
     public bool QuitRequested { get; private set; }
 
-    /// <summary>Whether a window can be opened here (an X or Wayland display on Linux).</summary>
-    public Func<bool> HasDisplay { get; set; } = DefaultHasDisplay;
+    /// <summary>Why no window can be opened here (see <see cref="DesktopHost.DisplayProblem"/>); null when one can.</summary>
+    public Func<string?> DisplayProblem { get; set; } = DesktopHost.DisplayProblem;
 
     /// <summary>The scene of the last run, for tests.</summary>
     public Scene? LastScene { get; private set; }
-
-    public static bool DefaultHasDisplay() => DesktopHost.CanOpenWindow(out _);
 
     public int Run(IReadOnlyList<string> args)
     {
@@ -79,9 +77,9 @@ public sealed partial class CommandLineLauncher
             return Usage($"--script: {e.Message}");
         }
 
-        if (!options.Headless && !HasDisplay())
+        if (!options.Headless && DisplayProblem() is { } problem)
         {
-            _errors.WriteLine("veziduda: there is no display to open a window on (DISPLAY is not set).");
+            _errors.WriteLine($"veziduda: there is no display to open a window on: {problem}.");
             _errors.WriteLine("  run without a window:      veziduda --headless --frames 600");
             _errors.WriteLine("  or under a virtual screen: xvfb-run -a veziduda");
             return CommandLine.EXIT_USAGE;

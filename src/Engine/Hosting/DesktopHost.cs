@@ -82,21 +82,26 @@ public sealed partial class DesktopHost : IDisposable
     /// <summary>False (with a message that says how to run instead) when no window can be opened here.</summary>
     public static bool CanOpenWindow(out string reason)
     {
+        var problem = DisplayProblem();
+        reason = problem is null ? string.Empty : problem + ": run with --headless, or under a virtual display: xvfb-run -a <command>";
+        return problem is null;
+    }
+
+    /// <summary>Why no window can be opened here (no display, or one that does not answer or refuses us); null when one can.</summary>
+    public static string? DisplayProblem()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return null;
+        }
+
         var display = Environment.GetEnvironmentVariable("DISPLAY");
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(display))
+        if (string.IsNullOrEmpty(display))
         {
-            reason = "no X display (DISPLAY is not set): run with --headless, or under a virtual display: xvfb-run -a <command>";
-            return false;
+            return "no X display (DISPLAY is not set)";
         }
 
-        if (OperatingSystem.IsLinux() && !X11Probe.CanConnect(display!, out var why))
-        {
-            reason = why + ": run with --headless, or under a virtual display: xvfb-run -a <command>";
-            return false;
-        }
-
-        reason = string.Empty;
-        return true;
+        return X11Probe.CanConnect(display, out var why) ? null : why;
     }
 
     public void Open() => Open(null);
@@ -132,6 +137,12 @@ public sealed partial class DesktopHost : IDisposable
         var flags = Options.TargetFps > 0 && !Options.FixedStep ? ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint : ConfigFlags.ResizableWindow;
         Raylib.SetConfigFlags(flags | (sized ? ConfigFlags.HiddenWindow : 0));
         Raylib.InitWindow(Options.Width, Options.Height, Options.Title);
+        if (OperatingSystem.IsLinux())
+        {
+            // The probe's connection kept the server from resetting until the window had its own.
+            X11Probe.Release();
+        }
+
         if (!Raylib.IsWindowReady())
         {
             // Going on without a GL context would crash in the first draw; say what happened instead.

@@ -39,7 +39,7 @@ public class LauncherTests
 
         public int Run(params string[] args)
         {
-            Launcher = new CommandLineLauncher(Game, Output, Errors) { HasDisplay = () => false };
+            Launcher = new CommandLineLauncher(Game, Output, Errors) { DisplayProblem = () => "no X display (DISPLAY is not set)" };
             return Launcher.Run(args);
         }
 

@@ -18,3 +18,15 @@ internal static class WindowRequirement
     public static string? SkipReason() =>
         DesktopHost.CanOpenWindow(out var why) || Required ? null : "needs a window: " + why;
 }
+
+/// <summary>A test that needs a real window (or an X server): skipped, with the reason, where none can open.</summary>
+public sealed class WindowFactAttribute : FactAttribute
+{
+    public WindowFactAttribute() => Skip = WindowRequirement.SkipReason();
+}
+
+/// <summary>A theory that needs a real window: skipped, with the reason, where none can open.</summary>
+public sealed class WindowTheoryAttribute : TheoryAttribute
+{
+    public WindowTheoryAttribute() => Skip = WindowRequirement.SkipReason();
+}

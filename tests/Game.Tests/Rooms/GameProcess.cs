@@ -6,10 +6,7 @@ namespace Game.Tests.Rooms;
 internal static class GameProcess
 {
     /// <summary>Runs it to its end; its exit code and error output.</summary>
-    public static (int Code, string Errors) Run(params string[] args) => Run(new Dictionary<string, string>(), args);
-
-    /// <summary>Runs it to its end with these environment variables set; its exit code and error output.</summary>
-    public static (int Code, string Errors) Run(IReadOnlyDictionary<string, string> environment, params string[] args)
+    public static (int Code, string Errors) Run(params string[] args)
     {
         var (code, _, errors) = Run(new Dictionary<string, string>(), args);
         return (code, errors);
@@ -19,11 +16,6 @@ internal static class GameProcess
     public static (int Code, string Output, string Errors) Run(IReadOnlyDictionary<string, string> environment, params string[] args)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
-        foreach (var (name, value) in environment)
-        {
-            start.Environment[name] = value;
-        }
-
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "veziduda.dll"));
         foreach (var arg in args)
         {

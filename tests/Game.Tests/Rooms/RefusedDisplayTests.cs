@@ -11,7 +11,7 @@ public sealed class RefusedDisplayTests
         var data = Path.Combine(Path.GetTempPath(), "veziduda-refused-" + Guid.NewGuid().ToString("N"));
         try
         {
-            var (code, errors) = GameProcess.Run(new Dictionary<string, string> { ["DISPLAY"] = server.Display }, "--data-dir", data, "--frames", "5");
+            var (code, _, errors) = GameProcess.Run(new Dictionary<string, string> { ["DISPLAY"] = server.Display }, "--data-dir", data, "--frames", "5");
 
             Assert.True(code == 2, $"exit {code}: {errors}");
             Assert.Contains("refuses the connection", errors, StringComparison.Ordinal);

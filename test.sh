@@ -59,6 +59,15 @@ if [ "$status" -ne 0 ]; then
     exit "$status"
 fi
 
+# The stored-data harnesses, briefly, at fixed seeds (long runs are for people: see docs/harnesses.md).
+for harness in "kill --count 50" "fuzz --count 300" "monkey --count 20"; do
+    # shellcheck disable=SC2086
+    if ! dotnet run --project tools/Soak --no-build -- $harness --seed 1 --out "$(mktemp -d)"; then
+        echo "test.sh: FAILED: the harness 'soak $harness --seed 1' found a fault" >&2
+        exit 1
+    fi
+done
+
 if ! dotnet format Veziduda.slnx --verify-no-changes; then
     echo "test.sh: FAILED: formatting differs; run 'dotnet format Veziduda.slnx' and commit the result" >&2
     exit 1

@@ -30,6 +30,8 @@ public sealed class StoredProgressTests : IDisposable
         _store = new FilePreferenceStore(_data);
         before?.Invoke(_store);
         _store.Save();
+        // the game starts as a new run would, over the files as they were left
+        _store = new FilePreferenceStore(_data);
         _scene.Preferences = _store;
         _game = VezidudaComposition.Start(_scene, _data, "en", startRoom);
         var loop = new FrameLoop(_scene);
@@ -85,5 +87,25 @@ public sealed class StoredProgressTests : IDisposable
         Assert.NotNull(_game.RoomController.CurrentRoom);
         _store.Save();
         Assert.Equal(stored, new FilePreferenceStore(_data).GetInt(RoomController.MaxLevelKey));
+    }
+
+    [Fact]
+    public void ALevelTableDamagedInsideItsTextIsTakenFromTheLastGoodCopy()
+    {
+        var good = new GameLevels();
+        good.Levels[0] = LevelStates.Completed;
+        good.Levels[1] = LevelStates.Current;
+        var goodText = Voda.DataService.RecordSerializer.ToJson(good);
+        Start(store =>
+        {
+            store.SetString(LevelsController.LEVELS_SAVE, goodText);
+            store.Save();
+            // one byte of the text hit: still a string, no longer the record
+            store.SetString(LevelsController.LEVELS_SAVE, goodText.Replace("\"Levels\":[3,", "\"Levels\":[3;", StringComparison.Ordinal));
+        });
+
+        Assert.Equal(LevelStates.Current, _game.Container.Resolve<LevelsController>().GetLevelState(1));
+        Assert.Equal(LevelStates.Completed, _game.Container.Resolve<LevelsController>().GetLevelState(0));
+        Assert.Contains("[3;", _store.GetString(Voda.DataService.DamagedRecords.AsideKey(LevelsController.LEVELS_SAVE)), StringComparison.Ordinal);
     }
 }

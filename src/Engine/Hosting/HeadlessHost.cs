@@ -78,6 +78,11 @@ public sealed class HeadlessHost
             script?.Detach();
         }
 
-        return HeadlessRunResult.From(script, FramesRun, maxFrames);
+        if (QuitRequested && script is { IsFinished: false })
+        {
+            Diagnostics.Log.Info($"the game quit at {script.Position}");
+        }
+
+        return HeadlessRunResult.From(script, FramesRun, maxFrames, QuitRequested);
     }
 }

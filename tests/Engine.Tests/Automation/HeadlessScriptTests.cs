@@ -241,4 +241,25 @@ public class HeadlessScriptTests
 
         public void RequestScreenshot(string path) => Paths.Add(path);
     }
+
+    [Fact]
+    public void AGameThatQuitsBeforeTheScriptEndsEndsTheRunNormally()
+    {
+        using var run = new Run();
+        var platform = new Engine.Platform.NullPlatformServices();
+        run.Scene.Platform = platform;
+        run.Host.Loop.BeforeFrame += () =>
+        {
+            if (run.Scene.Time.FrameCount == 3)
+            {
+                platform.Quit();
+            }
+        };
+
+        var result = run.Play("""[{"wait": {"frames": 100}}]""");
+
+        Assert.Equal(0, result.ExitCode);
+        Assert.Null(result.Message);
+        Assert.True(result.Frames < 10);
+    }
 }

@@ -5,6 +5,7 @@ using Extra.Backpack.Controllers;
 using Game.Tests.Persistence;
 using Game.Tests.Screens;
 using Veziduda.Gameplay;
+using Veziduda.Gameplay.Levels;
 using Veziduda.Installers;
 using Veziduda.Signals;
 using Veziduda.Ux;
@@ -261,6 +262,22 @@ public sealed class RoomCompletionTests : IDisposable
         Assert.NotSame(first, Rooms.CurrentRoom);
         Assert.True(first == null);
         Assert.Equal(0, Rooms.CurrentRoomIndex);
+    }
+
+    [Fact]
+    public void AnExitReachedWhileARestartFadesCompletesNoRoom()
+    {
+        var levels = _game.Container.Resolve<LevelsController>();
+
+        Rooms.RestartLevel();
+        Rooms.CompleteLevel(showAdv: true);
+        Frames(40);
+
+        Assert.Equal(0, Rooms.LevelCounter);
+        Assert.Equal(0, Rooms.CurrentRoomIndex);
+        Assert.Equal(LevelStates.ReadyToPlay, levels.GetLevelState(0));
+        Assert.NotNull(Rooms.CurrentRoom);
+        Assert.Empty(_map.Values);
     }
 
     private sealed class FakeAdvertising : IRoomAdvertising

@@ -61,7 +61,14 @@ public sealed partial class RoomController
         _currentRoomIndex -= 1;
         if (_fade)
         {
-            _fade!.FadeOut(GetNextLevel);
+            // Until the curtain is down the old room still plays; its exit must not then complete
+            // the room before it (the index is one lower here), nor load a second room.
+            _restarting = true;
+            _fade!.FadeOut(() =>
+            {
+                _restarting = false;
+                GetNextLevel();
+            });
         }
         else
         {
@@ -71,6 +78,12 @@ public sealed partial class RoomController
 
     public void CompleteLevel(bool showAdv)
     {
+        if (_restarting)
+        {
+            Log.Info($"room {_currentRoomIndex + 1} was left for a restart; its exit completes nothing");
+            return;
+        }
+
         // The marks, the level table, the reward and the statistics reach the file in one write, so
         // a kill at any moment leaves the room either not completed or completed and paid.
         using (Scene.Preferences.HoldSaves())

@@ -63,6 +63,7 @@ public sealed partial class RoomController : Component, Widgets.IRoomSounds
     private DateTime _localTime;
     private double _levelTime;
     private int _levelCounter;
+    private bool _restarting;
 
     [Inject]
     public void InjectDependencies(

@@ -26,7 +26,7 @@ public sealed class ContentCheckerTests
         { "rooms/study.yaml", "DialogOpener: { _dialogs: WiresLock }", "DialogOpener: { _dialogs: WiresLock", "rooms/study.yaml:40:23: yaml: ", "the flow mapping opened here with '{' is not closed" },
         { "rooms/tutorial_2.yaml", "_uid: tutorial-2-keypad", "_uid: tutorial-2-keypad\n          _listening: true", "rooms/tutorial_2.yaml:17:11: tutorial_2/Keypad: LockTrigger._listening: ", "not an authored field" },
         { "rooms/study.yaml", "_dialogs: WiresLock }", "_dialogs: CompassLock }", "rooms/study.yaml:40:25: study/WiresBox: DialogOpener._dialogs: ", "CompassLock opens the window of CompassLockController triggers, but the trigger on this object is a WiresLockController" },
-        { "rooms/archive.yaml", "_dialogs: Codelock }", "_dialogs: CurbstoneLock }", "rooms/archive.yaml:284:25: ", "CurbstoneLock opens no window in this game" },
+        { "rooms/archive.yaml", "_dialogs: Codelock }", "_dialogs: CurbstoneLock }", "rooms/archive.yaml:289:25: ", "CurbstoneLock opens no window in this game" },
         { "rooms/tutorial_2.yaml", "_password: \"2719\"", "_password: \"\"", "rooms/tutorial_2.yaml:18:11: tutorial_2/Keypad: LockTrigger._password: ", "cannot open a CodeLockController: the password is empty" },
         { "rooms/archive.yaml", "_dialog: CurbstoneLockController", "_dialog: CodeLockController", "rooms/archive.yaml:", "a second CodeLockController trigger in the room" },
         { "rooms/archive.yaml", "_password: \"10201\"", "_password: \"10203\"", "rooms/archive.yaml:85:11: ", "a pin reads 2 (top), 1 (middle) or 0 (bottom)" },
@@ -44,7 +44,7 @@ public sealed class ContentCheckerTests
         { "rooms/workshop.yaml", "ItemInstance: { _priority: 15, _item: blade }", "ItemInstance: { _priority: 15 }", "rooms/workshop.yaml:196:9: ", "ItemInstance._item: is required and not set" },
         { "rooms/tutorial_2.yaml", "_password: \"2719\"", "_pasword: \"2719\"", "rooms/tutorial_2.yaml:18:11: ", "LockTrigger has no field '_pasword'" },
         { "rooms/tutorial_2.yaml", "\".: DialogOpener.OpenDialog()\"", "\".: DialogOpener.OpenSettingsDialog()\"", "rooms/tutorial_2.yaml:25:11: tutorial_2/Keypad: QuestButton._event: ", "cannot open the Codelock window of tutorial_2/Keypad: a tap opens it with DialogOpener.OpenDialog()" },
-        { "templates/locks/wall_keypad.yaml", "_clip: effects/key_click", "_clip: effects/key_clik", "templates/locks/wall_keypad.yaml:14:", "no sound 'effects/key_clik'" },
+        { "templates/locks/wall_keypad.yaml", "_clip: effects/key_click", "_clip: effects/key_clik", "templates/locks/wall_keypad.yaml:19:", "no sound 'effects/key_clik'" },
     };
 
     [Theory]

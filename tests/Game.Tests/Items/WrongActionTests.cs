@@ -77,6 +77,24 @@ public sealed class WrongActionTests : IDisposable
     }
 
     [Fact]
+    public void AWrongTapShakesTheTargetBrieflyAndPutsItBackWhereItWas()
+    {
+        var door = Door();
+        var home = door.Transform.LocalPosition;
+
+        _room.Tap(_door);
+        var cue = door.GetComponent<Veziduda.Puzzles.WrongCue>();
+        var shaking = cue is { IsShaking: true };
+        _room.Tap(_door);
+        _room.Seconds(1f);
+
+        Assert.True(shaking);
+        Assert.Equal(2, cue!.Shown);
+        Assert.False(cue.IsShaking);
+        Assert.Equal(home, door.Transform.LocalPosition);
+    }
+
+    [Fact]
     public void TheReportNamesTheLastStepReached()
     {
         Door();

@@ -65,6 +65,7 @@ public sealed class CodeLockTests : IDisposable
         Assert.Equal([CodelockBase.SOUND_WRONG, CodelockBase.SOUND_KEY], View.PlayedSounds[^2..]);
         Assert.Equal([LockFixture.Payload("Input_password", "Error")], _f.WrongAnswers());
         Assert.Equal(string.Empty, Controller.CurrentCode);
+        Assert.Equal(1, View.GetComponent<Veziduda.Puzzles.WrongCue>()!.Shown);
 
         // The error stays until the next key, which starts a new entry.
         Enter("4");

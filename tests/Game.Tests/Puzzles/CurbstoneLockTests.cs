@@ -51,6 +51,11 @@ public sealed class CurbstoneLockTests : IDisposable
         Send(keypad, "5512");
         Assert.Equal(4, _f.WrongAnswers().Count);
         Assert.Equal("5512", keypad.Controller!.CurrentCode);
+
+        // each wrong code is heard: the keypad buzzes and shakes, and shows what it received
+        Assert.Equal(4, keypad.GetComponent<Veziduda.Puzzles.WrongCue>()!.Shown);
+        Assert.True(_f.Resolve<Extra.AudioManagers.AudioPlayer>().IsPlaying());
+        Assert.Equal("5512", keypad.Shown);
         Send(keypad, "34");
         Assert.True(trigger.Solved);
         Assert.Equal(5, _f.WrongAnswers().Count);

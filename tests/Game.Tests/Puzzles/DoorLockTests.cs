@@ -55,6 +55,9 @@ public sealed class DoorLockTests : IDisposable
 
         var error = LockFixture.Payload("DoorLock_input_password", "Error");
         Assert.Equal([error, error], _f.WrongAnswers());
+
+        // every move is a reading here: they are reported, not rattled
+        Assert.Null(View.GetComponent<Veziduda.Puzzles.WrongCue>());
         Assert.True(trigger.Solved);
         Assert.Equal(["door"], _f.Opened);
 

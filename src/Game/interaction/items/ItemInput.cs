@@ -1,8 +1,11 @@
 using Analytics;
 using Engine.Content;
 using Engine.Diagnostics;
+using Extra.AudioManagers;
 using Extra.Voda;
+using Veziduda.Composition;
 using Veziduda.Gameplay.Widgets;
+using Veziduda.Puzzles;
 
 namespace Extra.Grip.Components;
 
@@ -15,8 +18,15 @@ public sealed class ItemInput : AbstractItemInput
     public const string WRONG_ACTION_KEY = "open_door";
     public const string WRONG_ACTION_VALUE = "door_closed";
 
+    private static readonly System.Numerics.Vector3 WRONG_SHAKE = new(0.1f, 0f, 0f);
+
     [Authored]
     public QuestSound? _soundDoor;
+
+    private AudioPlayer? _cuePlayer;
+
+    [Inject(Optional = true)]
+    public void InjectWrongCue(AudioPlayer player) => _cuePlayer = player;
 
     public override void Interact()
     {
@@ -65,6 +75,9 @@ public sealed class ItemInput : AbstractItemInput
         {
             _soundDoor!.PlaySound();
         }
+
+        // The attempt was heard: the target buzzes (unless it has its own sound) and shakes.
+        WrongCue.Of(GameObject).Show(_soundDoor ? null : _cuePlayer, WRONG_SHAKE);
 
         var actions = ActionList.Instance;
         var text = AnalyticsPayloads.ErrorAction(actions._numberlevel, actions.LastStep, WRONG_ACTION_KEY, WRONG_ACTION_VALUE);

@@ -98,6 +98,9 @@ public sealed class CodeLock : CodelockBase
         }
     }
 
+    // The keypad buzzes by itself (its wrong key sound); the cue only shakes it.
+    protected override bool PlaysOwnWrongSound => true;
+
     public override void PressKeySound(int sound)
     {
         var player = sound switch

@@ -55,6 +55,9 @@ public sealed class CompassLockController : LockController
         base.Unlisten();
     }
 
+    // Every move is a full reading here: the report stays, the rattle would come at every tap.
+    protected override bool CuesWrongAnswers => false;
+
     public override void SetLock(LockTrigger trigger) => TakeFirstElseOther(trigger);
 
     public override void ResetPuzzle()

@@ -1,4 +1,5 @@
 using Analytics;
+using Engine.Content;
 using Engine.Core;
 using Engine.Rendering;
 using Extra.Voda.Gui.Signals;
@@ -11,10 +12,21 @@ namespace Veziduda.Puzzles.OnScene;
 
 /// <summary>
 /// A keypad drawn in the room itself: the room's key objects call SendNumber, and the trigger's event
-/// does the opening. It shows and plays nothing itself; the room's own objects give the feedback.
+/// does the opening. Its display, when it has one, shows the digits it received; a wrong code
+/// buzzes and shakes the keypad.
 /// </summary>
 public sealed class CurbstoneLock : CodelockBase
 {
+    public const string DIGIT = "locks/keypad/digit_";
+
+    /// <summary>Width of one digit on the display, in the display's own units.</summary>
+    public const float DIGIT_STEP = 0.9f;
+
+    /// <summary>The display glass; the digits appear over it. None shows nothing.</summary>
+    [Authored]
+    public GameObject? _display;
+
+    private List<SpriteRenderer> _digits = new();
     private Action<string>? _onNum;
     private CurbstoneLockController? _codeLockController;
 
@@ -22,6 +34,9 @@ public sealed class CurbstoneLock : CodelockBase
 
     // The keypad is part of the room: there is no window to close.
     protected override BackKeyRule BackKey => BackKeyRule.None;
+
+    // A keypad on the wall shakes in world units.
+    protected override System.Numerics.Vector3 WrongShake => new(0.12f, 0f, 0f);
 
     [Inject(Optional = true)]
     public void ConstructController(NavigationSignal.OnBack onBack, QuestSignal.LevelStart levelStart, QuestSignal.GetLock getlock, AnalyticsController? analyticsController = null) =>
@@ -35,6 +50,39 @@ public sealed class CurbstoneLock : CodelockBase
         if (_onNum is not null && _codeLockController is not null)
         {
             _onNum(number);
+            ShowDigits(_codeLockController.CurrentCode);
+        }
+    }
+
+    /// <summary>What the display shows now (the digits, in order).</summary>
+    public string Shown { get; private set; } = string.Empty;
+
+    private void ShowDigits(string code)
+    {
+        Shown = code;
+        if (_display is null || !_display)
+        {
+            return;
+        }
+
+        var order = _display.GetComponent<SpriteRenderer>()?.Order ?? 0;
+        while (_digits.Count < code.Length)
+        {
+            var digit = Scene.CreateObject("Digit" + _digits.Count, _display.Transform).AddComponent<SpriteRenderer>();
+            digit.Order = order + 1;
+            _digits.Add(digit);
+        }
+
+        var left = -DIGIT_STEP * (code.Length - 1) * 0.5f;
+        for (var i = 0; i < _digits.Count; i++)
+        {
+            var shown = i < code.Length && char.IsAsciiDigit(code[i]);
+            _digits[i].GameObject.SetActive(shown);
+            if (shown)
+            {
+                _digits[i].Sprite = Scene.Textures.GetSprite(DIGIT + code[i]);
+                _digits[i].Transform.LocalPosition = new System.Numerics.Vector3(left + (i * DIGIT_STEP), 0f, 0f);
+            }
         }
     }
 
@@ -45,9 +93,22 @@ public sealed class CurbstoneLock : CodelockBase
     {
         _onNum = onNum;
         _codeLockController?.ResetPuzzle();
+        ShowDigits(string.Empty);
     }
 
-    public override void Reset() => SetQueue(string.Empty, Color.Black);
+    protected override void OnCloned(Component original)
+    {
+        base.OnCloned(original);
+
+        // A copy draws its own digits.
+        _digits = new List<SpriteRenderer>();
+    }
+
+    public override void Reset()
+    {
+        SetQueue(string.Empty, Color.Black);
+        ShowDigits(string.Empty);
+    }
 
     public override void SetQueue(string password, Color color)
     {

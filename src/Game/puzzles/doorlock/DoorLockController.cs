@@ -31,6 +31,9 @@ public sealed class DoorLockController : LockController
         _doorView.Listen(_movePin, BackAction, _checkQueue);
     }
 
+    // Every move is a full reading here: the report stays, the rattle would come at every tap.
+    protected override bool CuesWrongAnswers => false;
+
     public override void SetLock(LockTrigger trigger) => TakeFirstElseOther(trigger);
 
     public override void ResetPuzzle()

@@ -107,8 +107,21 @@ public abstract class LockController : UxManager, IPuzzle
         }
     }
 
-    /// <summary>Reports a wrong answer with the room's number and the last step reached.</summary>
-    protected void SendWrongAnswer(string key, string value) => WrongAnswer.Send(_analyticsController, key, value);
+    /// <summary>
+    /// Whether a wrong answer also buzzes and shakes the window. Locks whose every move is a reading
+    /// (pins, the compass) report each one and would rattle at every tap, so they do not.
+    /// </summary>
+    protected virtual bool CuesWrongAnswers => true;
+
+    /// <summary>Reports a wrong answer with the room's number and the last step reached, and lets the player feel it.</summary>
+    protected void SendWrongAnswer(string key, string value)
+    {
+        WrongAnswer.Send(_analyticsController, key, value);
+        if (CuesWrongAnswers && _view is Views.LockView view)
+        {
+            view.ShowWrong();
+        }
+    }
 
     private static LockTrigger Require(LockTrigger trigger) => trigger ?? throw new ArgumentNullException(nameof(trigger));
 }

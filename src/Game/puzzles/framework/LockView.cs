@@ -1,8 +1,11 @@
+using System.Numerics;
 using Engine.Content;
 using Engine.Core;
 using Engine.Input;
+using Extra.AudioManagers;
 using Extra.Voda.Gui.Interfaces;
 using Extra.Voda.Helpers;
+using Veziduda.Composition;
 using Veziduda.Gameplay.Widgets;
 
 namespace Veziduda.Puzzles.Views;
@@ -25,6 +28,20 @@ public abstract class LockView : Prefab
     public QuestSound? _win;
 
     protected Action? _onBack;
+
+    private AudioPlayer? _cuePlayer;
+
+    [Inject(Optional = true)]
+    public void InjectWrongCue(AudioPlayer player) => _cuePlayer = player;
+
+    /// <summary>A view that makes its own sound for a wrong answer (the keypad's buzz) only shakes.</summary>
+    protected virtual bool PlaysOwnWrongSound => false;
+
+    /// <summary>How far the window shakes at a wrong answer, in its parent's units.</summary>
+    protected virtual Vector3 WrongShake => new(14f, 0f, 0f);
+
+    /// <summary>A wrong answer was heard: the window buzzes and shakes briefly.</summary>
+    public void ShowWrong() => WrongCue.Of(GameObject).Show(PlaysOwnWrongSound ? null : _cuePlayer, WrongShake);
 
     /// <summary>What the back key does in this window.</summary>
     protected abstract BackKeyRule BackKey { get; }

@@ -31,7 +31,7 @@ public sealed partial class CommandLine
         ("--seed", "N", "seed the random numbers (headless runs default to 0)"),
         ("--clock", "TIME", "start the local clock at an ISO-8601 local time, e.g. 2026-12-24T18:30:00"),
         ("--lang", "CODE", "use this language, e.g. en, ru, pt-BR"),
-        ("--window", "WxH", "window size in pixels (default 540x960)"),
+        ("--window", "WxH", "window size in pixels for this run (default: as last left, or fitted to the screen)"),
         ("--fullscreen", null, "start in fullscreen"),
         ("--fps", "N", "cap the window at N frames a second, 0 for uncapped (default 60, with vertical sync)"),
         ("--fixed-step", null, "in the window, run each frame as 1/60 s of game time, drawn as fast as possible (for tests)"),

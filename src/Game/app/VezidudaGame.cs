@@ -18,7 +18,7 @@ public sealed class VezidudaGame : IGameEntry
 
     public void RegisterOptions(CommandLine commandLine)
     {
-        commandLine.AddOption(START_ROOM, "N", "start in room N (1 is the first room), skipping the title");
+        commandLine.AddOption(START_ROOM, "N", "start in room N (1 is the first room), skipping the menu");
         commandLine.AddOption(LIST_ROOMS, null, "print every level of the catalogue (index, room, solution script) and quit");
         commandLine.LanguageCheck = Voda.Localization.DeviceLanguages.Problem;
         commandLine.AddOption(Checking.ContentChecker.OPTION, null, "check every content file and room, print each problem as file:line:col: object: Component.field: problem, and quit (1 when there are problems)");

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Text.Json.Nodes;
 using Engine.Content;
 using Raylib_cs;
 
@@ -82,30 +81,7 @@ public sealed class TutorialScreenshotTests : IDisposable
         }
     }
 
-    /// <summary>A copy of the script whose pictures go to the folder, ending the run when it is done.</summary>
-    private string ScriptWritingTo(string source, string folder, List<string> shots)
-    {
-        Directory.CreateDirectory(_data);
-        var entries = JsonNode.Parse(File.ReadAllText(source), documentOptions: new System.Text.Json.JsonDocumentOptions { CommentHandling = System.Text.Json.JsonCommentHandling.Skip, AllowTrailingCommas = true })!.AsArray();
-        foreach (var entry in entries)
-        {
-            if (entry is JsonObject o && o["screenshot"] is JsonValue name)
-            {
-                var path = Path.Combine(folder, Path.GetFileName(name.GetValue<string>()));
-                o["screenshot"] = path;
-                shots.Add(path);
-                if (File.Exists(path))
-                {
-                    File.Delete(path);
-                }
-            }
-        }
-
-        entries.Add(new JsonObject { ["quit"] = new JsonObject() });
-        var script = Path.Combine(_data, "screenshots.json");
-        File.WriteAllText(script, entries.ToJsonString());
-        return script;
-    }
+    private string ScriptWritingTo(string source, string folder, List<string> shots) => ScreenshotScript.WriteTo(source, folder, _data, shots);
 
     private static double MeanBrightness(Image image)
     {

@@ -1,0 +1,32 @@
+using System.Text.Json.Nodes;
+
+namespace Game.Tests.Rooms;
+
+/// <summary>A copy of a screenshot script whose pictures go to a folder of the test's, ending the run when it is done.</summary>
+internal static class ScreenshotScript
+{
+    /// <returns>The copy's path; <paramref name="shots"/> gets the picture paths in the order taken.</returns>
+    public static string WriteTo(string source, string pictures, string scratch, List<string> shots)
+    {
+        Directory.CreateDirectory(scratch);
+        var entries = JsonNode.Parse(File.ReadAllText(source), documentOptions: new System.Text.Json.JsonDocumentOptions { CommentHandling = System.Text.Json.JsonCommentHandling.Skip, AllowTrailingCommas = true })!.AsArray();
+        foreach (var entry in entries)
+        {
+            if (entry is JsonObject o && o["screenshot"] is JsonValue name)
+            {
+                var path = Path.Combine(pictures, Path.GetFileName(name.GetValue<string>()));
+                o["screenshot"] = path;
+                shots.Add(path);
+                if (File.Exists(path))
+                {
+                    File.Delete(path);
+                }
+            }
+        }
+
+        entries.Add(new JsonObject { ["quit"] = new JsonObject() });
+        var script = Path.Combine(scratch, "screenshots.json");
+        File.WriteAllText(script, entries.ToJsonString());
+        return script;
+    }
+}

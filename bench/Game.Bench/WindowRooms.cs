@@ -40,8 +40,8 @@ internal static partial class WindowRooms
             cold[room] = Appear(host, game, room);
             Step(host, SETTLE_FRAMES);
             var rebuilds = backend.StaticLayerRebuilds;
-            (fps[room], bytes[room]) = Measure(host, frames);
-            layers[room] = $"{backend.StaticLayerCount,3} of {host.Renderer.List.World.Count,3}, {backend.StaticLayerRebuilds - rebuilds,3} redrawn";
+            (fps[room], bytes[room], var drawn) = Measure(host, backend, frames);
+            layers[room] = $"{backend.StaticLayerCount,3} of {host.Renderer.List.World.Count,3}, {backend.StaticLayerRebuilds - rebuilds,3} redrawn, {drawn:P0} of the frame drawn";
             peak = Math.Max(peak, backend.TextureBytesOnGpu);
             textures[room] = $"{backend.TexturesOnGpu,4} {Stats.Mib(backend.TextureBytesOnGpu),10} {Stats.Mib(Environment.WorkingSet),11}";
         }
@@ -49,7 +49,7 @@ internal static partial class WindowRooms
         var bareAfter = BareFps(frames);
         var bare = (bareBefore + bareAfter) / 2;
         Console.WriteLine($"bare window, uncapped: {bareBefore:F1} fps before the game, {bareAfter:F1} after");
-        Console.WriteLine($"{"room",-14} {"fps",7} {"x bare",7} {"bytes/frame",12} {"first cold",11} {"first warm",11} {"GPU pictures after",24} {"process",10}  {"static layer (sprites, redraws)",-32}");
+        Console.WriteLine($"{"room",-14} {"fps",7} {"x bare",7} {"bytes/frame",12} {"first cold",11} {"first warm",11} {"GPU pictures after",24} {"process",10}  {"static layer (sprites, redraws), drawn",-40}");
         foreach (var room in rooms)
         {
             var warm = Appear(host, game, room);
@@ -85,14 +85,21 @@ internal static partial class WindowRooms
         return worst;
     }
 
-    private static (double Fps, double BytesPerFrame) Measure(DesktopHost host, int frames)
+    /// <summary>Frame rate, bytes allocated a frame, and the share of the target drawn on average.</summary>
+    private static (double Fps, double BytesPerFrame, double Drawn) Measure(DesktopHost host, RaylibRenderBackend backend, int frames)
     {
         GC.Collect();
+        var pixels = 0L;
         var before = GC.GetAllocatedBytesForCurrentThread();
-        var watch = Stopwatch.StartNew();
-        Step(host, frames);
-        var seconds = watch.Elapsed.TotalSeconds;
-        return (frames / seconds, (double)(GC.GetAllocatedBytesForCurrentThread() - before) / frames);
+        var start = Stopwatch.GetTimestamp();
+        for (var i = 0; i < frames && host.Step(); i++)
+        {
+            pixels += backend.PixelsDrawn;
+        }
+
+        var seconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
+        var bytes = (double)(GC.GetAllocatedBytesForCurrentThread() - before) / frames;
+        return (frames / seconds, bytes, (double)pixels / frames / Math.Max(1, backend.TargetPixels));
     }
 
     private static double BareFps(int frames)

@@ -9,6 +9,9 @@ namespace Engine.Rendering;
 public sealed partial class RaylibRenderBackend
 {
     private readonly StaticLayer _static = new();
+    private readonly FrameChanges _changes = new();
+    private bool _drawingPart;
+    private Rect _part;
     private RenderTexture2D _layer;
     private RenderTexture2D _target;
     private bool _hasTarget;
@@ -22,6 +25,19 @@ public sealed partial class RaylibRenderBackend
     /// <summary>Times the static layer was drawn again (for the benchmarks).</summary>
     public int StaticLayerRebuilds => _static.Rebuilds;
 
+    /// <summary>Pixels of the target drawn in the last frame (for the benchmarks).</summary>
+    public long PixelsDrawn { get; private set; }
+
+    /// <summary>Pixels of the whole target.</summary>
+    public long TargetPixels => _hasTarget ? (long)_target.Texture.Width * _target.Texture.Height : 0;
+
+    /// <summary>Draws the next frame whole, from nothing cached (to check that drawing by parts comes out the same).</summary>
+    public void RedrawWhole()
+    {
+        _static.Invalidate();
+        _changes.Reset();
+    }
+
     /// <summary>The render texture the host draws into; the static layer is made at its size. Set before drawing.</summary>
     public void SetTarget(RenderTexture2D target)
     {
@@ -34,6 +50,41 @@ public sealed partial class RaylibRenderBackend
         }
 
         _static.Invalidate();
+        _changes.Reset();
+    }
+
+    /// <summary>
+    /// Works out what changed since the last frame; false when nothing did (the target still shows it).
+    /// When only part did, the frame is scissored to that part.
+    /// </summary>
+    private bool BeginChanges(Camera2D camera, RenderList list)
+    {
+        if (!_hasTarget)
+        {
+            PixelsDrawn = 0;
+            return true;
+        }
+
+        var width = _target.Texture.Width;
+        var height = _target.Texture.Height;
+        _changes.Update(list, camera, RenderScale, _fonts.Version, width, height);
+        if (_changes.Nothing)
+        {
+            PixelsDrawn = 0;
+            return false;
+        }
+
+        _part = _changes.Part;
+        _drawingPart = !_changes.Whole;
+        PixelsDrawn = (long)(_part.Width * _part.Height);
+        if (_drawingPart)
+        {
+            _scissorOn = true;
+            _scissor = _part;
+            Raylib.BeginScissorMode((int)_part.X, (int)_part.Y, (int)_part.Width, (int)_part.Height);
+        }
+
+        return true;
     }
 
     /// <summary>Clears the target, or covers it with the static layer; gives how many world sprites the layer stood for.</summary>
@@ -70,12 +121,20 @@ public sealed partial class RaylibRenderBackend
             Raylib.SetTextureFilter(_layer.Texture, TextureFilter.Point);
         }
 
+        // The layer is drawn whole, whatever part of the frame is being drawn.
+        EndClip();
         Raylib.EndTextureMode();
         Raylib.BeginTextureMode(_layer);
         Raylib.ClearBackground(ToRl(ClearColor.WithAlpha(1f), 1f));
         DrawWorld(camera, items, 0, count, preferred);
         Raylib.EndTextureMode();
         Raylib.BeginTextureMode(_target);
+        if (_drawingPart)
+        {
+            _scissorOn = true;
+            _scissor = _part;
+            Raylib.BeginScissorMode((int)_part.X, (int)_part.Y, (int)_part.Width, (int)_part.Height);
+        }
     }
 
     private void DisposeStaticLayer()
@@ -88,5 +147,6 @@ public sealed partial class RaylibRenderBackend
 
         _hasTarget = false;
         _static.Invalidate();
+        _changes.Reset();
     }
 }

@@ -69,9 +69,16 @@ public sealed partial class RaylibRenderBackend : IRenderBackend, IDisposable
         FreeReleased(scene.Textures);
         _fonts.Refresh();
         var preferred = scene.Textures.PreferredScale;
+        if (!BeginChanges(scene.Camera, list))
+        {
+            return;
+        }
+
         var fromCache = DrawStaticLayer(scene.Camera, list.World, preferred);
         DrawWorld(scene.Camera, list.World, fromCache, preferred);
         DrawUi(list.Ui, preferred);
+        EndClip();
+        _drawingPart = false;
     }
 
     public void Dispose()
@@ -167,9 +174,20 @@ public sealed partial class RaylibRenderBackend : IRenderBackend, IDisposable
         Raylib.EndMode2D();
     }
 
+    /// <summary>Scissors to the widget's clip (target pixels) and, when only part of the frame is drawn, to that part.</summary>
     private void SetClip(UiDrawItem item)
     {
-        if (item.Clipped == _scissorOn && (!item.Clipped || item.Clip == _scissor))
+        var s = RenderScale;
+        var c = item.Clip;
+        var want = item.Clipped;
+        var clip = want ? new Rect(MathF.Round(c.X * s), MathF.Round(c.Y * s), MathF.Round(c.Width * s), MathF.Round(c.Height * s)) : default;
+        if (_drawingPart)
+        {
+            clip = want ? Rect.Intersect(clip, _part) : _part;
+            want = true;
+        }
+
+        if (want == _scissorOn && (!want || clip == _scissor))
         {
             return;
         }
@@ -179,13 +197,20 @@ public sealed partial class RaylibRenderBackend : IRenderBackend, IDisposable
             Raylib.EndScissorMode();
         }
 
-        _scissorOn = item.Clipped;
-        _scissor = item.Clip;
+        _scissorOn = want;
+        _scissor = clip;
         if (_scissorOn)
         {
-            var s = RenderScale;
-            var c = item.Clip;
-            Raylib.BeginScissorMode((int)MathF.Round(c.X * s), (int)MathF.Round(c.Y * s), (int)MathF.Round(c.Width * s), (int)MathF.Round(c.Height * s));
+            Raylib.BeginScissorMode((int)clip.X, (int)clip.Y, (int)clip.Width, (int)clip.Height);
+        }
+    }
+
+    private void EndClip()
+    {
+        if (_scissorOn)
+        {
+            Raylib.EndScissorMode();
+            _scissorOn = false;
         }
     }
 

@@ -32,6 +32,8 @@ public sealed class CurtainTests : IDisposable
     {
         var (fade, sprite) = MakeFade();
         var calls = 0;
+        // the curtain is down between fades
+        fade.GameObject.SetActive(false);
 
         if (which == "in")
         {
@@ -70,6 +72,22 @@ public sealed class CurtainTests : IDisposable
         Assert.Equal(1f, start);
         Assert.Equal(0, outCalls);
         Assert.False(fade.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void AFadeOutOverAHalfDoneFadeInEndsBlackAndStaysUp()
+    {
+        var (fade, sprite) = MakeFade();
+        var inCalls = 0;
+        fade.FadeIn(() => inCalls++);
+        _s.Step(30);
+
+        fade.FadeOut(null);
+        _s.Step(100);
+
+        Assert.Equal(0, inCalls);
+        Assert.Equal(1f, sprite.Color.A);
+        Assert.True(fade.GameObject.ActiveSelf);
     }
 
     [Fact]

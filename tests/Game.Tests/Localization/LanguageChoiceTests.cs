@@ -85,6 +85,21 @@ public class LanguageChoiceTests
     public void ConvertReadsTheSystemLocale(string osLanguage, Language expected) =>
         Assert.Equal(expected, LanguageGroups.Convert(osLanguage));
 
+    [Theory]
+    // what was typed after --lang, the language it means
+    [InlineData("zh", Language.ChineseSimplified)]
+    [InlineData("ZH ", Language.ChineseSimplified)]
+    [InlineData("zh-Hant", Language.ChineseTraditional)]
+    [InlineData("zh-TW", Language.ChineseTraditional)]
+    [InlineData("ru", Language.Russian)]
+    public void ALanguageNamedAtLaunchIsReadAsItsReadersMean(string typed, Language expected)
+    {
+        var device = new Voda.Localization.Controllers.DeviceLanguage(new Engine.Platform.NullPlatformServices { SystemLanguage = "de" }, new(typed));
+
+        Assert.True(device.IsOverride);
+        Assert.Equal(expected, LanguageGroups.Convert(device.Code));
+    }
+
     [Fact]
     public void OneGroupStepWithNoGroupIsEnglish() =>
         Assert.Equal(Language.English, TestTables.Groups("uk>ru").FindSubstitution(Language.German));

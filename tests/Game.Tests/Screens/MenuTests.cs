@@ -154,6 +154,25 @@ public sealed class MenuTests
     }
 
     [Fact]
+    public void TheTitleStuttersLikeAFailingLightAndComesBackLit()
+    {
+        using var game = new ScreenScene(arrange: ScreenScene.Returning);
+        game.Tap(game.Resolve<Veziduda.Ui.Levels>()._back!);
+        var title = game.Scene.Find("UI Root/Menu/Title")!.GetComponent<Engine.Ui.Widget>()!;
+        var darkest = 1f;
+
+        for (var frame = 0; frame < 60 * 20; frame++)
+        {
+            game.Frames(1);
+            darkest = MathF.Min(darkest, title.Alpha);
+        }
+
+        Assert.True(darkest < 0.5f, $"the title never dimmed (darkest {darkest})");
+        game.Tap(game.Resolve<MenuUi>()._levels!);
+        Assert.Equal(1f, title.Alpha);
+    }
+
+    [Fact]
     public void EveryButtonPressMakesThePressSound()
     {
         using var game = new ScreenScene(arrange: ScreenScene.Returning);

@@ -1,3 +1,5 @@
+using Advertising;
+using Advertising.Enums;
 using Extra.AudioManagers;
 using Extra.Backpack.Controllers;
 using Extra.Grip.Controllers;
@@ -31,6 +33,7 @@ public sealed partial class Game : UxManager
     private string _titleText = string.Empty;
     private RoomScene? _helpShownIn;
     private readonly MusicPlayer? _music;
+    private readonly AdvertiseManager? _banners;
 
     public Game(Ui.Game view, GameRoom gameRoom, Transitions transitions, CellContainer cells, InputController input, RoomController roomController, LocalizationManager localization, LevelsController levels, DiContainer container)
         : base(view)
@@ -45,6 +48,7 @@ public sealed partial class Game : UxManager
         _levels = levels;
         _help = container.HasBinding<IHelpScreen>() ? container.Resolve<IHelpScreen>() : null;
         _music = container.HasBinding<MusicPlayer>() ? container.Resolve<MusicPlayer>() : null;
+        _banners = container.HasBinding<AdvertiseManager>() ? container.Resolve<AdvertiseManager>() : null;
     }
 
     public string Title => _ui._levelName?.Text ?? string.Empty;
@@ -56,6 +60,7 @@ public sealed partial class Game : UxManager
 
         // The back key pauses in every room, the first included, where the button is not shown.
         _ui.ListenBackKey(() => _transitions.Pause?.Fire());
+        _banners?.Controller.Banner().Show(BannerPosition.HorizontalBottomCenter, 0);
         if (_roomController.CurrentRoom is null)
         {
             _roomController.LoadCurrentLevel();

@@ -83,7 +83,7 @@ public sealed class Menu : Prefab
         var view = ScreenParts.Root<Menu>(parent, "Menu");
         var root = view.Transform;
         ScreenParts.Picture(root, "Background", BACKGROUND, Vector2.Zero, new Vector2(UiRoot.DESIGN_WIDTH, UiRoot.DESIGN_HEIGHT), 0).BlocksPointer = true;
-        ScreenParts.Picture(root, "Title", TITLE, new Vector2(0f, 330f), new Vector2(680f, 260f), 1);
+        ScreenParts.Picture(root, "Title", TITLE, new Vector2(0f, 330f), new Vector2(680f, 260f), 1).GameObject.AddComponent<Flicker>();
         (view._play, view._textStartGame) = ScreenParts.Plate(root, "Play", new Vector2(0f, -300f), new Vector2(440f, 116f), 56f, 2);
         (view._levels, view._textLevels) = ScreenParts.Plate(root, "Levels", new Vector2(0f, -430f), new Vector2(340f, 90f), 42f, 2);
         view._map = ScreenParts.Round(root, "Map", "ui/button_map", new Vector2(-170f, ROW_Y), 104f, 2);

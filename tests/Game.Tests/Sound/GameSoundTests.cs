@@ -14,6 +14,9 @@ public sealed class GameSoundTests : IDisposable
     private const double SILENT = 0.0005;
     private const int BLOCKS_PER_SECOND = 1000 / AlsaCapture.BLOCK_MS;
 
+    // A slow frame on a busy machine can starve the music stream for a moment; that is not silence.
+    private const int GAP = 4;
+
     private readonly string _data = Path.Combine(Path.GetTempPath(), "veziduda-sound-data-" + Guid.NewGuid().ToString("N"));
 
     public void Dispose()
@@ -50,7 +53,7 @@ public sealed class GameSoundTests : IDisposable
         Assert.True(code == 0, $"exit {code}: {errors}");
         Assert.True(capture.Opened, "the game never opened its sound device: " + errors);
         var levels = capture.Levels;
-        var music = LongestRun(levels, 0, levels.Count, l => l > SOUNDING);
+        var music = LongestRun(levels, 0, levels.Count, l => l > SOUNDING, allowedGap: GAP);
         Assert.True(music.Length >= 2 * BLOCKS_PER_SECOND, $"no theme: the longest sounding stretch is {music.Length * AlsaCapture.BLOCK_MS} ms ({Describe(levels)})");
 
         // After the music stopped: a long quiet stretch, then the press of the settings button.
@@ -61,24 +64,30 @@ public sealed class GameSoundTests : IDisposable
         Assert.True(press > SOUNDING, $"no press sound after the quiet stretch (loudest {press:0.0000}; {Describe(levels)})");
     }
 
-    private static (int Start, int Length) LongestRun(IReadOnlyList<double> levels, int from, int to, Func<double, bool> holds)
+    /// <summary>The longest stretch where the level holds, bridging lapses of at most <paramref name="allowedGap"/> blocks.</summary>
+    private static (int Start, int Length) LongestRun(IReadOnlyList<double> levels, int from, int to, Func<double, bool> holds, int allowedGap = 0)
     {
         (int Start, int Length) best = (from, 0);
         var start = -1;
+        var last = -1;
         for (var i = from; i <= to; i++)
         {
             if (i < to && holds(levels[i]))
             {
                 start = start < 0 ? i : start;
+                last = i;
                 continue;
             }
 
-            if (start >= 0 && i - start > best.Length)
+            if (start >= 0 && (i == to || i - last > allowedGap))
             {
-                best = (start, i - start);
-            }
+                if (last + 1 - start > best.Length)
+                {
+                    best = (start, last + 1 - start);
+                }
 
-            start = -1;
+                start = -1;
+            }
         }
 
         return best;

@@ -50,6 +50,34 @@ public sealed class DesktopHostWindowTests
     }
 
     [WindowFact]
+    public void AWindowSizedForItsMonitorTakesThatSizeAndTheGameMaySwitchFullscreen()
+    {
+        using var w = new WindowFixture();
+        (int Width, int Height) monitor = default;
+        w.Host.Options.SizeForMonitor = (width, height) =>
+        {
+            monitor = (width, height);
+            return (378, 672);
+        };
+        w.Frames(2);
+
+        Assert.True(monitor.Width > 0 && monitor.Height > 0, $"monitor {monitor}");
+        Assert.Equal((378, 672), w.Host.WindowedSize);
+        Assert.False(w.Scene.Window.Fullscreen);
+
+        w.Scene.Window.SetFullscreen(true);
+        w.Frames(2);
+        Assert.True(w.Host.IsFullscreen);
+        Assert.True(w.Scene.Window.Fullscreen);
+
+        // the size to come back to is the windowed one
+        Assert.Equal((378, 672), w.Host.WindowedSize);
+        w.Scene.Window.SetFullscreen(false);
+        w.Frames(2);
+        Assert.False(w.Host.IsFullscreen);
+    }
+
+    [WindowFact]
     public void FailureWhileOpeningReachesTheCaller()
     {
         using var w = new WindowFixture();

@@ -322,11 +322,12 @@ public sealed class DesktopHostWindowTests
     }
 
     [WindowFact]
-    public void PicturesAskedForWhileTheWindowOpensAreDecodedAheadAndDrawn()
+    public void PicturesAskedForWhileTheWindowOpensAreDecodedAheadAndDrawnAndLaterOnesToo()
     {
         using var w = new WindowFixture();
         var content = Path.Combine(w.Folder, "content");
         WritePicture(Path.Combine(content, "art", "left.png"), 60, 60, Raylib_cs.Color.Green);
+        WritePicture(Path.Combine(content, "art", "later.png"), 60, 60, Raylib_cs.Color.Blue);
         WritePicture(Path.Combine(content, "art", "dropped.png"), 60, 60, Raylib_cs.Color.Red);
         w.Scene.Content = new Content.ContentStore(content);
         w.Host.Open(whileOpening: () =>
@@ -343,7 +344,8 @@ public sealed class DesktopHostWindowTests
 
         var at = w.Scene.Camera.WorldToScreen(new Vector2(-2f, 0f));
         shot.AssertColor((int)at.X, (int)at.Y, new Rendering.Color(0f, 228f / 255f, 48f / 255f), 6, "the picture decoded ahead");
-        Assert.False(w.Scene.Textures.DecodeAhead);
+        // A room made later has its pictures decoded on workers as well.
+        Assert.NotNull(w.Scene.Textures.Get("later").Decoding);
     }
 
     [WindowFact]

@@ -126,7 +126,8 @@ public sealed partial class DesktopHost : IDisposable
 
         // Rasterise the Latin font while the window and its context come up.
         FontRasterizer.PreloadLatin(LetterboxFit.RenderScale(LetterboxFit.For(Options.Width, Options.Height)));
-        // Pictures the game asks for meanwhile are decoded on workers; the first frame only uploads them.
+        // Pictures the game asks for (meanwhile, and with each room later) are decoded on workers; the
+        // frame that first shows them only uploads them.
         Scene.Textures.PreferredScale = LetterboxFit.RenderScale(LetterboxFit.For(Options.Width, Options.Height));
         Scene.Textures.DecodeAhead = true;
         var work = whileOpening is null ? null : Task.Run(whileOpening);
@@ -244,11 +245,6 @@ public sealed partial class DesktopHost : IDisposable
         _wasPaused = IsPaused;
         Present();
         var more = Options.ExitAfterFrames <= 0 || FramesPresented < Options.ExitAfterFrames;
-        if (FramesPresented == 1)
-        {
-            Scene.Textures.DecodeAhead = false;
-        }
-
         if (FramesPresented == 1 && more)
         {
             // The sound device opens once the first frame is on screen: probing it takes a while and

@@ -19,7 +19,7 @@ public sealed class TextureLibrary
     private readonly HashSet<Texture> _inUse = new();
     private readonly List<string> _unused = new();
     private bool _sweepAsked;
-    private int _decodedAhead;
+    private readonly List<Texture> _ahead = new();
 
     internal TextureLibrary(Scene scene) => _scene = scene;
 
@@ -29,9 +29,9 @@ public sealed class TextureLibrary
     public int Count => _byName.Count;
 
     /// <summary>
-    /// Decodes pictures on workers as soon as they are asked for, so the window's first frame only uploads
-    /// them. The desktop host turns it on while the game is built and off after the first frame; the
-    /// number decoded ahead is capped to bound the memory they hold.
+    /// Decodes pictures on workers as soon as they are asked for (a room's, when it is made), so the frame
+    /// that first shows them only uploads them, and several decode at once. The desktop host turns it on
+    /// when it opens; decodes not yet uploaded are capped to bound the memory they hold.
     /// </summary>
     public bool DecodeAhead { get; set; }
 
@@ -50,9 +50,10 @@ public sealed class TextureLibrary
 
         var texture = Load(name);
         _byName[name] = texture;
-        if (DecodeAhead && !texture.IsMissing && _decodedAhead < MAX_DECODED_AHEAD)
+        _ahead.RemoveAll(static t => t.Decoding is null);
+        if (DecodeAhead && !texture.IsMissing && texture.Pixels is null && _ahead.Count < MAX_DECODED_AHEAD)
         {
-            _decodedAhead++;
+            _ahead.Add(texture);
             var scale = PreferredScale == 2 && texture.Path2X is not null ? 2 : texture.Path1X is not null ? 1 : 2;
             var path = scale == 2 ? texture.Path2X! : texture.Path1X!;
             texture.DecodingScale = scale;

@@ -43,6 +43,25 @@ public sealed class SteadyStateAllocationTests
         Assert.True(best.Total == 0, $"room {level + 1} ({name}) allocated {best.Total} bytes over {MEASURED_FRAMES} steady frames, {best.Worst} at most in one (frame {best.Frame})");
     }
 
+    [Fact]
+    public void TheMapsSteadyFramesAllocateNothing()
+    {
+        using var game = new CompositionFixture(startRoom: 1);
+        var renderer = new SceneRenderer();
+        game.Resolve<Extra.Voda.Gui.Controllers.WindowManager>().Window<Veziduda.Ux.Levels>().Fire();
+        Frames(game, renderer, SETTLE_FRAMES);
+        Assert.IsType<Veziduda.Ux.Levels>(game.Resolve<Extra.Voda.Gui.Controllers.NavigationStackNoRoot>().Top);
+
+        var best = long.MaxValue;
+        for (var window = 0; window < WINDOWS && best > 0; window++)
+        {
+            GC.Collect();
+            best = Math.Min(best, Measure(game, renderer).Total);
+        }
+
+        Assert.True(best == 0, $"the map allocated {best} bytes over {MEASURED_FRAMES} steady frames");
+    }
+
     private static (long Total, long Worst, int Frame) Measure(CompositionFixture game, SceneRenderer renderer)
     {
         var total = 0L;

@@ -47,6 +47,10 @@ public static class ScreenParts
         return sprite;
     }
 
+    /// <summary>A smear of blood with drips, under a heading.</summary>
+    public static UiSprite Smear(Transform parent, Vector2 at, float width, int depth) =>
+        Picture(parent, "Smear", "ui/blood_smear", at, new Vector2(width, width * 70f / 520f), depth);
+
     /// <summary>A darkened screen that swallows every tap below it.</summary>
     public static UiSprite Backdrop(Transform parent, float alpha, int depth)
     {

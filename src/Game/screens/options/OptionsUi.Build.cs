@@ -19,6 +19,7 @@ public sealed partial class Options
         ScreenParts.Picture(root, "Panel", ScreenParts.PANEL, new Vector2(0f, -10f), new Vector2(660f, 1020f), DEPTH + 1).BlocksPointer = true;
         const int top = DEPTH + 3;
         view._heading = ScreenParts.Label(root, "Heading", new Vector2(0f, 410f), new Vector2(560f, 100f), 64f, top, ScreenParts.HEADING);
+        ScreenParts.Smear(root, new Vector2(0f, 360f), 440f, DEPTH + 2);
 
         view._musicText = RowLabel(root, "MusicText", 315f);
         view._music = ScreenParts.Switch(root, "Music", "ui/icon_music_off", "ui/icon_music_on", new Vector2(-215f, 245f), 96f, top);

@@ -80,6 +80,7 @@ public sealed class Pause : Prefab
         ScreenParts.Backdrop(root, 0.82f, DEPTH);
         ScreenParts.Picture(root, "Panel", ScreenParts.PANEL, new Vector2(0f, -10f), new Vector2(620f, 900f), DEPTH + 1).BlocksPointer = true;
         view._heading = ScreenParts.Label(root, "Heading", new Vector2(0f, 360f), new Vector2(520f, 100f), 72f, DEPTH + 3, ScreenParts.HEADING);
+        ScreenParts.Smear(root, new Vector2(0f, 305f), 420f, DEPTH + 2);
         (view._back, view._backText) = ScreenParts.Plate(root, "Back", new Vector2(0f, 220f), new Vector2(460f, 104f), 46f, DEPTH + 3);
         (view._restart, view._restartText) = ScreenParts.Plate(root, "Restart", new Vector2(0f, 95f), new Vector2(460f, 104f), 46f, DEPTH + 3);
         (view._skip, view._skipText) = ScreenParts.Plate(root, "Skip", new Vector2(0f, -30f), new Vector2(460f, 104f), 36f, DEPTH + 3);

@@ -51,6 +51,7 @@ public sealed class InfoPopup : Prefab
         ScreenParts.Picture(root, "Panel", ScreenParts.PANEL, new Vector2(0f, 0f), new Vector2(600f, 480f), DEPTH + 1).BlocksPointer = true;
         view.title = ScreenParts.Label(root, "Title", new Vector2(0f, 90f), new Vector2(500f, 160f), 52f, DEPTH + 3, ScreenParts.HEADING);
         view.title.WrapWidth = 480f;
+        ScreenParts.Smear(root, new Vector2(0f, 30f), 400f, DEPTH + 2);
         (view.onYes, view.yesButton) = ScreenParts.Plate(root, "Yes", new Vector2(-135f, -110f), new Vector2(240f, 100f), 44f, DEPTH + 3);
         (view.onNo, view.noButton) = ScreenParts.Plate(root, "No", new Vector2(135f, -110f), new Vector2(240f, 100f), 44f, DEPTH + 3);
         view.backKey = view.GameObject.AddComponent<BackKey>();

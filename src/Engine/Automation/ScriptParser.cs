@@ -86,6 +86,7 @@ internal static class ScriptParser
         return name switch
         {
             "wait" => ParseWait(r, body),
+            "tap" when body.ValueKind == JsonValueKind.Object && body.TryGetProperty("until", out _) => ParseTapUntil(r, body),
             "tap" or "press" => new PointerAction(r.Index, name, r.Target(r.Object(body), required: true)),
             "release" => new PointerAction(r.Index, name, r.Target(body.ValueKind == JsonValueKind.Null ? default : r.Object(body), required: false)),
             "drag" => ParseDrag(r, r.Object(body)),
@@ -101,6 +102,31 @@ internal static class ScriptParser
             "quit" => new QuitAction(r.Index, body.ValueKind == JsonValueKind.Number ? r.Int(body, "quit", 0, 255) : EmptyObject(r, body)),
             _ => throw r.Error(null, $"unknown action '{name}' (known: {KNOWN_ACTIONS})"),
         };
+    }
+
+    private static TapUntilAction ParseTapUntil(EntryReader r, JsonElement o)
+    {
+        r.OnlyFields(o, "object", "at", "until", "times", "every");
+        var target = r.Target(Without(o, "until", "times", "every"), required: true)!.Value;
+        var condition = ParseCondition(r with { Action = "tap until" }, r.Object(o.GetProperty("until")));
+        var times = o.TryGetProperty("times", out var t) ? r.Int(t, "times", 1, 1000) : 4;
+        var every = o.TryGetProperty("every", out var e) ? r.Int(e, "every", 0, 6000) : 30;
+        return new TapUntilAction(r.Index, target, condition, times, every);
+    }
+
+    // The target reader knows only "at" and "object".
+    private static JsonElement Without(JsonElement o, params string[] names)
+    {
+        var copy = new System.Text.Json.Nodes.JsonObject();
+        foreach (var property in o.EnumerateObject())
+        {
+            if (Array.IndexOf(names, property.Name) < 0)
+            {
+                copy[property.Name] = System.Text.Json.Nodes.JsonNode.Parse(property.Value.GetRawText());
+            }
+        }
+
+        return JsonDocument.Parse(copy.ToJsonString()).RootElement;
     }
 
     private static FeedAction ParseFeed(EntryReader r, JsonElement o)

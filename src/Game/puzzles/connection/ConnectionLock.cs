@@ -20,6 +20,8 @@ public sealed partial class ConnectionLock : LockView
 {
     public const float STEP = 100f;
     public const float BOARD_Y = 30f;
+    public const float BOARD_SPAN = 540f;
+    public const float MAX_SCALE = 1.4f;
 
     public QuestSound? _moveSound;
     public GameObject? _basis;
@@ -77,8 +79,11 @@ public sealed partial class ConnectionLock : LockView
         _fieldSize = width * height;
         _quantityDynamite = settings._dynamiteBlocks.Length;
 
-        // Points sit 100 apart from the middle column and row; an even count leaves them half a step off.
-        _basis!.Transform.LocalPosition = new Vector3(width % 2 == 0 ? STEP / 2f : 0f, BOARD_Y + (height % 2 == 1 ? STEP / 2f : 0f), 0f);
+        // Points sit 100 apart from the middle column and row (an even count leaves them half a step off);
+        // a small board is drawn larger so its segments are easy to hit.
+        var scale = Math.Min(MAX_SCALE, Math.Min(BOARD_SPAN / (STEP * (width - 1)), BOARD_SPAN / (STEP * height)));
+        _basis!.Transform.LocalScale = new Vector3(scale, scale, 1f);
+        _basis.Transform.LocalPosition = new Vector3(scale * (width % 2 == 0 ? STEP / 2f : 0f), BOARD_Y + (scale * (height % 2 == 1 ? STEP / 2f : 0f)), 0f);
         Screws(settings, width, height);
         for (var x = 0; x < width; x++)
         {

@@ -1,3 +1,4 @@
+using Engine.Content;
 using Engine.Core;
 
 namespace Veziduda.Puzzles.Components;
@@ -40,7 +41,10 @@ public sealed class Domino : Match
     /// <summary>The two numbers of a domino: N1 faces the lower place number, N2 the higher.</summary>
     public sealed class Numbers
     {
+        [Authored]
         public int N1;
+
+        [Authored]
         public int N2;
     }
 }

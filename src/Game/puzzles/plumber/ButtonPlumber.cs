@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Automation;
 using Engine.Core;
 using Engine.Tweening;
 using Engine.Ui;
@@ -10,7 +11,7 @@ namespace Veziduda.Puzzles.Components;
 /// One pipe piece: a straight and an elbow art (one shown), each with a dry and a wet picture, its four
 /// openings and the quarter turns applied. Wet water shimmers while it stands in the pipe.
 /// </summary>
-public sealed class ButtonPlumber : Component
+public sealed class ButtonPlumber : Component, IReportState
 {
     public const float TURN_SECONDS = 0.5f;
     public const string STRAIGHT_DRY = "Element1";
@@ -94,6 +95,14 @@ public sealed class ButtonPlumber : Component
     public UiSprite? WetPicture => _type == PipeRules.STRAIGHT ? _types1[1] : _types2[1];
 
     private Transform? Art => _figureTypes[_type]?.Transform;
+
+    /// <summary>Scripts read the openings (up, right, down, left) and whether water stands in the piece.</summary>
+    public void Report(StateWriter writer)
+    {
+        ArgumentNullException.ThrowIfNull(writer);
+        writer.Field(nameof(_typeOfCell), _typeOfCell);
+        writer.Field(nameof(IsWet), IsWet);
+    }
 
     protected override void Update()
     {

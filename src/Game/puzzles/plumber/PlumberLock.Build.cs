@@ -20,14 +20,12 @@ public sealed partial class PlumberLock
         LockWindow.Sprite(root, "Wall", "locks/pipes/wall", new Vector2(0f, 90f), new Vector2(660f, 720f), LockWindow.ART_DEPTH);
         view._close = LockWindow.CloseButton(root, new Vector2(305f, 425f));
 
-        // The board's middle is 12 N units below where N × N pieces of 600 / N would centre; the holder makes up for it.
         var board = scene.CreateObject("Board", root);
-        board.Transform.LocalPosition = new Vector3(0f, 150f, 0f);
         view._board = board;
         view._pieceTemplate = Piece(root);
-        LockWindow.Sprite(root, "Tap", "locks/pipes/tap", new Vector2(-262f, 435f), new Vector2(120f, 90f), LockWindow.ART_DEPTH + 3);
-        LockWindow.Sprite(root, "Drain", "locks/pipes/drain", new Vector2(262f, -252f), new Vector2(120f, 90f), LockWindow.ART_DEPTH + 3);
-        view._lights = LockWindow.Lights(root, new Vector2(0f, -320f), 4, 120f);
+        LockWindow.Sprite(root, "Tap", "locks/pipes/tap", new Vector2(-300f, BOARD_MIDDLE_Y + 280f), new Vector2(110f, 80f), LockWindow.ART_DEPTH + 3);
+        LockWindow.Sprite(root, "Drain", "locks/pipes/drain", new Vector2(240f, BOARD_MIDDLE_Y - 330f), new Vector2(120f, 70f), LockWindow.ART_DEPTH + 3);
+        view._lights = LockWindow.Lights(root, new Vector2(0f, -250f), 4, 120f);
         view._rotateSound = LockWindow.Sound(root, "RotateSound", "effects/pipe_turn");
         view._flowSound = LockWindow.Sound(root, "FlowSound", "effects/water_flow");
         view._win = LockWindow.Sound(root, "WinSound", "effects/lock_open");

@@ -18,6 +18,9 @@ public sealed partial class PlumberLock : LockView
     /// <summary>How long the water takes from one piece to the next.</summary>
     public const float FLOW_STEP_SECONDS = 0.06f;
 
+    /// <summary>Where the board's middle sits in the window.</summary>
+    public const float BOARD_MIDDLE_Y = 120f;
+
     public QuestSound? _rotateSound;
     public QuestSound? _flowSound;
     public PlumberSettings? Settings;
@@ -82,6 +85,9 @@ public sealed partial class PlumberLock : LockView
         _openings = new int[n, n][];
         var template = settings.ButtonPlumber && settings.ButtonPlumber!.GetComponent<ButtonPlumber>() ? settings.ButtonPlumber! : _pieceTemplate!;
         var holder = _board ? _board!.Transform : Transform;
+
+        // The pieces' own layout centres N × N pieces 300 − 12 N − 600 / N above the holder; the holder puts that middle in the frame.
+        holder.LocalPosition = new Vector3(0f, BOARD_MIDDLE_Y - (300f - (12f * n) - (600f / n)), 0f);
         var step = 600f / n;
         for (var i = 0; i < n; i++)
         {

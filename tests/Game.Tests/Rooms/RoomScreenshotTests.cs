@@ -5,12 +5,12 @@ using Raylib_cs;
 namespace Game.Tests.Rooms;
 
 /// <summary>
-/// Each tutorial room's screenshot script, played in the game's window: the pictures are kept as test
-/// artefacts (not in the repository) for a person to look at, and checked for a drawn room whose
-/// door is open at the end.
+/// Each room's screenshot script (screenshots/NAME.json, where the room has one), played in the game's
+/// window: the pictures are kept as test artefacts (not in the repository) for a person to look at, and
+/// checked for a drawn room whose door is open at the end.
 /// </summary>
 [Collection(RoomWindowCollection.NAME)]
-public sealed class TutorialScreenshotTests : IDisposable
+public sealed class RoomScreenshotTests : IDisposable
 {
     private const int DESIGN_WIDTH = 720;
     private const int DESIGN_HEIGHT = 1280;
@@ -30,12 +30,17 @@ public sealed class TutorialScreenshotTests : IDisposable
             ? folder
             : Path.Combine(AppContext.BaseDirectory, "artefacts", "screenshots");
 
-    public static TheoryData<int> Rooms()
+    public static TheoryData<int, string> Rooms()
     {
-        var data = new TheoryData<int>();
-        for (var room = 0; room < 7; room++)
+        var data = new TheoryData<int, string>();
+        var rooms = Veziduda.Settings.RoomsData.Load(Content);
+        for (var level = 0; level < rooms.Count; level++)
         {
-            data.Add(room);
+            var name = rooms.GetLevel(level);
+            if (File.Exists(Content.PathOf($"screenshots/{name}.json")))
+            {
+                data.Add(level, name);
+            }
         }
 
         return data;
@@ -51,15 +56,15 @@ public sealed class TutorialScreenshotTests : IDisposable
 
     [WindowTheory]
     [MemberData(nameof(Rooms))]
-    public void TheScreenshotScriptShowsTheRoomAndItsOpenedDoor(int room)
+    public void TheScreenshotScriptShowsTheRoomAndItsOpenedDoor(int level, string name)
     {
         var shots = new List<string>();
-        var script = ScriptWritingTo(Content.PathOf($"screenshots/tutorial_{room}.json"), Path.Combine(ArtefactsFolder, $"tutorial_{room}"), shots);
+        var script = ScriptWritingTo(Content.PathOf($"screenshots/{name}.json"), Path.Combine(ArtefactsFolder, name), shots);
 
-        var (code, errors) = GameProcess.Run("--fixed-step", "--data-dir", _data, "--lang", "en", "--seed", "1", "--start-room", (room + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), "--script", script, "--frames", "3000");
+        var (code, errors) = GameProcess.Run("--fixed-step", "--data-dir", _data, "--lang", "en", "--seed", "1", "--start-room", (level + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), "--script", script, "--frames", "12000");
 
-        Assert.True(code == 0, $"tutorial_{room}: exit {code}: {errors}");
-        Assert.True(shots.Count >= 2, $"tutorial_{room}: the script takes fewer than two pictures");
+        Assert.True(code == 0, $"{name}: exit {code}: {errors}");
+        Assert.True(shots.Count >= 2, $"{name}: the script takes fewer than two pictures");
         foreach (var shot in shots)
         {
             Assert.True(File.Exists(shot), "no picture at " + shot);
@@ -72,7 +77,20 @@ public sealed class TutorialScreenshotTests : IDisposable
             Assert.Equal((DESIGN_WIDTH, DESIGN_HEIGHT), (first.Width, first.Height));
             Assert.True(MeanBrightness(first) > 20, $"{shots[0]}: the room is (nearly) black");
             var change = DoorChange(first, last);
-            Assert.True(change > 15, $"tutorial_{room}: the door looks the same at the start and at the end (mean change {change:0.0})");
+            Assert.True(change > 15, $"{name}: the door looks the same at the start and at the end (mean change {change:0.0})");
+            foreach (var shot in shots.Where(s => Path.GetFileName(s).EndsWith("Lock.png", StringComparison.Ordinal)))
+            {
+                var window = Raylib.LoadImage(shot);
+                try
+                {
+                    var shown = DoorChange(first, window);
+                    Assert.True(shown > 15, $"{shot}: the lock window does not show over the room (mean change {shown:0.0})");
+                }
+                finally
+                {
+                    Raylib.UnloadImage(window);
+                }
+            }
         }
         finally
         {

@@ -65,7 +65,7 @@ public static class LabyrinthCheck
     public static HashSet<(int, int)>? Reachable(IReadOnlyList<Rect> walls, Vector2 begin, float radius)
     {
         ArgumentNullException.ThrowIfNull(walls);
-        if (Touches(walls, begin, radius))
+        if (Ball.Touches(walls, begin, radius))
         {
             return null;
         }
@@ -80,7 +80,7 @@ public static class LabyrinthCheck
             {
                 var next = (x + dx, y + dy);
                 var at = begin + new Vector2(next.Item1 * STEP, next.Item2 * STEP);
-                if (!seen.Contains(next) && MathF.Abs(at.X) < 400f && MathF.Abs(at.Y) < 640f && !Touches(walls, at, radius))
+                if (!seen.Contains(next) && MathF.Abs(at.X) < 400f && MathF.Abs(at.Y) < 640f && !Ball.Touches(walls, at, radius))
                 {
                     seen.Add(next);
                     queue.Enqueue(next);
@@ -116,18 +116,4 @@ public static class LabyrinthCheck
         return false;
     }
 
-    private static bool Touches(IReadOnlyList<Rect> walls, Vector2 at, float radius)
-    {
-        foreach (var wall in walls)
-        {
-            var nx = Math.Clamp(at.X, wall.X, wall.XMax);
-            var ny = Math.Clamp(at.Y, wall.Y, wall.YMax);
-            if (((at.X - nx) * (at.X - nx)) + ((at.Y - ny) * (at.Y - ny)) < radius * radius)
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
 }

@@ -178,14 +178,17 @@ public sealed class Ball : Component
         return MathF.Abs(at.X - point.X) <= REACH && MathF.Abs(at.Y - point.Y) <= REACH;
     }
 
-    public bool Touches(Vector2 at)
+    public bool Touches(Vector2 at) => Touches(_walls, at, Radius);
+
+    /// <summary>Whether a ball of this radius at this point overlaps any of the walls.</summary>
+    public static bool Touches(IReadOnlyList<Rect> walls, Vector2 at, float radius)
     {
-        var r = Radius;
-        foreach (var wall in _walls)
+        ArgumentNullException.ThrowIfNull(walls);
+        foreach (var wall in walls)
         {
             var nx = Math.Clamp(at.X, wall.X, wall.XMax);
             var ny = Math.Clamp(at.Y, wall.Y, wall.YMax);
-            if (((at.X - nx) * (at.X - nx)) + ((at.Y - ny) * (at.Y - ny)) < r * r)
+            if (((at.X - nx) * (at.X - nx)) + ((at.Y - ny) * (at.Y - ny)) < radius * radius)
             {
                 return true;
             }

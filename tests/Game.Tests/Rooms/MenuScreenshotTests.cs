@@ -26,7 +26,7 @@ public sealed class MenuScreenshotTests : IDisposable
     public void TheScriptWalksThroughEveryScreenAndEachPictureShowsOne(string name)
     {
         var shots = new List<string>();
-        var script = ScreenshotScript.WriteTo(Content.PathOf($"screenshots/{name}.json"), Path.Combine(TutorialScreenshotTests.ArtefactsFolder, name), _data, shots);
+        var script = ScreenshotScript.WriteTo(Content.PathOf($"screenshots/{name}.json"), Path.Combine(RoomScreenshotTests.ArtefactsFolder, name), _data, shots);
 
         var (code, errors) = GameProcess.Run("--data-dir", Path.Combine(_data, "player"), "--lang", "en", "--seed", "1", "--window", "540x960", "--script", script, "--frames", "3000");
 

@@ -45,6 +45,13 @@ public sealed class ContentCheckerTests
         { "rooms/tutorial_2.yaml", "_password: \"2719\"", "_pasword: \"2719\"", "rooms/tutorial_2.yaml:18:11: ", "LockTrigger has no field '_pasword'" },
         { "rooms/tutorial_2.yaml", "\".: DialogOpener.OpenDialog()\"", "\".: DialogOpener.OpenSettingsDialog()\"", "rooms/tutorial_2.yaml:25:11: tutorial_2/Keypad: QuestButton._event: ", "cannot open the Codelock window of tutorial_2/Keypad: a tap opens it with DialogOpener.OpenDialog()" },
         { "templates/locks/wall_keypad.yaml", "_clip: effects/key_click", "_clip: effects/key_clik", "templates/locks/wall_keypad.yaml:19:", "no sound 'effects/key_clik'" },
+        { "rooms/boiler.yaml", "{ XplaceCell: 3, YplaceCell: 3, Figure: 0 }", "{ XplaceCell: 3, YplaceCell: 3, Figure: 2 }", "rooms/boiler.yaml:", "PlumberSettings.WinPath: no turning of the path's pieces carries the water" },
+        { "rooms/vault.yaml", "{ FromX: 3, FromY: 0, Vertical: true }", "{ FromX: 0, FromY: 0, Vertical: true }", "rooms/vault.yaml:", "ConnectionSettings._dynamiteBlocks: dynamite on a corner segment" },
+        { "templates/locks/LabyrinthBasis.yaml", "objects:\n  - name: Floor", "objects:\n  - name: WallAtTheStart\n    position: [-210, 3]\n    components:\n      - UiSprite: { Sprite: locks/labyrinth/wall, Width: 40, Height: 40 }\n  - name: Floor", "rooms/sewer.yaml:", "DialogOpener._art: the ball's begin point" },
+        { "rooms/nursery.yaml", "StartPosition: \"6+4=4\"", "StartPosition: \"8-4=4\"", "rooms/nursery.yaml:", "MatchSettings.StartPosition: '8-4=4' already reads the answer" },
+        { "rooms/classroom.yaml", "_password: \"347981\"", "_password: \"347982\"", "rooms/classroom.yaml:", "LockTrigger._password: no order of the tiles" },
+        { "rooms/classroom.yaml", "{ X: 1, Y: 0, Type: Horizontal2 }", "{ X: 0, Y: 0, Type: Vertical3 }", "rooms/classroom.yaml:", "BlocksSettings.Blocks: blocks 0 and 7 both cover (0, 2)" },
+        { "rooms/nursery.yaml", "{ N1: 6, N2: 6 }", "{ N1: 6, N2: 5 }", "rooms/nursery.yaml:", "DominoSettings.StartDominoInCenter: no order of the loose dominoes" },
     };
 
     [Theory]

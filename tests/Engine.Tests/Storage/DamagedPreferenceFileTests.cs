@@ -142,6 +142,18 @@ public sealed class DamagedPreferenceFileTests : IDisposable
     }
 
     [Fact]
+    public void AKeyWhoseNameIsNotTextIsDroppedAndTheOthersKept()
+    {
+        WriteBytes(Main, "{\"coins\": {\"int\": 10}, \"a\u00ffb\": {\"int\": 1}, \"name\": {\"string\": \"Ann\"}}");
+
+        var store = Open();
+
+        Assert.Equal(10, store.GetInt("coins"));
+        Assert.Equal("Ann", store.GetString("name"));
+        _log.AssertLogged(LogLevel.Warning, "name is not valid text");
+    }
+
+    [Fact]
     public void AByteOrderMarkIsNotDamage()
     {
         WriteBytes(Main, "\u00ef\u00bb\u00bf{\"coins\": {\"int\": 10}}");

@@ -10,19 +10,20 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        var entry = GameEntryPoint.Create();
         if (args.Contains(ContentChecker.OPTION))
         {
-            return ContentChecker.Run(new ContentStore(ContentStore.DefaultRoot()), Console.Out);
+            return ContentChecker.Run(new ContentStore(ContentStore.DefaultRoot(entry.Identity.ContentVariable)), Console.Out);
         }
 
         if (args.Contains(VezidudaGame.LIST_ROOMS))
         {
-            return RoomListing.Print(new ContentStore(ContentStore.DefaultRoot()), Console.Out, Console.Error);
+            return RoomListing.Print(new ContentStore(ContentStore.DefaultRoot(entry.Identity.ContentVariable)), Console.Out, Console.Error);
         }
 
-        var launcher = new CommandLineLauncher(GameEntryPoint.Create(), Console.Out, Console.Error)
+        var launcher = new CommandLineLauncher(entry, Console.Out, Console.Error)
         {
-            RunWindow = WindowRun.Run,
+            RunWindow = (scene, options, script, quitRequested, boot) => WindowRun.Run(entry.Identity, scene, options, script, quitRequested, boot),
         };
         return launcher.Run(args);
     }

@@ -8,10 +8,11 @@ namespace Desktop;
 /// <summary>Runs the scene in the desktop window, with a script if one was given, until it should stop.</summary>
 internal static class WindowRun
 {
-    public static int Run(Scene scene, LaunchOptions options, ScriptRunner? script, Func<bool> quitRequested, Action boot)
+    public static int Run(GameIdentity game, Scene scene, LaunchOptions options, ScriptRunner? script, Func<bool> quitRequested, Action boot)
     {
         var loop = new FrameLoop(scene);
         var hostOptions = WindowPlacement.For(options, scene.Preferences);
+        hostOptions.Title = game.Title;
         hostOptions.TargetFps = options.Fps ?? DesktopHostOptions.DEFAULT_FPS;
         hostOptions.FixedStep = options.FixedStep;
         using var host = new DesktopHost(scene, loop, hostOptions);
@@ -43,7 +44,7 @@ internal static class WindowRun
         host.Close();
         if (script?.Failure is { } failure)
         {
-            Console.Error.WriteLine($"veziduda: {failure}");
+            Console.Error.WriteLine($"{game.Program}: {failure}");
             return CommandLine.EXIT_FAILED;
         }
 

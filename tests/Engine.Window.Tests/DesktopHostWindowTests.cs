@@ -1,7 +1,7 @@
 using System.Numerics;
-using Engine.Demo;
 using Engine.Hosting;
 using Engine.Rendering;
+using Engine.Window.Tests.Demo;
 
 namespace Engine.Window.Tests;
 

@@ -25,14 +25,15 @@ public sealed class InputRecorder : IDisposable
     private DateTime _expectedClock;
     private bool _closed;
 
-    public InputRecorder(Scene scene, string path, IReadOnlyList<string> launchArguments)
+    /// <param name="program">The executable's name, for the replay advice at the top of the script.</param>
+    public InputRecorder(Scene scene, string path, IReadOnlyList<string> launchArguments, string program = "game")
     {
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(launchArguments);
         _scene = scene;
         _writer = new StreamWriter(path, append: false, new UTF8Encoding(false)) { AutoFlush = true };
         _writer.WriteLine("[");
-        Entry("{\"launch\": [" + string.Join(", ", launchArguments.Select(Quote)) + "], \"comment\": \"replay with: veziduda --script FILE (add --headless to replay without a window)\"}");
+        Entry("{\"launch\": [" + string.Join(", ", launchArguments.Select(Quote)) + "], \"comment\": \"replay with: " + program + " --script FILE (add --headless to replay without a window)\"}");
         _expectedClock = scene.Clock.Now;
         _lastFrame = scene.Time.FrameCount;
         scene.Input.Latched += OnLatched;

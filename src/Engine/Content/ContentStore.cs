@@ -7,10 +7,13 @@ public sealed class ContentStore
 
     public string Root { get; }
 
-    /// <summary>The content folder next to the executable, else the nearest one up the tree.</summary>
-    public static string DefaultRoot()
+    /// <summary>
+    /// The folder the environment variable names, when one is given and set; else the content folder
+    /// next to the executable, else the nearest one up the tree.
+    /// </summary>
+    public static string DefaultRoot(string? environmentVariable = null)
     {
-        var env = Environment.GetEnvironmentVariable("VEZIDUDA_CONTENT");
+        var env = environmentVariable is null ? null : Environment.GetEnvironmentVariable(environmentVariable);
         if (!string.IsNullOrEmpty(env))
         {
             return env;

@@ -6,18 +6,19 @@ namespace Engine.Content;
 /// </summary>
 public sealed class TemplateLibrary
 {
-    public static readonly string[] FOLDERS = ["templates", "rooms"];
-
     private readonly Dictionary<string, string> _files = new(StringComparer.Ordinal);
     private readonly Dictionary<string, TemplateNode> _resolved = new(StringComparer.Ordinal);
     private readonly Dictionary<string, IReadOnlyList<ContentError>> _failed = new(StringComparer.Ordinal);
     private readonly List<ContentError> _indexErrors = new();
 
-    public TemplateLibrary(ContentStore content, ComponentRegistry registry)
+    /// <param name="folders">The content folders that hold templates, as the game lays its content out.</param>
+    public TemplateLibrary(ContentStore content, ComponentRegistry registry, IReadOnlyList<string> folders)
     {
+        ArgumentNullException.ThrowIfNull(folders);
         Content = content;
         Registry = registry;
-        foreach (var folder in FOLDERS)
+        Folders = folders;
+        foreach (var folder in folders)
         {
             var dir = Path.Combine(content.Root, folder);
             if (!Directory.Exists(dir))
@@ -43,6 +44,9 @@ public sealed class TemplateLibrary
     public ContentStore Content { get; }
 
     public ComponentRegistry Registry { get; }
+
+    /// <summary>The folders searched for templates, in order.</summary>
+    public IReadOnlyList<string> Folders { get; }
 
     public IEnumerable<string> Names => _files.Keys.Order(StringComparer.Ordinal);
 
@@ -92,7 +96,7 @@ public sealed class TemplateLibrary
     {
         if (!_files.TryGetValue(name, out var file))
         {
-            errors.Add(usedAt.Error("template", $"no template named '{name}' in {string.Join(" or ", FOLDERS)}"));
+            errors.Add(usedAt.Error("template", $"no template named '{name}' in {string.Join(" or ", Folders)}"));
             return null;
         }
 

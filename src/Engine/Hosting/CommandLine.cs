@@ -40,6 +40,11 @@ public sealed partial class CommandLine
 
     private readonly List<(string Name, string? Value, string Help)> _extra = new();
 
+    /// <param name="program">The executable's name, for the usage line (<see cref="GameIdentity.Program"/>).</param>
+    public CommandLine(string program = "game") => Program = program;
+
+    public string Program { get; }
+
     /// <summary>
     /// The game's word on a language code: null when it knows the code, else what to tell the
     /// player (the codes it knows). Without it any well-formed code is taken.
@@ -207,7 +212,7 @@ public sealed partial class CommandLine
     public string Usage()
     {
         var text = new StringBuilder();
-        text.AppendLine("usage: veziduda [options]");
+        text.AppendLine($"usage: {Program} [options]");
         text.AppendLine();
         AppendOptions(text, _builtIn);
         if (_extra.Count > 0)
@@ -219,7 +224,7 @@ public sealed partial class CommandLine
 
         text.AppendLine();
         text.AppendLine("exit codes: 0 done, 1 a script check failed or the run broke, 2 a bad argument or script");
-        text.AppendLine("without a display use --headless, or run under a virtual X server: xvfb-run -a veziduda");
+        text.AppendLine($"without a display use --headless, or run under a virtual X server: xvfb-run -a {Program}");
         return text.ToString();
     }
 

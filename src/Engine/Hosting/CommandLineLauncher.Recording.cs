@@ -60,7 +60,7 @@ public sealed partial class CommandLineLauncher
 
         try
         {
-            var recorder = new InputRecorder(scene, path, arguments);
+            var recorder = new InputRecorder(scene, path, arguments, Program);
             Log.Info($"recording the run to '{path}'");
             return recorder;
         }
@@ -68,7 +68,7 @@ public sealed partial class CommandLineLauncher
         {
             // a bug report that cannot be written must not stop the game it reports on
             Log.Error($"--record: cannot write '{path}': {e.Message}");
-            _errors.WriteLine($"veziduda: --record: cannot write '{path}': {e.Message}");
+            _errors.WriteLine($"{Program}: --record: cannot write '{path}': {e.Message}");
             return null;
         }
     }

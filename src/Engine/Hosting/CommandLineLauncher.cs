@@ -38,6 +38,9 @@ public sealed partial class CommandLineLauncher
     /// <summary>The game asked the window run to quit (through the platform services).</summary>
     public bool QuitRequested { get; private set; }
 
+    /// <summary>The executable's name, as the game gives it, in the usage line and every message.</summary>
+    public string Program => _entry.Identity.Program;
+
     /// <summary>Why no window can be opened here (see <see cref="DesktopHost.DisplayProblem"/>); null when one can.</summary>
     public Func<string?> DisplayProblem { get; set; } = DesktopHost.DisplayProblem;
 
@@ -46,7 +49,7 @@ public sealed partial class CommandLineLauncher
 
     public int Run(IReadOnlyList<string> args)
     {
-        var commandLine = new CommandLine();
+        var commandLine = new CommandLine(Program);
         _entry.RegisterOptions(commandLine);
         LaunchOptions options;
         AutomationScript? script;
@@ -79,9 +82,9 @@ public sealed partial class CommandLineLauncher
 
         if (!options.Headless && DisplayProblem() is { } problem)
         {
-            _errors.WriteLine($"veziduda: there is no display to open a window on: {problem}.");
-            _errors.WriteLine("  run without a window:      veziduda --headless --frames 600");
-            _errors.WriteLine("  or under a virtual screen: xvfb-run -a veziduda");
+            _errors.WriteLine($"{Program}: there is no display to open a window on: {problem}.");
+            _errors.WriteLine($"  run without a window:      {Program} --headless --frames 600");
+            _errors.WriteLine($"  or under a virtual screen: xvfb-run -a {Program}");
             return CommandLine.EXIT_USAGE;
         }
 
@@ -90,7 +93,7 @@ public sealed partial class CommandLineLauncher
             return Usage("this build has no window host; use --headless");
         }
 
-        var dataDir = options.DataDir ?? DataDirectory.Default();
+        var dataDir = options.DataDir ?? DataDirectory.Default(_entry.Identity.DataFolder);
         try
         {
             Directory.CreateDirectory(dataDir);
@@ -116,6 +119,7 @@ public sealed partial class CommandLineLauncher
         // headless runs are repeatable by default; the window gets fresh randomness unless told
         var seed = options.Seed ?? (options.Headless ? 0 : Environment.TickCount);
         var scene = new Scene(seed);
+        scene.Content = new ContentStore(ContentStore.DefaultRoot(_entry.Identity.ContentVariable));
         LastScene = scene;
         if (options.Clock is DateTime start)
         {
@@ -153,7 +157,7 @@ public sealed partial class CommandLineLauncher
         catch (ContentException e)
         {
             // The author's mistake, already located: its lines, one per problem, and no stack trace.
-            _errors.WriteLine("veziduda: the game stopped on a content error:");
+            _errors.WriteLine($"{Program}: the game stopped on a content error:");
             foreach (var error in e.Errors)
             {
                 _errors.WriteLine(error.ToString());
@@ -162,7 +166,7 @@ public sealed partial class CommandLineLauncher
         catch (Exception e)
         {
             Log.Error($"the game stopped on an error: {e}");
-            _errors.WriteLine($"veziduda: the game stopped on an error: {e.Message}");
+            _errors.WriteLine($"{Program}: the game stopped on an error: {e.Message}");
         }
         finally
         {
@@ -194,7 +198,7 @@ public sealed partial class CommandLineLauncher
         var result = host.Run(runner, options.Frames);
         if (result.Message is not null)
         {
-            _errors.WriteLine($"veziduda: {result.Message}");
+            _errors.WriteLine($"{Program}: {result.Message}");
         }
 
         if (options.ScreenshotPath is not null)
@@ -219,7 +223,7 @@ public sealed partial class CommandLineLauncher
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _errors.WriteLine($"veziduda: --state-out: cannot write '{options.StateOutPath}': {e.Message}");
+            _errors.WriteLine($"{Program}: --state-out: cannot write '{options.StateOutPath}': {e.Message}");
             return code == CommandLine.EXIT_OK ? CommandLine.EXIT_FAILED : code;
         }
     }
@@ -238,8 +242,8 @@ public sealed partial class CommandLineLauncher
 
     private int Usage(string message)
     {
-        _errors.WriteLine($"veziduda: {message}");
-        _errors.WriteLine("run 'veziduda --help' for the options");
+        _errors.WriteLine($"{Program}: {message}");
+        _errors.WriteLine($"run '{Program} --help' for the options");
         return CommandLine.EXIT_USAGE;
     }
 }

@@ -19,7 +19,8 @@ public sealed class DesktopHostOptions
     /// <summary>Starts in borderless fullscreen (F11 or Alt+Enter toggles it).</summary>
     public bool Fullscreen { get; set; }
 
-    public string Title { get; set; } = "Veziduda";
+    /// <summary>The window's title; the game gives its own (<see cref="GameIdentity.Title"/>).</summary>
+    public string Title { get; set; } = string.Empty;
 
     /// <summary>Stops after this many presented frames; 0 runs until closed (used to time start-up).</summary>
     public int ExitAfterFrames { get; set; }

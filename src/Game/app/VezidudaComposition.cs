@@ -127,7 +127,7 @@ public sealed class VezidudaComposition
     /// <summary>The room templates of the content folder, with every component type of the engine and the game.</summary>
     public static TemplateInstantiator Templates(Scene scene)
     {
-        return new TemplateInstantiator(new TemplateLibrary(scene.Content, EngineInstaller.GameComponents()));
+        return new TemplateInstantiator(new TemplateLibrary(scene.Content, EngineInstaller.GameComponents(), VezidudaGame.TemplateFolders));
     }
 
     // The room list is authored with the rooms; until it is, nothing that needs it is bound.

@@ -16,6 +16,14 @@ public sealed class VezidudaGame : IGameEntry
     public const string START_ROOM = "--start-room";
     public const string LIST_ROOMS = "--list-rooms";
 
+    /// <summary>The game's names, as the engine shows and uses them.</summary>
+    public static readonly GameIdentity Names = new(Program: "veziduda", Title: "Veziduda", DataFolder: "veziduda", ContentVariable: "VEZIDUDA_CONTENT");
+
+    /// <summary>The content folders that hold object templates: shared ones, then one file per room.</summary>
+    public static readonly IReadOnlyList<string> TemplateFolders = ["templates", "rooms"];
+
+    public GameIdentity Identity => Names;
+
     public void RegisterOptions(CommandLine commandLine)
     {
         commandLine.AddOption(START_ROOM, "N", "start in room N (1 is the first room), skipping the menu");
@@ -45,6 +53,6 @@ public sealed class VezidudaGame : IGameEntry
             startRoom = n;
         }
 
-        Composition = VezidudaComposition.Start(scene, options.DataDir ?? DataDirectory.Default(), options.Language, startRoom);
+        Composition = VezidudaComposition.Start(scene, options.DataDir ?? DataDirectory.Default(Names.DataFolder), options.Language, startRoom);
     }
 }

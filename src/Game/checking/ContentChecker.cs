@@ -24,7 +24,7 @@ public static class ContentChecker
         checks ??= ContentChecks.Default();
         var errors = new List<ContentError>();
         var report = new CheckReport(errors);
-        var library = new TemplateLibrary(store, EngineInstaller.GameComponents());
+        var library = new TemplateLibrary(store, EngineInstaller.GameComponents(), VezidudaGame.TemplateFolders);
         errors.AddRange(library.IndexErrors);
         foreach (var name in library.Names)
         {

@@ -5,6 +5,9 @@ namespace Engine.Tests.Content;
 /// <summary>A throw-away content folder with a few template files.</summary>
 public sealed class ContentFixture : IDisposable
 {
+    /// <summary>Where these tests keep their templates, as a game would name its folders.</summary>
+    public static readonly string[] Folders = ["templates", "rooms"];
+
     public ContentFixture(params (string Path, string Text)[] files)
     {
         Root = Path.Combine(Path.GetTempPath(), "vz-content-" + Guid.NewGuid().ToString("N"));
@@ -17,7 +20,7 @@ public sealed class ContentFixture : IDisposable
 
         Registry = new ComponentRegistry();
         Registry.Register(typeof(ContentFixture).Assembly);
-        Library = new TemplateLibrary(new ContentStore(Root), Registry);
+        Library = new TemplateLibrary(new ContentStore(Root), Registry, Folders);
         Instantiator = new TemplateInstantiator(Library);
     }
 

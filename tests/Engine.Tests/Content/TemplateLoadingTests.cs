@@ -100,6 +100,17 @@ public sealed class TemplateLoadingTests
     }
 
     [Fact]
+    public void TemplatesAreReadOnlyFromTheFoldersTheGameNames()
+    {
+        using var content = new ContentFixture(("rooms/room.yaml", "name: Room\n"), ("props/crate.yaml", "name: Crate\n"), ("levels/cellar.yaml", "name: Cellar\n"));
+
+        var library = new TemplateLibrary(new ContentStore(content.Root), content.Registry, ["props", "levels"]);
+
+        Assert.Equal(["cellar", "crate"], library.Names);
+        Assert.Equal(["room"], content.Library.Names);
+    }
+
+    [Fact]
     public void InjectionRunsOnEveryComponentBeforeAnyAwakes()
     {
         using var content = new ContentFixture(("rooms/room.yaml", ROOM));

@@ -10,6 +10,8 @@ public class LauncherTests
 {
     private sealed class ButtonGame : IGameEntry
     {
+        public GameIdentity Identity { get; } = new("buttongame", "Button Game", "buttongame");
+
         public LaunchOptions? Booted { get; private set; }
 
         public void RegisterOptions(CommandLine commandLine) => commandLine.AddOption("--start-room", "N", "room");
@@ -107,8 +109,9 @@ public class LauncherTests
         using var launch = new Launch();
         Assert.Equal(CommandLine.EXIT_USAGE, launch.Run());
         var errors = launch.Errors.ToString();
-        Assert.Contains("--headless", errors, StringComparison.Ordinal);
-        Assert.Contains("xvfb-run", errors, StringComparison.Ordinal);
+        Assert.StartsWith("buttongame: there is no display to open a window on: no X display (DISPLAY is not set).", errors, StringComparison.Ordinal);
+        Assert.Contains("buttongame --headless", errors, StringComparison.Ordinal);
+        Assert.Contains("xvfb-run -a buttongame", errors, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -117,6 +120,9 @@ public class LauncherTests
         using var launch = new Launch();
         Assert.Equal(0, launch.Run("--help"));
         Assert.Contains("--start-room N", launch.Output.ToString(), StringComparison.Ordinal);
+        // The names are the game's: the engine has none of its own to show.
+        Assert.StartsWith("usage: buttongame [options]", launch.Output.ToString(), StringComparison.Ordinal);
+        Assert.Contains("xvfb-run -a buttongame", launch.Output.ToString(), StringComparison.Ordinal);
     }
 
     [Fact]

@@ -5,10 +5,10 @@ namespace Engine.Tests.Storage;
 public sealed class DataDirectoryTests
 {
     [Theory]
-    [InlineData("/data/xdg", "/home/ann", "/data/xdg/veziduda")]
-    [InlineData(null, "/home/ann", "/home/ann/.local/share/veziduda")]
-    [InlineData("", "/home/ann", "/home/ann/.local/share/veziduda")]
-    [InlineData("relative/dir", "/home/ann", "/home/ann/.local/share/veziduda")]
+    [InlineData("/data/xdg", "/home/ann", "/data/xdg/nightgame")]
+    [InlineData(null, "/home/ann", "/home/ann/.local/share/nightgame")]
+    [InlineData("", "/home/ann", "/home/ann/.local/share/nightgame")]
+    [InlineData("relative/dir", "/home/ann", "/home/ann/.local/share/nightgame")]
     public void FollowsTheXdgRule(string? xdgDataHome, string home, string expected)
     {
         if (OperatingSystem.IsWindows())
@@ -16,14 +16,14 @@ public sealed class DataDirectoryTests
             return;
         }
 
-        Assert.Equal(expected, DataDirectory.ForXdg(xdgDataHome, home));
+        Assert.Equal(expected, DataDirectory.ForXdg(xdgDataHome, home, "nightgame"));
     }
 
     [Fact]
     public void TheDefaultIsAnAbsoluteFolderNamedForTheGame()
     {
-        var dir = DataDirectory.Default();
+        var dir = DataDirectory.Default("nightgame");
         Assert.True(Path.IsPathRooted(dir));
-        Assert.Equal(DataDirectory.APP_FOLDER, Path.GetFileName(dir));
+        Assert.Equal("nightgame", Path.GetFileName(dir));
     }
 }

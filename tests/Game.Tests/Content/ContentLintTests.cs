@@ -16,7 +16,7 @@ public sealed class ContentLintTests
     public static TheoryData<string> Templates()
     {
         var data = new TheoryData<string>();
-        foreach (var name in new TemplateLibrary(Content, EngineInstaller.GameComponents()).Names)
+        foreach (var name in new TemplateLibrary(Content, EngineInstaller.GameComponents(), VezidudaGame.TemplateFolders).Names)
         {
             data.Add(name);
         }
@@ -30,15 +30,15 @@ public sealed class ContentLintTests
     [Fact]
     public void TemplateNamesAreUnique()
     {
-        Assert.Empty(new TemplateLibrary(Content, EngineInstaller.GameComponents()).IndexErrors);
+        Assert.Empty(new TemplateLibrary(Content, EngineInstaller.GameComponents(), VezidudaGame.TemplateFolders).IndexErrors);
     }
 
     public static TheoryData<string> Rooms()
     {
         var data = new TheoryData<string>();
-        foreach (var name in new TemplateLibrary(Content, EngineInstaller.GameComponents()).Names)
+        foreach (var name in new TemplateLibrary(Content, EngineInstaller.GameComponents(), VezidudaGame.TemplateFolders).Names)
         {
-            if (new TemplateLibrary(Content, EngineInstaller.GameComponents()).DisplayPathOf(name).StartsWith("rooms/", StringComparison.Ordinal))
+            if (new TemplateLibrary(Content, EngineInstaller.GameComponents(), VezidudaGame.TemplateFolders).DisplayPathOf(name).StartsWith("rooms/", StringComparison.Ordinal))
             {
                 data.Add(name);
             }
@@ -51,7 +51,7 @@ public sealed class ContentLintTests
     [MemberData(nameof(Templates))]
     public void EveryTemplateParsesAndNamesKnownComponents(string name)
     {
-        var node = new TemplateLibrary(Content, EngineInstaller.GameComponents()).Get(name);
+        var node = new TemplateLibrary(Content, EngineInstaller.GameComponents(), VezidudaGame.TemplateFolders).Get(name);
 
         Assert.All(Flatten(node), c => Assert.NotNull(c.Type));
     }
@@ -80,7 +80,7 @@ public sealed class ContentLintTests
     {
         var rooms = RoomsData.Load(Content);
         var map = LevelsMap.Load(Content);
-        var library = new TemplateLibrary(Content, EngineInstaller.GameComponents());
+        var library = new TemplateLibrary(Content, EngineInstaller.GameComponents(), VezidudaGame.TemplateFolders);
         var problems = new List<string>();
         for (var level = 0; level < rooms.Count; level++)
         {

@@ -5,6 +5,7 @@ using Engine.Ui;
 using Extra.Voda.Gui.Factories;
 using Extra.Voda.Gui.Interfaces;
 using Veziduda.Composition;
+using Veziduda.Installers;
 
 namespace Game.Tests.Gui;
 
@@ -39,7 +40,7 @@ public sealed class WindowViewTests : IDisposable
         _root.GameObject.Layer = 5;
         _container = new DiContainer(_scene);
         _container.BindInstance(_root);
-        _container.BindInstance(new TemplateInstantiator(new TemplateLibrary(new ContentStore(_content), registry)));
+        _container.BindInstance(new TemplateInstantiator(new TemplateLibrary(new ContentStore(_content), registry, VezidudaGame.TemplateFolders)));
         _container.BindInstance(new Journal());
     }
 

@@ -3,6 +3,7 @@ using Engine.Content;
 using Engine.Core;
 using Extra.Grip.Components;
 using Veziduda.Gameplay.Widgets;
+using Veziduda.Installers;
 
 namespace Game.Tests.RoomItems;
 
@@ -73,7 +74,7 @@ public sealed class AuthoredRoomTests : IDisposable
         File.WriteAllText(Path.Combine(_content, "rooms", "cellar.yaml"), CELLAR);
         var registry = new ComponentRegistry();
         registry.Register(typeof(ItemInput).Assembly);
-        var instantiator = new TemplateInstantiator(new TemplateLibrary(new ContentStore(_content), registry));
+        var instantiator = new TemplateInstantiator(new TemplateLibrary(new ContentStore(_content), registry, VezidudaGame.TemplateFolders));
         _cellar = instantiator.Instantiate(_room.Scene, "cellar", inject: c => _room.Container.Inject(c));
         _room.Frame();
     }

@@ -2,6 +2,7 @@ using Engine.Content;
 using Engine.Core;
 using Veziduda.Gameplay.Helpers;
 using Veziduda.Gameplay.Helpers.Enums;
+using Veziduda.Installers;
 using Veziduda.Puzzles;
 using Veziduda.Puzzles.Controllers;
 using Veziduda.Puzzles.Enums;
@@ -65,7 +66,7 @@ public sealed class AuthoredLocksTests : IDisposable
         Directory.CreateSymbolicLink(Path.Combine(_content, "art"), Path.Combine(game, "art"));
         var registry = new ComponentRegistry();
         registry.Register(typeof(LockTrigger).Assembly);
-        var instantiator = new TemplateInstantiator(new TemplateLibrary(new ContentStore(_content), registry));
+        var instantiator = new TemplateInstantiator(new TemplateLibrary(new ContentStore(_content), registry, VezidudaGame.TemplateFolders));
         _room = instantiator.Instantiate(_f.Scene, "study", _f.Room.Transform, inject: c => _f.Container.Inject(c));
         _f.Frames(1);
     }

@@ -5,6 +5,7 @@ using Engine.Tweening;
 using Extra.AudioManagers;
 using Veziduda.Components;
 using Veziduda.Gameplay.Widgets;
+using Veziduda.Installers;
 
 namespace Game.Tests.Widgets;
 
@@ -72,7 +73,7 @@ public sealed class WidgetTemplateTests : IDisposable
     {
         var registry = new ComponentRegistry();
         registry.Register(typeof(Lamp).Assembly);
-        var instantiator = new TemplateInstantiator(new TemplateLibrary(new ContentStore(_root), registry));
+        var instantiator = new TemplateInstantiator(new TemplateLibrary(new ContentStore(_root), registry, VezidudaGame.TemplateFolders));
         var scene = new Scene();
         var room = instantiator.Instantiate(scene, "lamp_room");
         var loop = new Engine.Hosting.FrameLoop(scene);

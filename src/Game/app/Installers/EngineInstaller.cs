@@ -30,6 +30,6 @@ public sealed class EngineInstaller : Installer
         Container.BindInstance(_scene.Platform);
         Container.BindInstance(_scene.Content);
         Container.BindInstance(_scene.Input);
-        Container.Bind<TemplateInstantiator>().FromMethod(_ => new TemplateInstantiator(new TemplateLibrary(_scene.Content, GameComponents())));
+        Container.Bind<TemplateInstantiator>().FromMethod(_ => new TemplateInstantiator(new TemplateLibrary(_scene.Content, GameComponents(), VezidudaGame.TemplateFolders)));
     }
 }

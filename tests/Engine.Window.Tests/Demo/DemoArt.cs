@@ -1,6 +1,6 @@
 using Engine.Rendering;
 
-namespace Engine.Demo;
+namespace Engine.Window.Tests.Demo;
 
 /// <summary>Pictures drawn in code for the demo, so it runs before any art is baked.</summary>
 internal static class DemoArt

@@ -4,7 +4,7 @@ using Engine.Core;
 using Engine.Physics2D;
 using Engine.Tweening;
 
-namespace Engine.Demo;
+namespace Engine.Window.Tests.Demo;
 
 /// <summary>The demo's crate: a press on its collider (or the button) spins it one turn with a sound.</summary>
 public sealed class DemoCrate : Component, IPointerDownHandler

@@ -4,16 +4,16 @@ using Engine.Physics2D;
 using Engine.Rendering;
 using Engine.Ui;
 
-namespace Engine.Demo;
+namespace Engine.Window.Tests.Demo;
 
 /// <summary>
-/// A small scene made with the engine alone, shown until the game's own screens exist: a night sky,
+/// A small scene made with the engine alone, for the window tests: a night sky,
 /// a moon, a few glowing sprites, a crate that spins with a sound when it or the button is tapped (a collider
 /// and a tween), and text in Latin and Cyrillic.
 /// </summary>
 public static class DemoScene
 {
-    public const string TITLE = "Veziduda — Везидуда";
+    public const string TITLE = "Night sky — Ночное небо";
 
     /// <summary>Pure colours the window test looks for.</summary>
     public static readonly Color SkyTop = Color.FromBytes(18, 16, 40);

@@ -2,6 +2,7 @@ using System.Text.Json;
 using Analytics.Interfaces;
 using Engine.Hosting;
 using Extra.Backpack.Controllers;
+using Extra.Voda.Gui.Factories;
 using Game.Tests.Persistence;
 using Game.Tests.Screens;
 using Veziduda.Gameplay;
@@ -33,7 +34,7 @@ public sealed class RoomCompletionTests : IDisposable
         _game = VezidudaComposition.Install(_scene, _data, "en", startRoom: 1);
         _game.Container.Bind<IRoomAdvertising>().FromInstance(_ads);
         _game.Container.Bind<ILevelReminder>().FromInstance(_reminder);
-        _game.Container.Bind<IMapScreen>().FromInstance(_map);
+        _game.Container.BindScreen<IMapScreen, bool>(_ => _map);
         _game.Container.Start();
     }
 

@@ -45,7 +45,7 @@ public sealed class GameScreenTests
             g.SetRooms(ONE_TUTORIAL, TWO_ROOMS);
             if (tipsBound)
             {
-                g.Bind<ITipsScreen>(new StandInTips());
+                g.BindScreen<ITipsScreen>(new StandInTips(), popUp: true);
             }
         });
         game.Frames(2);
@@ -90,7 +90,7 @@ public sealed class GameScreenTests
         using var game = new ScreenScene(startRoom: tutorial + 1, arrange: g =>
         {
             g.SetRooms(Enumerable.Repeat("cellar", 8).ToArray(), ["cellar"]);
-            g.Bind<IHelpScreen>(help);
+            g.BindScreen<IHelpScreen>(help, popUp: true);
         });
         var screen = game.Resolve<GameUx>();
         var hand = game.Resolve<GameUi>()._hand!;
@@ -133,7 +133,7 @@ public sealed class GameScreenTests
         using var game = new ScreenScene(startRoom: 2, arrange: g =>
         {
             g.SetRooms(ONE_TUTORIAL, ["cellar"]);
-            g.Bind<IHelpScreen>(help);
+            g.BindScreen<IHelpScreen>(help, popUp: true);
         });
 
         RunUntilTimeInLevel(game, GameUx.HELP_MOMENT + 5);
@@ -193,7 +193,7 @@ public sealed class GameScreenTests
         using var game = new ScreenScene(startRoom: 6, arrange: g =>
         {
             g.SetRooms(Enumerable.Repeat("cellar", 6).ToArray(), ["cellar"]);
-            g.Bind<IHelpScreen>(help);
+            g.BindScreen<IHelpScreen>(help, popUp: true);
         });
         var cells = game.Resolve<CellContainer>();
         var view = game.Resolve<GameUi>();

@@ -22,7 +22,7 @@ public sealed class RoomTapsTests
         using var game = new ScreenScene(startRoom: 2, arrange: g =>
         {
             g.SetRooms(["cellar"], ["cellar"]);
-            g.Bind<ITipsScreen>(tips);
+            g.BindScreen<ITipsScreen>(tips, popUp: true);
         });
         game.Frames(2);
         var note = game.Scene.Find(NOTE) ?? throw new InvalidOperationException($"the cellar has no {NOTE}");

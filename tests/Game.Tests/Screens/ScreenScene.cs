@@ -1,6 +1,7 @@
 using Analytics.Interfaces;
 using Engine.Ui;
 using Extra.Voda.Gui.Controllers;
+using Extra.Voda.Gui.Factories;
 using Extra.Voda.Gui.Interfaces;
 using Game.Tests.App;
 using Veziduda.Gameplay;
@@ -40,6 +41,10 @@ internal sealed class ScreenScene : IDisposable
 
     public void Bind<T>(T instance)
         where T : class => _fixture.Container.Bind<T>().FromInstance(instance);
+
+    /// <summary>Binds a stand-in for a screen of later work, with the way into it, as the game would bind the screen.</summary>
+    public void BindScreen<T>(T screen, bool popUp = false)
+        where T : class, IUx => _fixture.Container.BindScreen(_ => screen, popUp);
 
     /// <summary>Plays every room of the catalogue as these rooms, tutorial ones first.</summary>
     public void SetRooms(string[] study, string[] ordinary)

@@ -143,7 +143,7 @@ public sealed class VezidudaInstaller : Installer
         Container.Bind<LevelsCheck>();
         Container.Bind<Ux.Menu.Transitions>();
         Container.Bind<Ux.Menu>();
-        Container.Bind<IMenuScreen>().FromMethod(c => c.Resolve<Ux.Menu>());
+        Container.BindScreen<IMenuScreen>(c => c.Resolve<Ux.Menu>());
         Container.Bind<GameRoom>().FromComponentInHierarchy();
         Container.Bind<RoomController>().FromMethod(c =>
         {
@@ -162,7 +162,7 @@ public sealed class VezidudaInstaller : Installer
         Container.Bind<Ux.Options>();
         Container.Bind<Ux.Pause.Transitions>();
         Container.Bind<Ux.Pause>();
-        Container.Bind<IPauseScreen>().FromMethod(c => c.Resolve<Ux.Pause>());
+        Container.BindScreen<IPauseScreen>(c => c.Resolve<Ux.Pause>());
         Container.Bind<DialogOpener.Transitions>();
         Container.Bind<CodeLockController>();
 

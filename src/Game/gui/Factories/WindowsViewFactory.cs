@@ -16,19 +16,20 @@ public sealed class WindowsViewFactory<T>
     private readonly UiRoot _root;
     private readonly DiContainer _container;
     private readonly WindowTemplate _prefab;
+    private readonly TemplateInstantiator? _instantiator;
 
-    public WindowsViewFactory(UiRoot root, DiContainer container, WindowTemplate prefab)
+    /// <param name="instantiator">Makes views authored as content templates; views built in code need none.</param>
+    public WindowsViewFactory(UiRoot root, DiContainer container, WindowTemplate prefab, TemplateInstantiator? instantiator = null)
     {
         _root = root ?? throw new ArgumentNullException(nameof(root));
         _container = container ?? throw new ArgumentNullException(nameof(container));
         _prefab = prefab ?? throw new ArgumentNullException(nameof(prefab));
+        _instantiator = instantiator;
     }
 
     public T Create()
     {
-        var instantiator = _container.TryResolve(typeof(TemplateInstantiator), typeof(WindowsViewFactory<T>), out var found)
-            ? (TemplateInstantiator)found!
-            : null;
+        var instantiator = _instantiator;
         var rootTransform = _root.Transform;
         var view = _container.BuildInjected(
             holder => _prefab.Build(holder, instantiator is null ? null : (name, parent) => instantiator.Instantiate(_root.Scene, name, parent)),

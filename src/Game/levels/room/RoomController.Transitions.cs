@@ -10,18 +10,16 @@ public sealed partial class RoomController
     /// <summary>Where a room leads: the main menu, or the map after a completion.</summary>
     public sealed class Transitions
     {
-        public Transitions(WindowManager windowManager, DiContainer container)
+        /// <summary>The menu and the map are screens of their own; until they are bound, rooms lead to rooms.</summary>
+        public Transitions(OpenSignal<IMenuScreen>? menu = null, OpenSignal<IMapScreen, bool>? map = null)
         {
-            // The menu and the map are screens of their own; until they are bound, rooms lead to rooms.
-            HasMenu = container.HasBinding<IMenuScreen>();
-            HasMap = container.HasBinding<IMapScreen>();
-            Menu = HasMenu ? windowManager.Window<IMenuScreen>() : null;
-            Map = HasMap ? windowManager.Window<IMapScreen, bool>() : null;
+            Menu = menu;
+            Map = map;
         }
 
-        public bool HasMenu { get; }
+        public bool HasMenu => Menu is not null;
 
-        public bool HasMap { get; }
+        public bool HasMap => Map is not null;
 
         public OpenSignal<IMenuScreen>? Menu { get; }
 

@@ -14,10 +14,9 @@ public sealed partial class DialogOpener
     /// <summary>The lock windows the openers open, each as a pop-up over the in-game screen.</summary>
     public sealed class Transitions
     {
-        public Transitions(WindowManager windowManager, DiContainer container)
+        public Transitions(WindowManager windowManager, OpenSignal<IMenuScreen>? menu = null)
         {
             ArgumentNullException.ThrowIfNull(windowManager);
-            ArgumentNullException.ThrowIfNull(container);
             Codelock = windowManager.PopUp<CodeLockController>();
             Ring = windowManager.PopUp<RingLockController, GameObject>();
             DoorLock = windowManager.PopUp<DoorLockController>();
@@ -41,7 +40,7 @@ public sealed partial class DialogOpener
             BarleyWithRotate = windowManager.PopUp<BarleyBreakWithRotateController, BarleyLockSettings>();
 
             // The main menu is a screen of its own; until it is bound, an opener has no menu to open.
-            Menu = container.HasBinding<IMenuScreen>() ? windowManager.Window<IMenuScreen>() : null;
+            Menu = menu;
         }
 
         public OpenSignal<CodeLockController> Codelock { get; }

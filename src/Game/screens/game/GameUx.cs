@@ -35,7 +35,7 @@ public sealed partial class Game : UxManager
     private readonly MusicPlayer? _music;
     private readonly AdvertiseManager? _banners;
 
-    public Game(Ui.Game view, GameRoom gameRoom, Transitions transitions, CellContainer cells, InputController input, RoomController roomController, LocalizationManager localization, LevelsController levels, DiContainer container)
+    public Game(Ui.Game view, GameRoom gameRoom, Transitions transitions, CellContainer cells, InputController input, RoomController roomController, LocalizationManager localization, LevelsController levels, IHelpScreen? help = null, MusicPlayer? music = null, AdvertiseManager? banners = null)
         : base(view)
     {
         _ui = view;
@@ -46,9 +46,9 @@ public sealed partial class Game : UxManager
         _roomController = roomController;
         _localization = localization;
         _levels = levels;
-        _help = container.HasBinding<IHelpScreen>() ? container.Resolve<IHelpScreen>() : null;
-        _music = container.HasBinding<MusicPlayer>() ? container.Resolve<MusicPlayer>() : null;
-        _banners = container.HasBinding<AdvertiseManager>() ? container.Resolve<AdvertiseManager>() : null;
+        _help = help;
+        _music = music;
+        _banners = banners;
     }
 
     public string Title => _ui._levelName?.Text ?? string.Empty;
@@ -148,12 +148,12 @@ public sealed partial class Game : UxManager
     /// <summary>Where the in-game screen leads: pause (full screen), tips and help (pop-ups).</summary>
     public sealed class Transitions
     {
-        public Transitions(WindowManager windowManager, DiContainer container)
+        /// <summary>Each way is there once its screen is bound (<see cref="WindowBindings.BindScreen"/>); until then its button stays hidden.</summary>
+        public Transitions(OpenSignal<IPauseScreen>? pause = null, OpenSignal<ITipsScreen>? tips = null, OpenSignal<IHelpScreen>? help = null)
         {
-            // Screens of later work; until they are bound their buttons stay hidden.
-            Pause = container.HasBinding<IPauseScreen>() ? windowManager.Window<IPauseScreen>() : null;
-            Tips = container.HasBinding<ITipsScreen>() ? windowManager.PopUp<ITipsScreen>() : null;
-            Help = container.HasBinding<IHelpScreen>() ? windowManager.PopUp<IHelpScreen>() : null;
+            Pause = pause;
+            Tips = tips;
+            Help = help;
         }
 
         public OpenSignal<IPauseScreen>? Pause { get; }

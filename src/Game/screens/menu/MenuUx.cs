@@ -134,13 +134,12 @@ public sealed class Menu : UxManager, IMenuScreen
     /// <summary>Where the menu leads. The map is a later screen; until it is bound, its way opens the level list.</summary>
     public sealed class Transitions
     {
-        public Transitions(WindowManager windowManager, DiContainer container)
+        public Transitions(WindowManager windowManager, OpenSignal<IMapScreen>? map = null)
         {
             ArgumentNullException.ThrowIfNull(windowManager);
-            ArgumentNullException.ThrowIfNull(container);
             Game = windowManager.Window<Game>();
             Levels = windowManager.Window<Levels>();
-            Map = container.HasBinding<IMapScreen>() ? windowManager.Window<IMapScreen>() : null;
+            Map = map;
             Options = windowManager.PopUp<Options>();
             Info = windowManager.PopUp<InfoPopupController>();
         }

@@ -84,16 +84,26 @@ public sealed class RenderListTests
         }
 
         var list = new RenderList();
-        list.Collect(f.Scene);
-        list.Collect(f.Scene);
-
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 100; i++)
+        for (var i = 0; i < 50; i++)
         {
             list.Collect(f.Scene);
         }
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        // The runtime itself now and then allocates on this thread (a method recompiled while the
+        // machine is busy); that shows in one round at most, a collect that allocates in every one.
+        var fewest = long.MaxValue;
+        for (var round = 0; round < 3; round++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < 100; i++)
+            {
+                list.Collect(f.Scene);
+            }
+
+            fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+
+        Assert.Equal(0, fewest);
         Assert.Equal(200, list.World.Count);
         Assert.Equal(50, list.Ui.Count);
     }

@@ -40,7 +40,7 @@ public sealed class MenuScreenshotTests : IDisposable
             try
             {
                 Assert.Equal((720, 1280), (image.Width, image.Height));
-                Assert.True(Brightness(image) > 8, $"{shot}: (nearly) black");
+                Assert.True(ScreenshotScript.MeanBrightness(image) > 8, $"{shot}: (nearly) black");
                 if (previous is { } before)
                 {
                     Assert.True(Difference(before, image) > 2, $"{shot}: looks the same as the picture before it");
@@ -61,23 +61,6 @@ public sealed class MenuScreenshotTests : IDisposable
         {
             Raylib.UnloadImage(last);
         }
-    }
-
-    private static double Brightness(Image image)
-    {
-        double sum = 0;
-        var n = 0;
-        for (var y = 0; y < image.Height; y += 8)
-        {
-            for (var x = 0; x < image.Width; x += 8)
-            {
-                var c = Raylib.GetImageColor(image, x, y);
-                sum += (c.R + c.G + c.B) / 3.0;
-                n++;
-            }
-        }
-
-        return sum / n;
     }
 
     private static double Difference(Image a, Image b)

@@ -101,22 +101,7 @@ public sealed class RoomScreenshotTests : IDisposable
 
     private string ScriptWritingTo(string source, string folder, List<string> shots) => ScreenshotScript.WriteTo(source, folder, _data, shots);
 
-    private static double MeanBrightness(Image image)
-    {
-        double sum = 0;
-        var n = 0;
-        for (var y = 0; y < image.Height; y += 8)
-        {
-            for (var x = 0; x < image.Width; x += 8)
-            {
-                var c = Raylib.GetImageColor(image, x, y);
-                sum += (c.R + c.G + c.B) / 3.0;
-                n++;
-            }
-        }
-
-        return sum / n;
-    }
+    private static double MeanBrightness(Image image) => ScreenshotScript.MeanBrightness(image);
 
     private static double DoorChange(Image a, Image b)
     {

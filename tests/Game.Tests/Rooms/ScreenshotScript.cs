@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Raylib_cs;
 
 namespace Game.Tests.Rooms;
 
@@ -28,5 +29,23 @@ internal static class ScreenshotScript
         var script = Path.Combine(scratch, "screenshots.json");
         File.WriteAllText(script, entries.ToJsonString());
         return script;
+    }
+
+    /// <summary>The mean of red, green and blue over every eighth pixel each way (0 black, 255 white).</summary>
+    public static double MeanBrightness(Image image)
+    {
+        double sum = 0;
+        var n = 0;
+        for (var y = 0; y < image.Height; y += 8)
+        {
+            for (var x = 0; x < image.Width; x += 8)
+            {
+                var c = Raylib.GetImageColor(image, x, y);
+                sum += (c.R + c.G + c.B) / 3.0;
+                n++;
+            }
+        }
+
+        return sum / n;
     }
 }

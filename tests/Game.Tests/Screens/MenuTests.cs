@@ -127,6 +127,19 @@ public sealed class MenuTests
     }
 
     [Fact]
+    public void EscapeOnTheLevelListGoesBackToTheMenuAndEscapeThereAsksToLeave()
+    {
+        using var game = new ScreenScene(arrange: ScreenScene.Returning);
+        Assert.IsType<Veziduda.Ux.Levels>(game.Top);
+
+        game.PressBack();
+        Assert.IsType<MenuUx>(game.Top);
+
+        game.PressBack();
+        Assert.IsType<UI.InfoPopupController>(game.Top);
+    }
+
+    [Fact]
     public void YesSavesTheStoresAndQuits()
     {
         var store = new RecordingPreferences();

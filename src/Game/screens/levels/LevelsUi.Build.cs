@@ -43,6 +43,7 @@ public sealed partial class Levels
         var back = Picture(scene, screen.Transform, "Back", "ui/button_back", new Vector2(-285, TOP_Y), new Vector2(110, 110), 4);
         back.BlocksPointer = true;
         view._back = back.GameObject.AddComponent<PushButton>();
+        view._backKey = screen.AddComponent<BackKey>();
 
         var grid = scene.CreateObject("Grid", screen.Transform).AddComponent<UiGrid>();
         grid.Transform.LocalPosition = new Vector3(-2.5f * CELL_WIDTH, PANEL_Y + (2.5f * CELL_HEIGHT), 0);

@@ -18,6 +18,9 @@ public sealed partial class Levels : Prefab
 
     [Authored]
     public Button? _back;
+
+    /// <summary>Escape goes back to the menu, as the back button does.</summary>
+    public BackKey? _backKey;
     [Authored]
     public LevelButton? _level;
     [Authored]
@@ -51,6 +54,7 @@ public sealed partial class Levels : Prefab
     {
         ArgumentNullException.ThrowIfNull(onSelect);
         _back?.Listen(onMenu);
+        _backKey?.Listen(onMenu);
         var marks = _levelsCheck?.LoadLevelsCheck() ?? new int[COUNT];
         var maxOpened = Math.Max(0, _preferences?.GetInt(LevelsCheck.MAX_LEVEL_KEY, 0) ?? 0);
         _levels ??= new LevelButton[COUNT];
@@ -69,6 +73,7 @@ public sealed partial class Levels : Prefab
     public override void Unlisten()
     {
         _back?.Unlisten();
+        _backKey?.Unlisten();
         if (_levels is null)
         {
             return;

@@ -9,6 +9,8 @@ public sealed partial class InputState
     public const float MAX_TILT = 1f;
 
     private float? _scriptTilt;
+    private bool _handleLeft;
+    private bool _handleRight;
 
     /// <summary>Sideways acceleration in g: negative tilted left, positive tilted right.</summary>
     public float Tilt { get; private set; }
@@ -23,13 +25,25 @@ public sealed partial class InputState
         Tilt = _scriptTilt.Value;
     }
 
+    /// <summary>
+    /// An on-screen handle held this frame (side below 0 left, above 0 right): on the next frame the
+    /// tilt moves as if that tilt key were held, for a player with a mouse only.
+    /// </summary>
+    public void HoldTiltHandle(int side)
+    {
+        _handleLeft |= side < 0;
+        _handleRight |= side > 0;
+    }
+
     /// <summary>Hands the tilt back to the keys, which ease it back to level when none is held.</summary>
     public void ClearTilt() => _scriptTilt = null;
 
     private void UpdateTilt(float unscaledDelta)
     {
-        var left = IsKeyHeld(Key.Left) || IsKeyHeld(Key.A);
-        var right = IsKeyHeld(Key.Right) || IsKeyHeld(Key.D);
+        var left = IsKeyHeld(Key.Left) || IsKeyHeld(Key.A) || _handleLeft;
+        var right = IsKeyHeld(Key.Right) || IsKeyHeld(Key.D) || _handleRight;
+        _handleLeft = false;
+        _handleRight = false;
         if (left || right)
         {
             _scriptTilt = null;

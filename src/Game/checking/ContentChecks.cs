@@ -21,6 +21,7 @@ public sealed class ContentChecks
         LockChecks.Register(checks);
         ItemChecks.Register(checks);
         TextChecks.Register(checks);
+        InSceneChecks.Register(checks);
         return checks;
     }
 

@@ -20,9 +20,10 @@ public sealed class FallingObject : SliderInput
             // Once it has fallen, it stays fallen; another pull must not run the event again.
             if (!_triggered)
             {
-                _event?.Invoke();
+                // set first: the event may set the piece back (a puzzle that starts over)
                 _active = false;
                 _triggered = true;
+                _event?.Invoke();
             }
 
             return;

@@ -30,7 +30,28 @@ public class SliderInput : Component
     /// <summary>True when the object is far enough from its start to count as pulled.</summary>
     protected bool IsFarEnough => Distance > DragArea.Diagonal(_constrain) * _triggerValue;
 
-    protected override void Start() => Anchor = Transform.LocalPosition;
+    private bool _anchored;
+
+    protected override void Start()
+    {
+        Anchor = Transform.LocalPosition;
+        _anchored = true;
+    }
+
+    /// <summary>Back where it started, ready to be pulled again (a puzzle that starts over sets its pieces back).</summary>
+    public void Restore()
+    {
+        if (!_anchored)
+        {
+            return;
+        }
+
+        Scene.Tweens.Kill(Transform);
+        Transform.LocalPosition = Anchor;
+        _active = true;
+        _pressed = false;
+        _triggered = false;
+    }
 
     protected override void Update()
     {
@@ -70,8 +91,8 @@ public class SliderInput : Component
             return;
         }
 
-        _event?.Invoke();
         _active = false;
         _triggered = true;
+        _event?.Invoke();
     }
 }

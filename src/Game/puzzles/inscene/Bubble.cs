@@ -35,11 +35,11 @@ public sealed class Bubble : AbstractInteractable, IReportState
 
     public override void Interact() => _action?.Invoke(_index);
 
-    /// <summary>Above the inventory and below the title, where a finger can reach it.</summary>
-    public bool InView => Transform.Position.Y is > Bubbles.VIEW_BOTTOM and < Bubbles.VIEW_TOP;
+    /// <summary>Above the inventory, below the title and inside the screen's sides, where a finger can reach it.</summary>
+    public bool InView => Transform.Position.Y is > Bubbles.VIEW_BOTTOM and < Bubbles.VIEW_TOP && Math.Abs(Transform.Position.X) < Bubbles.VIEW_SIDE;
 
-    /// <summary>In view while its colour's lamp is lit, with time left to tap it.</summary>
-    public bool Catchable => InView && _owner is { } owner && owner.IsLitFor(Color, Bubbles.TAP_STEPS);
+    /// <summary>In view while its colour's lamp is lit, with time left to tap it and no other bubble over it.</summary>
+    public bool Catchable => InView && _owner is { } owner && owner.IsLitFor(Color, Bubbles.TAP_STEPS) && owner.IsClear(this);
 
     protected override void Update()
     {
@@ -59,7 +59,8 @@ public sealed class Bubble : AbstractInteractable, IReportState
             DeltaX = SpeedX > 0f ? 1f : Scene.Random.Range(2, 4);
         }
 
-        if (Transform.Position.Y > Bubbles.TOP)
+        // the sway drifts a bubble leftwards; one that has left the screen sideways starts again too
+        if (Transform.Position.Y > Bubbles.TOP || Math.Abs(Transform.Position.X) > Bubbles.SIDE)
         {
             _owner.Remake(_index);
         }

@@ -18,11 +18,15 @@ public sealed class Bubbles : Component
     public const int NO_LAMP = -1;
     public const int LAST_LAMP = 4;
     public const float TOP = 9f;
+    public const float SIDE = 6f;
     public const float VIEW_TOP = 6.6f;
     public const float VIEW_BOTTOM = -5.4f;
+    public const float VIEW_SIDE = 4.6f;
 
     /// <summary>Physics steps a lit lamp must have left for a bubble of its colour to count as catchable.</summary>
     public const int TAP_STEPS = 12;
+
+    private const float CLEAR_DISTANCE = 1.6f;
 
     public static readonly int[] StartNumbers = [2, 3, 1, 1];
 
@@ -74,6 +78,20 @@ public sealed class Bubbles : Component
 
     /// <summary>True while colour c's lamp burns with at least this many steps to go.</summary>
     public bool IsLitFor(int colour, int stepsLeft) => !_isWin && _currentLamp == colour && LAMP_STEPS - _timeToChangeLamp >= stepsLeft;
+
+    /// <summary>True when no other bubble floats close enough to take a tap meant for this one.</summary>
+    public bool IsClear(Bubble bubble)
+    {
+        foreach (var other in _bubbles)
+        {
+            if (other != bubble && other.GameObject.ActiveSelf && Vector3.Distance(other.Transform.Position, bubble.Transform.Position) < CLEAR_DISTANCE)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
 
     /// <summary>A bubble begins again below the room, somewhere along the bottom, at its own pace.</summary>
     internal void Remake(int n)

@@ -91,15 +91,24 @@ internal sealed class FrameChanges
     /// <summary>Adds a world rectangle, as the camera puts it on the target, to the part to draw.</summary>
     private void Mark(Rect world, CameraState camera)
     {
-        var k = camera.PixelsPerUnit * camera.Scale;
-        var x0 = ((world.X - camera.Position.X) * k) + (camera.Width * 0.5f);
-        var x1 = ((world.XMax - camera.Position.X) * k) + (camera.Width * 0.5f);
-        var y0 = ((camera.Position.Y - world.YMax) * k) + (camera.Height * 0.5f);
-        var y1 = ((camera.Position.Y - world.Y) * k) + (camera.Height * 0.5f);
-        _minX = MathF.Min(_minX, x0);
-        _minY = MathF.Min(_minY, y0);
-        _maxX = MathF.Max(_maxX, x1);
-        _maxY = MathF.Max(_maxY, y1);
+        var on = OnTarget(world, camera.Position, camera.PixelsPerUnit * camera.Scale, camera.Width, camera.Height);
+        _minX = MathF.Min(_minX, on.X);
+        _minY = MathF.Min(_minY, on.Y);
+        _maxX = MathF.Max(_maxX, on.XMax);
+        _maxY = MathF.Max(_maxY, on.YMax);
+    }
+
+    /// <summary>
+    /// A world rectangle on a target of that size (pixels, top-left origin) through an unrotated camera
+    /// looking at <paramref name="look"/> with <paramref name="pixelsPerUnit"/> target pixels a unit.
+    /// </summary>
+    public static Rect OnTarget(Rect world, Vector2 look, float pixelsPerUnit, float width, float height)
+    {
+        var x0 = ((world.X - look.X) * pixelsPerUnit) + (width * 0.5f);
+        var x1 = ((world.XMax - look.X) * pixelsPerUnit) + (width * 0.5f);
+        var y0 = ((look.Y - world.YMax) * pixelsPerUnit) + (height * 0.5f);
+        var y1 = ((look.Y - world.Y) * pixelsPerUnit) + (height * 0.5f);
+        return Rect.FromMinMax(x0, y0, x1, y1);
     }
 
     /// <summary>

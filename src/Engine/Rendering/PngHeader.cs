@@ -32,6 +32,52 @@ public static class PngHeader
         }
     }
 
+    /// <summary>
+    /// Whether every pixel of the PNG is opaque by its format: grey or RGB without an alpha channel and
+    /// without a transparency chunk before the pixel data. False when it cannot tell.
+    /// </summary>
+    public static bool IsOpaque(string path)
+    {
+        try
+        {
+            using var stream = File.OpenRead(path);
+            Span<byte> head = stackalloc byte[33];
+            if (stream.ReadAtLeast(head, 33, throwOnEndOfStream: false) < 33 || !TryParse(head, out _, out _) || head[25] is not (0 or 2))
+            {
+                return false;
+            }
+
+            // Chunks after IHDR up to the pixel data: length, type, data, CRC.
+            Span<byte> chunk = stackalloc byte[8];
+            for (var i = 0; i < 64 && stream.ReadAtLeast(chunk, 8, throwOnEndOfStream: false) == 8; i++)
+            {
+                var length = BinaryPrimitives.ReadInt32BigEndian(chunk);
+                var type = chunk[4..8];
+                if (type.SequenceEqual("tRNS"u8) || length < 0)
+                {
+                    return false;
+                }
+
+                if (type.SequenceEqual("IDAT"u8))
+                {
+                    return true;
+                }
+
+                stream.Seek(length + 4L, SeekOrigin.Current);
+            }
+
+            return false;
+        }
+        catch (IOException)
+        {
+            return false;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
     /// <summary>The signature, then the IHDR chunk: length, "IHDR", width, height (big-endian).</summary>
     public static bool TryParse(ReadOnlySpan<byte> head, out int width, out int height)
     {

@@ -87,20 +87,26 @@ public sealed partial class RaylibRenderBackend
         return true;
     }
 
-    /// <summary>Clears the target, or covers it with the static layer; gives how many world sprites the layer stood for.</summary>
-    private int DrawStaticLayer(Camera2D camera, List<WorldDrawItem> items, int preferred)
+    /// <summary>Gives how many bottom world sprites the static layer stands for this frame, drawing the layer again when due.</summary>
+    private int UpdateStaticLayer(Camera2D camera, List<WorldDrawItem> items, int preferred)
     {
         var redraw = false;
         var count = _hasTarget ? _static.Update(items, camera, RenderScale, out redraw) : 0;
+        if (count > 0 && redraw)
+        {
+            RedrawLayer(camera, items, count, preferred);
+        }
+
+        return count;
+    }
+
+    /// <summary>Clears the target, or covers it with the static layer when it stands for some sprites.</summary>
+    private void CoverWithStaticLayer(int count)
+    {
         if (count == 0)
         {
             Raylib.ClearBackground(ToRl(ClearColor.WithAlpha(1f), 1f));
-            return 0;
-        }
-
-        if (redraw)
-        {
-            RedrawLayer(camera, items, count, preferred);
+            return;
         }
 
         // Opaque: it replaces what is there, which needs no clear and no blending.
@@ -110,7 +116,6 @@ public sealed partial class RaylibRenderBackend
         Raylib.DrawTextureRec(size, new Rectangle(0, 0, size.Width, -size.Height), Vector2.Zero, RlColor.White);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
-        return count;
     }
 
     private void RedrawLayer(Camera2D camera, List<WorldDrawItem> items, int count, int preferred)

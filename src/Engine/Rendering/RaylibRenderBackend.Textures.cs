@@ -43,14 +43,12 @@ public sealed partial class RaylibRenderBackend
                 tex = Raylib.LoadTextureFromImage(image);
             }
         }
-        else if (TakeDecoded(t, scale) is { } image)
-        {
-            tex = Raylib.LoadTextureFromImage(image);
-            Raylib.UnloadImage(image);
-        }
         else
         {
-            tex = Raylib.LoadTexture(scale == 2 ? t.Path2X! : t.Path1X!);
+            var image = TakeDecoded(t, scale) ?? Raylib.LoadImage(scale == 2 ? t.Path2X! : t.Path1X!);
+            t.IsBlack = IsBlack(image);
+            tex = Raylib.LoadTextureFromImage(image);
+            Raylib.UnloadImage(image);
         }
 
         if (tex.Id == 0)
@@ -65,6 +63,32 @@ public sealed partial class RaylibRenderBackend
         t.Gpu = tex;
         t.GpuScale = scale;
         _onGpu.Add(t);
+        return true;
+    }
+
+    /// <summary>Whether every pixel's colour is black (8-bit RGB or RGBA pictures; others are not looked at).</summary>
+    private static unsafe bool IsBlack(Image image)
+    {
+        var step = image.Format switch
+        {
+            PixelFormat.UncompressedR8G8B8A8 => 4,
+            PixelFormat.UncompressedR8G8B8 => 3,
+            _ => 0,
+        };
+        if (step == 0 || image.Data == null)
+        {
+            return false;
+        }
+
+        var bytes = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * step);
+        for (var i = 0; i < bytes.Length; i += step)
+        {
+            if ((bytes[i] | bytes[i + 1] | bytes[i + 2]) != 0)
+            {
+                return false;
+            }
+        }
+
         return true;
     }
 

@@ -74,8 +74,22 @@ public sealed partial class RaylibRenderBackend : IRenderBackend, IDisposable
             return;
         }
 
-        var fromCache = DrawStaticLayer(scene.Camera, list.World, preferred);
-        DrawWorld(scene.Camera, list.World, fromCache, preferred);
+        var world = list.World;
+        var fromCache = UpdateStaticLayer(scene.Camera, world, preferred);
+        var covered = FindHole(scene.Camera, world, fromCache, out var hole, out var shadesFrom);
+        if (covered > 0)
+        {
+            // What lies under opaque covers is drawn only where they leave it visible.
+            ScissorTo(_drawingPart ? Rect.Intersect(hole, _part) : hole);
+        }
+
+        CoverWithStaticLayer(fromCache);
+        DrawWorld(scene.Camera, world, fromCache, covered > 0 ? covered : world.Count, preferred);
+        if (covered > 0)
+        {
+            DrawAboveCovers(scene.Camera, world, covered, shadesFrom, hole, preferred);
+        }
+
         DrawUi(list.Ui, preferred);
         EndClip();
         _drawingPart = false;
@@ -100,10 +114,6 @@ public sealed partial class RaylibRenderBackend : IRenderBackend, IDisposable
             TextMetrics.Current = ApproximateTextMetrics.Instance;
         }
     }
-
-    /// <summary>Draws the world's sprites from <paramref name="from"/> on (those below come from the cache).</summary>
-    private void DrawWorld(Camera2D camera, List<WorldDrawItem> items, int from, int preferred) =>
-        DrawWorld(camera, items, from, items.Count, preferred);
 
     private void DrawWorld(Camera2D camera, List<WorldDrawItem> items, int from, int to, int preferred)
     {
@@ -202,6 +212,17 @@ public sealed partial class RaylibRenderBackend : IRenderBackend, IDisposable
         if (_scissorOn)
         {
             Raylib.BeginScissorMode((int)clip.X, (int)clip.Y, (int)clip.Width, (int)clip.Height);
+        }
+    }
+
+    private void ScissorTo(Rect? area)
+    {
+        EndClip();
+        if (area is { } a)
+        {
+            _scissorOn = true;
+            _scissor = a;
+            Raylib.BeginScissorMode((int)a.X, (int)a.Y, (int)a.Width, (int)a.Height);
         }
     }
 

@@ -28,6 +28,12 @@ public sealed class Texture
 
     public bool IsReleased { get; internal set; }
 
+    /// <summary>Every pixel is opaque (a picture without alpha): what it covers need not be drawn.</summary>
+    public bool IsOpaque { get; internal set; }
+
+    /// <summary>Every pixel is black, whatever its alpha (known once uploaded): a shade, or a black cover.</summary>
+    public bool IsBlack { get; internal set; }
+
     /// <summary>The 1× file, when there is one.</summary>
     internal string? Path1X { get; set; }
 

@@ -203,7 +203,7 @@ public sealed class TextureLibrary
 
         if (PngHeader.TryReadSize(path1, out var w, out var h))
         {
-            var texture = new Texture(name, w, h) { Path1X = path1 };
+            var texture = new Texture(name, w, h) { Path1X = path1, IsOpaque = PngHeader.IsOpaque(path1) };
             if (File.Exists(path2))
             {
                 texture.Path2X = path2;

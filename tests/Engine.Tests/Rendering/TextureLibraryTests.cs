@@ -154,6 +154,52 @@ public sealed class TextureLibraryTests
         Assert.False(f.Scene.Textures.GpuSweepPending);
     }
 
+    [Theory]
+    [InlineData(2, false, true)]
+    [InlineData(0, false, true)]
+    [InlineData(6, false, false)]
+    [InlineData(4, false, false)]
+    [InlineData(3, false, false)]
+    [InlineData(2, true, false)]
+    public void APictureIsOpaqueOnlyWithoutAlphaAndWithoutATransparencyChunk(byte colourType, bool transparencyChunk, bool opaque)
+    {
+        using var dir = new TempDirectory();
+        var path = dir.File("p.png");
+        var png = new List<byte> { 0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A };
+        Chunk(png, "IHDR", [0, 0, 0, 4, 0, 0, 0, 4, 8, colourType, 0, 0, 0]);
+        Chunk(png, "gAMA", [0, 0, 0xB1, 0x8F]);
+        if (transparencyChunk)
+        {
+            Chunk(png, "tRNS", [0, 0, 0, 0, 0, 0]);
+        }
+
+        Chunk(png, "IDAT", [1, 2, 3]);
+        File.WriteAllBytes(path, png.ToArray());
+
+        Assert.Equal(opaque, PngHeader.IsOpaque(path));
+    }
+
+    [Fact]
+    public void AMissingOrCutPictureIsNotTakenForOpaque()
+    {
+        using var dir = new TempDirectory();
+        var cut = dir.File("cut.png");
+        File.WriteAllBytes(cut, [0x89, 0x50, 0x4E, 0x47]);
+
+        Assert.False(PngHeader.IsOpaque(cut));
+        Assert.False(PngHeader.IsOpaque(dir.File("absent.png")));
+    }
+
+    private static void Chunk(List<byte> png, string type, byte[] data)
+    {
+        var length = new byte[4];
+        BinaryPrimitives.WriteInt32BigEndian(length, data.Length);
+        png.AddRange(length);
+        png.AddRange(System.Text.Encoding.ASCII.GetBytes(type));
+        png.AddRange(data);
+        png.AddRange(new byte[4]);
+    }
+
     /// <summary>Just enough of a PNG for the header reader: signature and IHDR.</summary>
     internal static void WritePng(TempDirectory dir, string relative, int width, int height)
     {

@@ -27,6 +27,9 @@ public static class TileLocksArt
         count += Pieces(write, "locks/tiles/portrait_", 3, 200, Portrait());
         count += Pieces(write, "locks/tiles/seal_", 4, 150, Seal());
         count += Pieces(write, "locks/tiles/photo_", 3, 200, Photo());
+        count += write("locks/tiles/portrait", Whole(Portrait()));
+        count += write("locks/tiles/seal", Whole(Seal()));
+        count += write("locks/tiles/photo", Whole(Photo()));
         count += write("locks/cells/slate", Slate());
         count += write("locks/cells/cell", Cell());
         count += write("locks/rotary/shelf", Shelf());
@@ -110,6 +113,9 @@ public static class TileLocksArt
 
         return count;
     }
+
+    /// <summary>The whole picture, as the room shows it before it is taken apart.</summary>
+    private static string Whole(string drawing) => $"<svg {NS} width=\"600\" height=\"600\" viewBox=\"0 0 600 600\">{drawing}</svg>";
 
     /// <summary>A woman in an oval frame, 600 × 600: pale face, black eyes, hair into the dark.</summary>
     private static string Portrait() =>

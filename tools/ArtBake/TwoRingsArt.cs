@@ -46,12 +46,12 @@ public static class TwoRingsArt
 
     private static string Plate() =>
         $"<svg {NS} width=\"700\" height=\"700\" viewBox=\"0 0 700 700\"><defs>"
-        + "<radialGradient id=\"iron\" cx=\"0.4\" cy=\"0.3\" r=\"0.9\"><stop offset=\"0\" stop-color=\"#3e3a36\"/><stop offset=\"1\" stop-color=\"#0e0c0a\"/></radialGradient>"
+        + "<radialGradient id=\"iron\" cx=\"0.4\" cy=\"0.3\" r=\"0.9\"><stop offset=\"0\" stop-color=\"#34302c\"/><stop offset=\"1\" stop-color=\"#0a0908\"/></radialGradient>"
         + "<filter id=\"sh\" x=\"-10%\" y=\"-10%\" width=\"120%\" height=\"120%\"><feGaussianBlur stdDeviation=\"12\"/></filter>"
         + "<filter id=\"rust\" x=\"0\" y=\"0\" width=\"100%\" height=\"100%\"><feTurbulence type=\"fractalNoise\" baseFrequency=\"0.015\" numOctaves=\"4\" seed=\"44\"/><feColorMatrix values=\"0 0 0 0 0.0003  0 0 0 0 0.0001  0 0 0 0 0  0 0 0 -2.5 1.2\"/><feComposite in2=\"SourceGraphic\" operator=\"in\"/></filter></defs>"
         + "<rect x=\"16\" y=\"26\" width=\"676\" height=\"668\" rx=\"34\" fill=\"#000\" opacity=\"0.8\" filter=\"url(#sh)\"/>"
         + "<rect x=\"10\" y=\"10\" width=\"680\" height=\"680\" rx=\"34\" fill=\"url(#iron)\" stroke=\"#050404\" stroke-width=\"5\"/>"
-        + "<rect x=\"10\" y=\"10\" width=\"680\" height=\"680\" rx=\"34\" fill=\"#5a2a10\" filter=\"url(#rust)\" opacity=\"0.6\"/>"
+        + "<rect x=\"10\" y=\"10\" width=\"680\" height=\"680\" rx=\"34\" fill=\"#5a2a10\" filter=\"url(#rust)\" opacity=\"0.3\"/>"
         + "<rect x=\"14\" y=\"14\" width=\"672\" height=\"672\" rx=\"30\" fill=\"none\" stroke=\"#fff\" stroke-opacity=\"0.1\" stroke-width=\"3\"/>"
         + "<g fill=\"#1a1614\" stroke=\"#6a625a\" stroke-width=\"2\"><circle cx=\"44\" cy=\"44\" r=\"11\"/><circle cx=\"656\" cy=\"44\" r=\"11\"/><circle cx=\"44\" cy=\"656\" r=\"11\"/><circle cx=\"656\" cy=\"656\" r=\"11\"/></g>"
         + "<path d=\"M350 40 l-16 26 h32 z\" fill=\"#a02010\"/></svg>";

@@ -53,6 +53,9 @@ public sealed class CellsAndBoxesTests : IDisposable
         Assert.False(Cells._cells[0]!.GetComponent<UiButton>()!.Enabled);
         Assert.Equal(CellsLock.OPEN_TINT, Cells._cells[3]!.Transform.Children[0].GameObject.GetComponent<UiSprite>()!.Color);
         Assert.Equal(4, controller.Values[0]);
+
+        // A wrong reading has no feedback and sends nothing.
+        Assert.Empty(_f.WrongAnswers());
     }
 
     [Fact]

@@ -98,6 +98,7 @@ public sealed class TwoRingsTests : IDisposable
         _f.Seconds(TwoRingsGeometry.QUARTER / TwoRingsView.TURN_SPEED);
         Assert.Equal("413526", view.CurrentSequence());
         Assert.False(trigger.Solved);
+        Assert.Empty(_f.WrongAnswers());
         Turn(view, 1);
 
         Assert.True(trigger.Solved);

@@ -50,6 +50,7 @@ public sealed class BarleyBreakLock2 : BoardLockView
 
     public void SetPositions(int[] locations) => TileViews.Place(_cells, locations);
 
+    // Slots run from -310 to 102 about the basis; the basis puts their middle on the box's centre.
     public static GameObject Build(Transform parent) =>
-        BuildFrame<BarleyBreakLock2>(parent, "BarleyBreakLock2", "locks/tiles/frame", new Vector2(0f, -30f)).GameObject;
+        BuildFrame<BarleyBreakLock2>(parent, "BarleyBreakLock2", "locks/tiles/frame", new Vector2(104f, -134f)).GameObject;
 }

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Engine.Content;
 using Veziduda.Gameplay.Levels;
 
 namespace Game.Tests.Levels;
@@ -213,6 +214,27 @@ public sealed class LevelsControllerTests
         var later = new LevelsFixture(earlier.Merchant);
 
         Assert.True(read(later.Controller), what);
+    }
+
+    [Theory]
+    // one room or paywall of a catalogue, and the problem it is refused for (empty: none)
+    [InlineData("_rooms: [{ Id: 0, Difficulty: 1, Transitions: [1, 149] }, { Id: 149, Difficulty: 3 }]", "")]
+    [InlineData("_rooms: [{ Id: 1, Difficulty: 1 }, { Id: 1, Difficulty: 2 }]", "level 1 has two rooms")]
+    [InlineData("_rooms: [{ Id: 150, Difficulty: 1 }]", "room id 150 is outside 0..149")]
+    [InlineData("_rooms: [{ Id: -1, Difficulty: 1 }]", "room id -1 is outside 0..149")]
+    [InlineData("_rooms: [{ Id: 2, Difficulty: 0 }]", "level 2: Difficulty must be 1, 2 or 3")]
+    [InlineData("_rooms: [{ Id: 2, Difficulty: 4 }]", "level 2: Difficulty must be 1, 2 or 3")]
+    [InlineData("_rooms: [{ Id: 0, Difficulty: 1, Transitions: [150] }]", "level 0 opens level 150, outside 0..149")]
+    [InlineData("_rooms: [{ Id: 0, Difficulty: 1, Transitions: [-1] }]", "level 0 opens level -1, outside 0..149")]
+    [InlineData("_paywalls: [{ Level: 3, TimeForReady: 0 }]", "")]
+    [InlineData("_paywalls: [{ Level: 3, TimeForReady: -5 }]", "paywall of level 3: TimeForReady must not be negative")]
+    public void TheCatalogueRefusesRoomsAndPaywallsItCannotPlay(string yaml, string problem)
+    {
+        var errors = new List<Engine.Content.ContentError>();
+
+        DataFile.Parse<LevelsMap>("LevelsOnMap: [4]\n" + yaml, "levels.yaml", errors);
+
+        Assert.Equal(problem == string.Empty ? [] : [problem], errors.Select(e => e.Problem));
     }
 
     [Fact]

@@ -47,15 +47,16 @@ public sealed class VezidudaComposition
     /// <param name="dataFolder">Where the game keeps its files beside the preferences (the analytics events).</param>
     /// <param name="language">The language the player asked for at launch, if any.</param>
     /// <param name="startRoom">A room to start in (1 is the first), skipping the menu, or none.</param>
-    public static VezidudaComposition Start(Scene scene, string? dataFolder, string? language, int? startRoom = null)
+    /// <param name="ads">How the game's ad network answers, in place of its setting in content.</param>
+    public static VezidudaComposition Start(Scene scene, string? dataFolder, string? language, int? startRoom = null, Advertising.Network.AdNetworkAnswer? ads = null)
     {
-        var composition = Install(scene, dataFolder, language, startRoom);
+        var composition = Install(scene, dataFolder, language, startRoom, ads);
         composition.Container.Start();
         return composition;
     }
 
     /// <summary>Creates the UI root and installs every binding, without starting the container.</summary>
-    public static VezidudaComposition Install(Scene scene, string? dataFolder, string? language, int? startRoom = null)
+    public static VezidudaComposition Install(Scene scene, string? dataFolder, string? language, int? startRoom = null, Advertising.Network.AdNetworkAnswer? ads = null)
     {
         ArgumentNullException.ThrowIfNull(scene);
         // every stored record is looked at before its owner reads it
@@ -108,7 +109,8 @@ public sealed class VezidudaComposition
         new VezidudaSettings(windows, LevelsMap.Load(content), LoadIfAuthored(content, RoomsData.CONTENT_PATH, RoomsData.Load), buttons, StorePage.Load(content)).InstallInto(container);
         new VezidudaInstaller(windows, root, stage, startRoom is not null).InstallInto(container);
         new InventoryInstaller(Items.Load(content)).InstallInto(container);
-        new AdvertiseInstaller(dataFolder).InstallInto(container);
+        var network = Advertising.Network.AdNetworkSettings.Load(content);
+        new AdvertiseInstaller(dataFolder, ads is { } answer ? network with { Answer = answer } : network).InstallInto(container);
         new MarketInstaller(EncryptedSimple.Settings.Load(content)).InstallInto(container);
         new MarketSettingsPrafabs(Products.Load(content)).InstallInto(container);
         new LocalizationInstaller(text.Data, text.Groups, new DeviceLanguage.Settings(language)).InstallInto(container);

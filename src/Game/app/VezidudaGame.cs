@@ -15,6 +15,7 @@ public sealed class VezidudaGame : IGameEntry
 
     public const string START_ROOM = "--start-room";
     public const string LIST_ROOMS = "--list-rooms";
+    public const string ADS = "--ads";
 
     /// <summary>The game's names, as the engine shows and uses them.</summary>
     public static readonly GameIdentity Names = new(Program: "veziduda", Title: "Veziduda", DataFolder: "veziduda", ContentVariable: "VEZIDUDA_CONTENT");
@@ -27,6 +28,7 @@ public sealed class VezidudaGame : IGameEntry
     public void RegisterOptions(CommandLine commandLine)
     {
         commandLine.AddOption(START_ROOM, "N", "start in room N (1 is the first room), skipping the menu");
+        commandLine.AddOption(ADS, "ANSWER", "how the game's ad network answers: online, offline, empty (no advertisement) or failing (every showing fails)");
         commandLine.AddOption(LIST_ROOMS, null, "print every level of the catalogue (index, room, solution script) and quit");
         commandLine.LanguageCheck = Voda.Localization.DeviceLanguages.Problem;
         commandLine.AddOption(Checking.ContentChecker.OPTION, null, "check every content file and room, print each problem as file:line:col: object: Component.field: problem, and quit (1 when there are problems)");
@@ -53,6 +55,12 @@ public sealed class VezidudaGame : IGameEntry
             startRoom = n;
         }
 
-        Composition = VezidudaComposition.Start(scene, options.DataDir ?? DataDirectory.Default(Names.DataFolder), options.Language, startRoom);
+        Advertising.Network.AdNetworkAnswer? ads = null;
+        if (options.Get(ADS) is { } answer)
+        {
+            ads = Advertising.Network.AdNetworkSettings.AnswerNamed(answer) ?? throw new CommandLineException(ADS, $"'{answer}' is not online, offline, empty or failing");
+        }
+
+        Composition = VezidudaComposition.Start(scene, options.DataDir ?? DataDirectory.Default(Names.DataFolder), options.Language, startRoom, ads);
     }
 }

@@ -1,7 +1,9 @@
 using Advertising;
 using Advertising.Interfaces;
+using Advertising.Network;
 using Analytics;
 using Analytics.Interfaces;
+using Engine.Ui;
 using Veziduda.Composition;
 using Zuruzozor.Analytics.Providers;
 
@@ -12,10 +14,19 @@ public sealed class AdvertiseInstaller : Installer
 {
     public const string ANALYTICS_FILE = "analytics.jsonl";
 
+    /// <summary>The full-screen kinds loaded at start and again after every showing.</summary>
+    public const int PRELOAD_MASK = AutoPreload.Interstitial | AutoPreload.Video;
+
     private readonly string? _dataFolder;
+    private readonly AdNetworkSettings _network;
 
     /// <param name="dataFolder">Where the analytics file is kept; none records no events.</param>
-    public AdvertiseInstaller(string? dataFolder) => _dataFolder = dataFolder;
+    /// <param name="network">The ad units of the game's own network and how it answers.</param>
+    public AdvertiseInstaller(string? dataFolder, AdNetworkSettings network)
+    {
+        _dataFolder = dataFolder;
+        _network = network ?? throw new ArgumentNullException(nameof(network));
+    }
 
     public override void InstallBindings()
     {
@@ -23,8 +34,11 @@ public sealed class AdvertiseInstaller : Installer
         Container.Bind<IAnalyticsProvider>().FromMethod(_ => new AppMetricaProvider(file));
         Container.Bind<AnalyticsController>();
 
-        // No advertising network yet: every call goes through the manager and does nothing.
-        Container.Bind<IAdvertiseController>().To<PendingAdvertiseController>();
+        Container.Bind<AdNetworkSettings>().FromInstance(_network);
+        Container.BindInterfacesAndSelfTo<LocalAdNetwork>();
+        Container.Bind<IAdvertiseController>().FromMethod(c => new LocalAdController(c.Resolve<LocalAdNetwork>(), c.Resolve<UiRoot>(), PRELOAD_MASK));
+
+        // eager: the network starts loading an interstitial and a video before the first window opens
         Container.Bind<AdvertiseManager>().NonLazy();
     }
 }

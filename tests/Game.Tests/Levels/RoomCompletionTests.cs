@@ -172,11 +172,11 @@ public sealed class RoomCompletionTests : IDisposable
         Assert.NotEqual(1, room.Wall);
         var worn = shell._wall!.Sprite?.Name;
 
-        shell.Load(new RoomBackground.Background { Wall = 4, Floor = 2, Door = 3, Plinth = 1 });
+        shell.Load(new RoomBackground.Background { Wall = 4, Floor = 2, Door = 3, Plinth = 2 });
 
         Assert.Equal("Background/Walls/wall_" + room.Wall, worn);
         Assert.Equal(
-            ["Background/Walls/wall_4", "Background/Floors/floor_2", "Background/Doors/door_3", "Background/Plinths/plinth_1", "Background/Plinths/plinth_1", "Background/Doors/door_3_open"],
+            ["Background/Walls/wall_4", "Background/Floors/floor_2", "Background/Doors/door_3", "Background/Plinths/plinth_2", "Background/Plinths/plinth_2", "Background/Doors/door_3_open"],
             new[] { shell._wall, shell._floor, shell._door, shell._plinthLeft, shell._plinthRight, shell.Korridor }.Select(r => r!.Sprite?.Name));
 
         shell.Release();

@@ -25,6 +25,9 @@ public sealed class RoomToolkitCoverageTests
         "SliderInput", "FallingObject", "FallingRope", "FallingChain", "QuestSound", "QuestMove", "QuestColor",
         "Screamer", "HandheldLamp", "ScaryFaceGlass", "LampOnCeiling", "FallObjects", "FallPicture", "FingerFall",
         "BillBoard", "tazo_rotate", "Sand", "DarkFlash", "AppmetricaAction",
+        "AccelerometerPuzzle", "AccelerometerPuzzle2", "BottleWithWater", "BoxesWithArrow", "Bubbles", "Bubble", "Chains",
+        "Chain", "Clock", "GilKnife", "Libra", "Pedestals", "RopesAndBricks", "RopesAndButton", "Timer", "Vases",
+        "Spiderweb", "ActionWithDelay", "BloodSpots", "TiltHandle",
     ];
 
     [Fact]

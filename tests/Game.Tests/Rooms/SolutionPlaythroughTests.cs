@@ -38,14 +38,40 @@ public sealed class SolutionPlaythroughTests : IDisposable
         return data;
     }
 
+    /// <summary>The rooms whose puzzles move at random (bubbles, spiders), each under three more seeds.</summary>
+    public static TheoryData<int, string, int> RandomRooms()
+    {
+        var data = new TheoryData<int, string, int>();
+        var rooms = RoomsData.Load(Content);
+        for (var level = 0; level < rooms.Count; level++)
+        {
+            var room = File.ReadAllText(Content.PathOf($"rooms/{rooms.GetLevel(level)}.yaml"));
+            if (rooms.SolutionOf(rooms.GetLevel(level)) is { } script && (room.Contains("- Bubbles:", StringComparison.Ordinal) || room.Contains("- Spiderweb:", StringComparison.Ordinal)))
+            {
+                for (var seed = 1; seed <= 3; seed++)
+                {
+                    data.Add(level, script, seed);
+                }
+            }
+        }
+
+        return data;
+    }
+
     [Theory]
     [MemberData(nameof(Solutions))]
-    public void TheSolutionPlaysTheRoomToItsExit(int level, string script)
+    public void TheSolutionPlaysTheRoomToItsExit(int level, string script) => PlayToTheExit(level, script, seed: 0);
+
+    [Theory]
+    [MemberData(nameof(RandomRooms))]
+    public void ARoomThatMovesAtRandomPlaysToItsExitUnderAnySeed(int level, string script, int seed) => PlayToTheExit(level, script, seed);
+
+    private void PlayToTheExit(int level, string script, int seed)
     {
         var errors = new StringWriter();
         var launcher = new CommandLineLauncher(new VezidudaGame(), new StringWriter(), errors);
 
-        var code = launcher.Run(["--headless", "--data-dir", _data, "--lang", "en", "--start-room", (level + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), "--script", Content.PathOf(script), "--frames", "20000"]);
+        var code = launcher.Run(["--headless", "--data-dir", _data, "--lang", "en", "--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture), "--start-room", (level + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), "--script", Content.PathOf(script), "--frames", "20000"]);
 
         Assert.True(code == 0, $"{script}: exit {code}: {errors}");
         var prefs = new FilePreferenceStore(_data);

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine.Content;
 using Engine.Core;
-using Engine.Tweening;
 
 namespace Veziduda.Puzzles.InternalPuzzles;
 
@@ -32,6 +31,10 @@ public sealed class AccelerometerPuzzle2 : Component
 
     private bool _won;
 
+    // the swing is a linear turn driven here rather than a tween per swing, so a swinging room allocates nothing
+    private float _swingFrom;
+    private float _swingElapsed;
+
     public bool IsWon => _won;
 
     protected override void Start()
@@ -56,12 +59,20 @@ public sealed class AccelerometerPuzzle2 : Component
         }
 
         _direction = -_direction;
+        _swingFrom = Transform.LocalEulerAngles.Z;
+        _swingFrom = _swingFrom > 180f ? _swingFrom - 360f : _swingFrom;
         _angle = _direction * _rotateTo;
-        Transform.LocalRotateTo(new Vector3(0f, 0f, _angle), Math.Max(_duration, 0.01f)).SetEase(Ease.Linear).OnComplete(SwingDone);
+        _swingElapsed = 0f;
     }
 
     protected override void Update()
     {
+        if (_won)
+        {
+            return;
+        }
+
+        Swing(Scene.Time.DeltaTime);
         if (!_startPuzzle || _won)
         {
             return;
@@ -90,6 +101,18 @@ public sealed class AccelerometerPuzzle2 : Component
         {
             Advance();
             _side = 1;
+        }
+    }
+
+    private void Swing(float dt)
+    {
+        var duration = Math.Max(_duration, 0.01f);
+        _swingElapsed = Math.Min(duration, _swingElapsed + dt);
+        var z = _swingFrom + ((_angle - _swingFrom) * (_swingElapsed / duration));
+        Transform.LocalEulerAngles = new Vector3(0f, 0f, z);
+        if (_swingElapsed >= duration)
+        {
+            SwingDone();
         }
     }
 

@@ -322,6 +322,24 @@ public sealed class DesktopHostWindowTests
     }
 
     [WindowFact]
+    public void LettersTheScriptsFontLacksAreDrawnByTheLatinFontNotLeftAsGaps()
+    {
+        using var w = new WindowFixture();
+        var root = w.Scene.CreateObject("UI Root");
+        root.AddComponent<Ui.UiRoot>();
+        var label = w.Scene.CreateObject("Label", root.Transform).AddComponent<Ui.UiLabel>();
+        // Korean alone: some CJK system fonts (Droid Sans Fallback) have no Hangul at all.
+        label.Text = "레벨 설정 나가기";
+        label.FontSize = 40;
+        label.Size = new Vector2(700, 80);
+        w.Frames(3);
+        using var shot = w.Capture();
+
+        var bright = shot.CountBright(label.DesignRect, 200);
+        Assert.True(bright > 300, $"only {bright} text pixels: the letters were drawn as gaps");
+    }
+
+    [WindowFact]
     public void PicturesAskedForWhileTheWindowOpensAreDecodedAheadAndDrawnAndLaterOnesToo()
     {
         using var w = new WindowFixture();

@@ -122,6 +122,24 @@ public sealed class TextTests
         BinaryPrimitives.WriteUInt32BigEndian(buffer.AsSpan(at + 12), (uint)length);
     }
 
+    [Fact]
+    public void CharactersTheFontHasNoOutlineForAreFoundButSpacesAreNot()
+    {
+        // The Latin system font has no Korean letters: they would be drawn as gaps.
+        var path = FontLocator.Find(FontScript.Latin);
+        Assert.True(path is not null, "the tests need the system font for Latin text (fonts-dejavu-core)");
+        var prepared = FontRasterizer.Prepare(path!, ['A', ' ', 0xA0, 0xB808, 0xD50C, 'z'], 48);
+        Assert.NotNull(prepared);
+        try
+        {
+            Assert.Equal([0xB808, 0xD50C], FontRasterizer.Lacking(prepared!));
+        }
+        finally
+        {
+            FontRasterizer.Free(prepared!);
+        }
+    }
+
     private static string[] Lines(TextLayout layout) =>
         layout.Lines.Select(l => string.Concat(layout.Codepoints.Skip(l.Start).Take(l.Length).Select(char.ConvertFromUtf32))).ToArray();
 }

@@ -79,6 +79,29 @@ internal static unsafe class FontRasterizer
         return new PreparedFont(path, size, codepoints.Length, (nint)glyphs, (nint)recs, atlas);
     }
 
+    /// <summary>
+    /// The codepoints the font has no outline for: the loader gives them an empty picture, so they would
+    /// draw as gaps. Spaces have no picture either and are not counted.
+    /// </summary>
+    public static List<int> Lacking(PreparedFont prepared)
+    {
+        var lacking = new List<int>();
+        var glyphs = (GlyphInfo*)prepared.Glyphs;
+        for (var i = 0; i < prepared.Count; i++)
+        {
+            var glyph = glyphs[i];
+            if ((glyph.Image.Data == null || glyph.Image.Width == 0) && !IsBlank(glyph.Value))
+            {
+                lacking.Add(glyph.Value);
+            }
+        }
+
+        return lacking;
+    }
+
+    private static bool IsBlank(int codepoint) =>
+        codepoint is < 0x10000 && (char.IsWhiteSpace((char)codepoint) || char.IsControl((char)codepoint) || char.GetUnicodeCategory((char)codepoint) == System.Globalization.UnicodeCategory.Format);
+
     /// <summary>Puts a prepared font on the GPU (needs the window's GL context).</summary>
     public static Font Upload(PreparedFont prepared)
     {

@@ -70,7 +70,13 @@ internal sealed unsafe class RaylibFonts : ITextMetrics, IDisposable
     /// </summary>
     public Font FontFor(int codepoint, out float emScale)
     {
-        var slot = SlotFor(codepoint) ?? SlotFor('A');
+        var slot = SlotFor(codepoint);
+        if (slot is null || !slot.Advances.ContainsKey(codepoint))
+        {
+            // A character its script's font has no outline for would be a gap: the Latin font draws its mark.
+            slot = SlotFor('A');
+        }
+
         emScale = slot?.EmScale ?? 1f;
         return slot?.Font ?? Raylib.GetFontDefault();
     }
@@ -90,7 +96,7 @@ internal sealed unsafe class RaylibFonts : ITextMetrics, IDisposable
             var path = FontLocator.Find(script);
             if (path is not null)
             {
-                Replace(script, Matched(script, Load(path, CodepointsOf(script), SizeFor(_pixelScale))));
+                Replace(script, Matched(script, Checked(script, Load(path, CodepointsOf(script), SizeFor(_pixelScale)), path)));
                 _version++;
             }
         }
@@ -189,7 +195,26 @@ internal sealed unsafe class RaylibFonts : ITextMetrics, IDisposable
             FontRasterizer.Free(ready);
         }
 
-        return Load(path, CodepointsOf(script), size);
+        return Checked(script, Load(path, CodepointsOf(script), size), path);
+    }
+
+    // Says once which letters met in the text the script's font cannot draw (they fall back to the
+    // Latin font); the whole blocks loaded ahead hold unassigned codepoints and are not counted.
+    private Slot Checked(FontScript script, Slot slot, string path)
+    {
+        if (script != FontScript.Cjk || !slot.Loaded)
+        {
+            return slot;
+        }
+
+        var asked = _extra[(int)script];
+        var missing = slot.Lacking.FindAll(asked.Contains);
+        if (missing.Count > 0)
+        {
+            Log.Once(LogLevel.Warning, "font-lacks:" + path, $"font '{path}' has no letters for some of the text (U+{missing[0]:X4} and {missing.Count - 1} more); they fall back to the Latin font and may show as boxes (install fonts-noto-cjk)");
+        }
+
+        return slot;
     }
 
     // The size given to a font is its ascent plus descent, which differs between fonts: CJK faces are
@@ -236,6 +261,7 @@ internal sealed unsafe class RaylibFonts : ITextMetrics, IDisposable
             return Slot.None;
         }
 
+        var lacking = FontRasterizer.Lacking(prepared);
         var font = FontRasterizer.Upload(prepared);
         if (font.Texture.Id == 0)
         {
@@ -251,13 +277,19 @@ internal sealed unsafe class RaylibFonts : ITextMetrics, IDisposable
             advances[glyph.Value] = glyph.AdvanceX != 0 ? glyph.AdvanceX : font.Recs[i].Width;
         }
 
+        // A character without an outline has no advance here, so it is measured and drawn by the fallback.
+        foreach (var codepoint in lacking)
+        {
+            advances.Remove(codepoint);
+        }
+
         // The loader gives the ideographic space no width; it is one em, like any full-width form.
         if (advances.TryGetValue(IDEOGRAPHIC_SPACE, out var space) && space <= 0 && advances.TryGetValue(FULL_WIDTH_MARK, out var em))
         {
             advances[IDEOGRAPHIC_SPACE] = em;
         }
 
-        return new Slot { Font = font, Loaded = true, Advances = advances };
+        return new Slot { Font = font, Loaded = true, Advances = advances, Lacking = lacking };
     }
 
     private sealed class Slot
@@ -268,5 +300,6 @@ internal sealed unsafe class RaylibFonts : ITextMetrics, IDisposable
         public bool Loaded;
         public Dictionary<int, float> Advances = new();
         public float EmScale = 1f;
+        public List<int> Lacking = new();
     }
 }

@@ -33,21 +33,12 @@ public sealed class GameScreenTests
     }
 
     [Theory]
-    // start room (1 is the first), tips screen bound, pause shown, tips shown
-    [InlineData(1, false, false, false)]
-    [InlineData(2, false, true, false)]
-    [InlineData(1, true, false, false)]
-    [InlineData(2, true, true, true)]
-    public void PauseIsOfferedOutsideTheFirstRoomAndTipsOutsideTheTutorialOnceTheirScreenExists(int startRoom, bool tipsBound, bool pauseShown, bool tipsShown)
+    // start room (1 is the first), pause shown, tips shown
+    [InlineData(1, false, false)]
+    [InlineData(2, true, true)]
+    public void PauseIsOfferedOutsideTheFirstRoomAndTipsOutsideTheTutorial(int startRoom, bool pauseShown, bool tipsShown)
     {
-        using var game = new ScreenScene(startRoom: startRoom, arrange: g =>
-        {
-            g.SetRooms(ONE_TUTORIAL, TWO_ROOMS);
-            if (tipsBound)
-            {
-                g.BindScreen<ITipsScreen>(new StandInTips(), popUp: true);
-            }
-        });
+        using var game = new ScreenScene(startRoom: startRoom, arrange: g => g.SetRooms(ONE_TUTORIAL, TWO_ROOMS));
         game.Frames(2);
 
         var view = game.Resolve<GameUi>();

@@ -18,19 +18,14 @@ public sealed class RoomTapsTests
     [Fact]
     public void ThePopUpOverTheGameScreenStopsTheRoomsTapsUntilItCloses()
     {
-        var tips = new StandInTips();
-        using var game = new ScreenScene(startRoom: 2, arrange: g =>
-        {
-            g.SetRooms(["cellar"], ["cellar"]);
-            g.BindScreen<ITipsScreen>(tips, popUp: true);
-        });
+        using var game = new ScreenScene(startRoom: 2, arrange: g => g.SetRooms(["cellar"], ["cellar"]));
         game.Frames(2);
         var note = game.Scene.Find(NOTE) ?? throw new InvalidOperationException($"the cellar has no {NOTE}");
         var noteView = game.Scene.Find(NOTE_VIEW)!;
         var onScreen = game.Scene.Input.WorldToDesign(new Vector2(note.Transform.Position.X, note.Transform.Position.Y));
 
         game.Tap(game.Resolve<GameUi>()._tips!);
-        Assert.Same(tips, game.Top);
+        Assert.IsType<Veziduda.Ux.Tips>(game.Top);
         TapAt(game, onScreen);
         Assert.False(noteView.ActiveSelf);
 

@@ -28,7 +28,3 @@ internal sealed class StandInHelp : StandInScreen, IHelpScreen
 
     public void SetIndexHelp(int index) => Indexes.Add(index);
 }
-
-internal sealed class StandInTips : StandInScreen, ITipsScreen
-{
-}

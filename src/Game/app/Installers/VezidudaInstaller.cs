@@ -131,6 +131,7 @@ public sealed class VezidudaInstaller : Installer
         Container.BindWindow<BarleyBreakWithRotate>(_windows.BarleyWithRotate, $"{nameof(Windows)}.{nameof(Windows.BarleyWithRotate)}");
         Container.BindWindow<Ui.Game>(_windows.Game, $"{nameof(Windows)}.{nameof(Windows.Game)}");
         Container.BindWindow<Ui.Pause>(_windows.Pause, $"{nameof(Windows)}.{nameof(Windows.Pause)}");
+        Container.BindWindow<Ui.Tips>(Ui.Tips.Template, "Windows.Tips");
         Container.BindWindow<Ui.Levels>(_windows.Levels, $"{nameof(Windows)}.{nameof(Windows.Levels)}");
         Container.BindWindow<Ui.Options>(_windows.Options, $"{nameof(Windows)}.{nameof(Windows.Options)}");
         Container.BindWindow<InfoPopup>(_windows.Info, $"{nameof(Windows)}.{nameof(Windows.Info)}");
@@ -163,6 +164,9 @@ public sealed class VezidudaInstaller : Installer
         Container.Bind<Ux.Pause.Transitions>();
         Container.Bind<Ux.Pause>();
         Container.BindScreen<IPauseScreen>(c => c.Resolve<Ux.Pause>());
+        Container.Bind<Ux.Tips.Transitions>();
+        Container.Bind<Ux.Tips>();
+        Container.BindScreen<ITipsScreen>(c => c.Resolve<Ux.Tips>(), popUp: true);
         Container.Bind<DialogOpener.Transitions>();
         Container.Bind<CodeLockController>();
 

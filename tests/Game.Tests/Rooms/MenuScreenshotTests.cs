@@ -23,6 +23,7 @@ public sealed class MenuScreenshotTests : IDisposable
 
     [WindowTheory]
     [InlineData("menu")]
+    [InlineData("ads")]
     public void TheScriptWalksThroughEveryScreenAndEachPictureShowsOne(string name)
     {
         var shots = new List<string>();

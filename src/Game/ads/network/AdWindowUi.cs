@@ -20,6 +20,7 @@ public sealed class AdWindowUi : Component
     public const int DEPTH = 950;
 
     private const string BLACK = "overlay/black";
+    private const string HOUSE = "ui/menu_background";
 
     private UiLabel? _text;
     private UiLabel? _countdown;
@@ -55,9 +56,12 @@ public sealed class AdWindowUi : Component
 
         // nothing behind the advertisement takes a tap while it plays
         var backdrop = LockWindow.Sprite(root.Transform, "Background", BLACK, Vector2.Zero, new Vector2(UiRoot.DESIGN_WIDTH * 2f, UiRoot.DESIGN_HEIGHT * 2f), DEPTH);
-        backdrop.Color = new Color(0.01f, 0.01f, 0.012f, 1f);
         backdrop.BlocksPointer = true;
-        view._picture = LockWindow.Sprite(root.Transform, "Picture", LockWindow.DIM, new Vector2(0f, 170f), new Vector2(560f, 560f), DEPTH + 1);
+
+        // the house behind every advertisement of ours, sunk in red
+        var house = LockWindow.Sprite(root.Transform, "House", HOUSE, Vector2.Zero, new Vector2(UiRoot.DESIGN_WIDTH, UiRoot.DESIGN_HEIGHT), DEPTH + 1);
+        house.Color = new Color(0.3f, 0.14f, 0.14f, 1f);
+        view._picture = LockWindow.Sprite(root.Transform, "Picture", LockWindow.DIM, new Vector2(0f, 170f), new Vector2(560f, 560f), DEPTH + 2);
         view._picture.Color = new Color(0.9f, 0.82f, 0.78f, 1f);
         view._tag = Label(root.Transform, "Tag", new Vector2(0f, -580f), new Vector2(600f, 40f), 26f, ScreenParts.DIMMED);
         view._countdown = Label(root.Transform, "Countdown", new Vector2(-60f, 580f), new Vector2(520f, 48f), 32f, ScreenParts.TEXT);

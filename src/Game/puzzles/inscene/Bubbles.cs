@@ -137,7 +137,13 @@ public sealed class Bubbles : Component
             ShowNumbers();
             if (Array.TrueForAll(_numbers, left => left == 0))
             {
+                // the bubbles still floating would take the taps meant for what lies under them
                 _isWin = true;
+                foreach (var bubble in _bubbles)
+                {
+                    bubble.GameObject.SetActive(false);
+                }
+
                 _onWin?.Invoke();
             }
         }

@@ -90,7 +90,7 @@ public sealed class BubblesTests : IDisposable
 
         Assert.Equal(1, _wins);
         Assert.Equal([0, 0, 0, 0], _bubbles._numbers);
-        Assert.All(_bubbles._bubbles.Where(b => b.Color == 3), b => Assert.False(b.GameObject.ActiveSelf));
+        Assert.All(_bubbles._bubbles, b => Assert.False(b.GameObject.ActiveSelf));
     }
 
     [Theory]

@@ -16,7 +16,7 @@ namespace Veziduda.Puzzles.Views;
 /// of them sticks of dynamite. Taps lay or lift wire; a circuit from the corner through every stick
 /// of dynamite sparks and opens the lock.
 /// </summary>
-public sealed partial class ConnectionLock : LockView
+public sealed partial class ConnectionLock : LockView, IBoardView<ConnectionSettings>
 {
     public const float STEP = 100f;
     public const float BOARD_Y = 30f;

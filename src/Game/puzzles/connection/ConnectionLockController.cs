@@ -2,7 +2,6 @@ using Extra.Voda.Gui.Signals;
 using Veziduda.Puzzles.Settings;
 using Veziduda.Puzzles.Views;
 using Veziduda.Signals;
-using Voda.Gui;
 
 namespace Veziduda.Puzzles.Controllers;
 
@@ -10,40 +9,13 @@ namespace Veziduda.Puzzles.Controllers;
 /// The connections lock: every opening lays the board out empty but for the dynamite; a closed circuit
 /// through every stick of it opens the lock.
 /// </summary>
-public sealed class ConnectionLockController : LockController, IOpen<ConnectionSettings>
+public sealed class ConnectionLockController : BoardLockController<ConnectionLock, ConnectionSettings>
 {
-    private readonly ConnectionLock _connectionView;
-    private readonly Action _onWin;
-
     public ConnectionLockController(ConnectionLock view, NavigationSignal.OnBack onBack, QuestSignal.GetLock getLock)
-        : base(view, onBack, getLock, null, null)
-    {
-        _connectionView = view;
-        _onWin = OnWin;
-    }
-
-    public void Open(ConnectionSettings value) => _connectionView.Initialiaze(value ?? throw new ArgumentNullException(nameof(value)));
-
-    public override void Listen()
-    {
-        if (!HasLock)
-        {
-            AskForLock();
-        }
-
-        _connectionView.Listen(_onWin, BackAction);
-    }
-
-    public override void SetLock(LockTrigger trigger) => TakeNoneOrOther(trigger);
-
-    // Each opening rebuilds the board.
-    public override void ResetPuzzle()
+        : base(view, onBack, getLock)
     {
     }
 
-    public void OnWin()
-    {
-        Lock?.Unlock();
-        _connectionView.ShowLights(BackAction);
-    }
+    // The board calls only once its circuit is closed.
+    public override void OnMove() => OnWin();
 }

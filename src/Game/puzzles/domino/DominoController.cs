@@ -3,7 +3,6 @@ using Veziduda.Puzzles.Rules;
 using Veziduda.Puzzles.Settings;
 using Veziduda.Puzzles.Views;
 using Veziduda.Signals;
-using Voda.Gui;
 
 namespace Veziduda.Puzzles.Controllers;
 
@@ -11,50 +10,20 @@ namespace Veziduda.Puzzles.Controllers;
 /// The domino lock: every opening sends the loose dominoes back to the middle; once the last one is on
 /// the ring and the numbers chain all the way round, the lock opens.
 /// </summary>
-public sealed class DominoController : LockController, IOpen<DominoSettings>
+public sealed class DominoController : BoardLockController<DominoLock, DominoSettings>
 {
-    private readonly DominoLock _dominoView;
-    private readonly Action _onMove;
-
     public DominoController(DominoLock view, NavigationSignal.OnBack onBack, QuestSignal.GetLock getLock)
-        : base(view, onBack, getLock, null, null)
-    {
-        _dominoView = view;
-        _onMove = OnMove;
-    }
-
-    public void Open(DominoSettings value) => _dominoView.Initialiaze(value ?? throw new ArgumentNullException(nameof(value)));
-
-    public override void Listen()
-    {
-        if (!HasLock)
-        {
-            AskForLock();
-        }
-
-        _dominoView.Listen(_onMove, BackAction);
-    }
-
-    public override void SetLock(LockTrigger trigger) => TakeNoneOrOther(trigger);
-
-    // Each opening rearranges the dominoes.
-    public override void ResetPuzzle()
+        : base(view, onBack, getLock)
     {
     }
 
-    public void OnMove()
+    public override void OnMove()
     {
-        if (!_dominoView.AllPlaced() || !DominoRing.IsClosed(_dominoView.Ring()))
+        if (!BoardView.AllPlaced() || !DominoRing.IsClosed(BoardView.Ring()))
         {
             return;
         }
 
         OnWin();
-    }
-
-    public void OnWin()
-    {
-        Lock?.Unlock();
-        _dominoView.ShowLights(BackAction);
     }
 }

@@ -14,7 +14,7 @@ namespace Veziduda.Puzzles.Views;
 /// The domino window: a ring of places round a bone plate, every third place holding a fixed domino,
 /// and loose dominoes waiting in the middle. A loose domino dragged onto a free place lands there.
 /// </summary>
-public sealed partial class DominoLock : LockView
+public sealed partial class DominoLock : LockView, IBoardView<DominoSettings>
 {
     public const int MAX_CORNERS = 4;
     public const float ARRIVE_SECONDS = 0.75f;

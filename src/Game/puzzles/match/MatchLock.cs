@@ -16,7 +16,7 @@ namespace Veziduda.Puzzles.Views;
 /// The matchsticks window: an equation burnt into a slate, drawn in matches on 25 slots. The player
 /// drags a match onto a free slot; after each move the equation is read and handed to the controller.
 /// </summary>
-public sealed partial class MatchLock : LockView
+public sealed partial class MatchLock : LockView, IBoardView<MatchSettings>
 {
     public const float LAND_SECONDS = 0.25f;
     public const float RETURN_SECONDS = 0.5f;

@@ -15,7 +15,7 @@ namespace Veziduda.Puzzles.Views;
 /// The number tiles window: up to nine tiles on a three-column grid with the room's signs drawn between
 /// them. A tile dropped on another place swaps with the tile there; the numbers are read in place order.
 /// </summary>
-public sealed partial class MathLock : LockView
+public sealed partial class MathLock : LockView, IBoardView<MathLockSettings>
 {
     public const int TILES = 9;
     public const int COLUMNS = 3;

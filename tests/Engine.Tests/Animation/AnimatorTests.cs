@@ -182,10 +182,7 @@ public sealed class AnimatorTests : IDisposable
         }
 
         _f.Step(10);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        _f.Step(200);
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, AllocationProbe.FewestBytes(() => _f.Step(200)));
     }
 
     private sealed class CountingTarget : Component, ISpriteTarget

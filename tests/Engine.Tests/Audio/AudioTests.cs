@@ -141,10 +141,7 @@ public sealed class AudioTests : IDisposable
         }
 
         Frames(10);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Frames(200);
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, AllocationProbe.FewestBytes(() => Frames(200)));
         Assert.Equal(10, Audio.PlayingCount);
     }
 

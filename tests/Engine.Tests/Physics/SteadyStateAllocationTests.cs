@@ -60,19 +60,13 @@ public class SteadyStateAllocationTests
             Frame(n);
         }
 
-        // A collection or a recompile on a busy machine is counted on this thread now and then; it shows
-        // in one round at most, while a frame that allocates shows in every round.
-        var fewest = long.MaxValue;
-        for (var round = 0; round < 3; round++)
+        var fewest = AllocationProbe.FewestBytes(() =>
         {
-            var before = GC.GetAllocatedBytesForCurrentThread();
             for (var n = 0; n < 200; n++)
             {
                 Frame(n);
             }
-
-            fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
-        }
+        });
 
         Assert.True(scene.Physics.ContactCount is 0 or 40, $"{scene.Physics.ContactCount} contacts");
         Assert.Equal(0, fewest);

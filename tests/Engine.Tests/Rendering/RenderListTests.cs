@@ -89,19 +89,13 @@ public sealed class RenderListTests
             list.Collect(f.Scene);
         }
 
-        // The runtime itself now and then allocates on this thread (a method recompiled while the
-        // machine is busy); that shows in one round at most, a collect that allocates in every one.
-        var fewest = long.MaxValue;
-        for (var round = 0; round < 3; round++)
+        var fewest = AllocationProbe.FewestBytes(() =>
         {
-            var before = GC.GetAllocatedBytesForCurrentThread();
             for (var i = 0; i < 100; i++)
             {
                 list.Collect(f.Scene);
             }
-
-            fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
-        }
+        });
 
         Assert.Equal(0, fewest);
         Assert.Equal(200, list.World.Count);

@@ -248,11 +248,7 @@ public sealed class TweenTimingTests : IDisposable
         }
 
         _run.Step(10);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        _run.Step(200);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-
-        Assert.Equal(0, allocated);
+        Assert.Equal(0, AllocationProbe.FewestBytes(() => _run.Step(200)));
     }
 
     private sealed class StartTweenOnFrame : Component

@@ -131,7 +131,7 @@ public sealed partial class CommandLineLauncher
         QuitRequested = false;
         scene.Platform = options.Headless
             ? new NullPlatformServices { SystemLanguage = options.Language ?? "en" }
-            : new DesktopPlatformServices(() => QuitRequested = true, options.Language);
+            : new DesktopPlatformServices(() => QuitRequested = true, options.Language, _entry.Identity.Title);
         var runner = script is null ? null : new ScriptRunner(script, scene);
         var code = CommandLine.EXIT_FAILED;
         InputRecorder? recorder = null;

@@ -222,6 +222,7 @@ public sealed partial class DesktopHost : IDisposable
                 ReleaseInput();
                 Scene.Audio.PauseAll();
                 Log.Info("window inactive: game time and sound paused");
+                Scene.Window.ReportPaused(true);
             }
 
             if (newTarget)
@@ -234,6 +235,7 @@ public sealed partial class DesktopHost : IDisposable
             if (_wasPaused)
             {
                 Scene.Audio.ResumeAll();
+                Scene.Window.ReportPaused(false);
             }
 
             FeedInput();

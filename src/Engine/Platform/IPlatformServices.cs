@@ -10,6 +10,15 @@ public interface IPlatformServices
 
     /// <summary>The operating system's language, as an ISO 639-1 code such as "en".</summary>
     string SystemLanguage { get; }
+
+    /// <summary>Whether the desktop has a notification service to show <see cref="ShowNotification"/> with.</summary>
+    bool CanNotify { get; }
+
+    /// <summary>Shows a notification on the desktop; false when there is no service or it could not be started.</summary>
+    bool ShowNotification(string title, string message);
+
+    /// <summary>Whether an application with this desktop-entry id (its launcher) is installed.</summary>
+    bool HasDesktopEntry(string desktopId);
 }
 
 /// <summary>Records requests without acting on them (headless runs and tests).</summary>
@@ -24,4 +33,25 @@ public sealed class NullPlatformServices : IPlatformServices
     public void Quit() => QuitRequested = true;
 
     public void OpenUrl(string url) => OpenedUrls.Add(url);
+
+    /// <summary>Off by default: a headless run has no desktop to show notifications on.</summary>
+    public bool CanNotify { get; set; }
+
+    public List<(string Title, string Message)> Notifications { get; } = new();
+
+    /// <summary>The desktop-entry ids that count as installed.</summary>
+    public HashSet<string> InstalledEntries { get; } = new(StringComparer.Ordinal);
+
+    public bool ShowNotification(string title, string message)
+    {
+        if (!CanNotify)
+        {
+            return false;
+        }
+
+        Notifications.Add((title, message));
+        return true;
+    }
+
+    public bool HasDesktopEntry(string desktopId) => InstalledEntries.Contains(desktopId);
 }

@@ -38,6 +38,24 @@ public sealed class WindowControl
 
     public void Detach() => _setFullscreen = null;
 
+    /// <summary>Whether the application is paused (its window minimised or in the background).</summary>
+    public bool Paused { get; private set; }
+
+    /// <summary>The application paused (true) or resumed (false); raised on each change only.</summary>
+    public event Action<bool>? PauseChanged;
+
+    /// <summary>The host tells that the application went to the background or came back.</summary>
+    public void ReportPaused(bool paused)
+    {
+        if (paused == Paused)
+        {
+            return;
+        }
+
+        Paused = paused;
+        PauseChanged?.Invoke(paused);
+    }
+
     /// <summary>The host tells what the window now is (after F11, Alt+Enter or a switch).</summary>
     public void Report(bool fullscreen) => Fullscreen = fullscreen;
 

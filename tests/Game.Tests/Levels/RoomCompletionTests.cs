@@ -33,7 +33,7 @@ public sealed class RoomCompletionTests : IDisposable
         _scene.Clock.Set(new DateTime(2026, 12, 22, 23, 59, 30));
         _game = VezidudaComposition.Install(_scene, _data, "en", startRoom: 1);
         _game.Container.Bind<IRoomAdvertising>().FromInstance(_ads);
-        _game.Container.Bind<ILevelReminder>().FromInstance(_reminder);
+        _game.Container.Bind<ILevelReminder>().FromInstance(_reminder).WhenInjectedInto<RoomController>();
         _game.Container.BindScreen<IMapScreen, bool>(_ => _map);
         _game.Container.Start();
     }

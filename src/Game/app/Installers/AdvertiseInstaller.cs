@@ -3,8 +3,13 @@ using Advertising.Interfaces;
 using Advertising.Network;
 using Analytics;
 using Analytics.Interfaces;
+using Engine.Platform;
+using Engine.Timing;
 using Engine.Ui;
+using Push.Local;
 using Veziduda.Composition;
+using Veziduda.Gameplay;
+using Voda.LocalNotification;
 using Zuruzozor.Analytics.Providers;
 
 namespace Installers;
@@ -20,7 +25,7 @@ public sealed class AdvertiseInstaller : Installer
     private readonly string? _dataFolder;
     private readonly AdNetworkSettings _network;
 
-    /// <param name="dataFolder">Where the analytics file is kept; none records no events.</param>
+    /// <param name="dataFolder">Where the analytics file and the scheduled reminders are kept; none records no events and keeps reminders for the run only.</param>
     /// <param name="network">The ad units of the game's own network and how it answers.</param>
     public AdvertiseInstaller(string? dataFolder, AdNetworkSettings network)
     {
@@ -37,6 +42,12 @@ public sealed class AdvertiseInstaller : Installer
         Container.Bind<AdNetworkSettings>().FromInstance(_network);
         Container.BindInterfacesAndSelfTo<LocalAdNetwork>();
         Container.Bind<IAdvertiseController>().FromMethod(c => new LocalAdController(c.Resolve<LocalAdNetwork>(), c.Resolve<UiRoot>(), PRELOAD_MASK));
+
+        // reminders: kept in a file of the data folder, shown by the desktop while the game runs
+        var reminders = _dataFolder is null ? null : Path.Combine(_dataFolder, LocalPushDesktopProvider.FILE);
+        Container.BindInterfacesAndSelfTo<LocalPushDesktopProvider>().FromMethod(c => new LocalPushDesktopProvider(reminders, c.Resolve<LocalClock>(), c.Resolve<IPlatformServices>()));
+        Container.Bind<LocalPushController>();
+        Container.BindInterfacesAndSelfTo<LocalNotificationsManager>();
 
         // eager: the network starts loading an interstitial and a video before the first window opens
         Container.Bind<AdvertiseManager>().NonLazy();

@@ -35,7 +35,10 @@ public static class ContentChecker
         var items = Catalogue(errors, report, () => DataFile.TryLoad<Items>(store, Items.CONTENT_PATH, errors));
         var rooms = Catalogue(errors, report, () => DataFile.TryLoad<RoomsData>(store, RoomsData.CONTENT_PATH, errors));
         var map = Catalogue(errors, report, () => DataFile.TryLoad<LevelsMap>(store, LevelsMap.CONTENT_PATH, errors));
-        Catalogue(errors, report, () => Products.Load(store));
+        var products = Catalogue(errors, report, () => Products.Load(store));
+        var quests = Catalogue(errors, report, () => DataFile.TryLoad<Voda.Quests.Models.QuestsDatabase>(store, Voda.Quests.Models.QuestsDatabase.CONTENT_PATH, errors));
+        var presents = Catalogue(errors, report, () => DataFile.TryLoad<Veziduda.Ux.Map.DailyPresents.DailyPresent.Settings>(store, Veziduda.Ux.Map.DailyPresents.DailyPresent.Settings.CONTENT_PATH, errors));
+        MetaChecks.Check(products, quests, presents, errors);
         Collect(errors, () => EncryptedSimple.Settings.Load(store));
         report.Settings++;
         var text = LocalizationContent.Load(store);

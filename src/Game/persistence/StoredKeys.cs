@@ -1,5 +1,7 @@
 using Engine.Storage;
 using Veziduda.Gameplay.Levels;
+using Veziduda.Ux.Map.DailyPresents;
+using Voda.Quests.Models;
 using Voda.Statistics.Models;
 using Voda.Utils;
 
@@ -19,11 +21,11 @@ public static class StoredKeys
         new("levels", "LevelsController", "string: JSON of the level list", PreferenceKind.String, typeof(GameLevels)),
         new("LevelsCheck", "level check", "string", PreferenceKind.String),
         new("maxOpenedLevel", "room controller", "integer", PreferenceKind.Int),
-        new("Quests.Progress", "QuestManager", "string: JSON of quest progress", PreferenceKind.String),
+        new("Quests.Progress", "QuestManager", "string: JSON of quest progress", PreferenceKind.String, typeof(QuestsJson)),
         new("Player.Statistic", "StatisticsManager", "string: JSON of a SerializableDictionary of 64-bit floats", PreferenceKind.String, typeof(SerializableDictionary<double>)),
         new("Player.StatisticEntry", "StatisticsManager", "string: JSON of a SerializableDictionary of entries", PreferenceKind.String, typeof(SerializableDictionary<Entry>)),
         new("Player.GlobalStatistic", "StatisticsManager", "string: JSON of a SerializableDictionary of entries", PreferenceKind.String, typeof(SerializableDictionary<Entry>)),
-        new("DailyPrize", "DailyPresent", "string: JSON of the daily-present record", PreferenceKind.String),
+        new("DailyPrize", "DailyPresent", "string: JSON of the daily-present record", PreferenceKind.String, typeof(DataPresent)),
         new("currentMap", "MapUx", "integer", PreferenceKind.Int),
         new("manpos", "map drawing", "integer", PreferenceKind.Int),
         new("ShowHelp", "help screens", "integer", PreferenceKind.Int),

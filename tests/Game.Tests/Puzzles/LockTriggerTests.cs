@@ -67,6 +67,23 @@ public sealed class LockTriggerTests
     }
 
     [Fact]
+    public void AnOpeningCountsForItsLockFamilyOnceUntilTheLockIsReset()
+    {
+        var trigger = Trigger("1", type: PuzzleTypes.DominoController);
+        var counted = new List<string>();
+        var statistics = new Voda.Statistics.Signals.StatisticsIncrement();
+        statistics.Listen(counted.Add);
+        trigger.Construct(new QuestSignal.GetLock(), statistics);
+
+        trigger.Unlock();
+        trigger.Unlock2();
+        trigger.Reset();
+        trigger.CheckPassword("1");
+
+        Assert.Equal([LockFamilies.BLOCKS, LockFamilies.BLOCKS], counted);
+    }
+
+    [Fact]
     public void ATriggerAnswersOnlyAPuzzleNamedAsItsTypeAndOnlyWhileUnsolved()
     {
         var scene = new Scene(1);

@@ -75,6 +75,9 @@ public sealed class VezidudaInstaller : Installer
         Container.DeclareSignal<Voda.Quests.Signals.QuestStart>();
         Container.DeclareSignal<Voda.Quests.Signals.QuestFinish>();
         Container.DeclareSignal<Voda.Quests.Signals.QuestDone>();
+        Container.Bind<Voda.Quests.Signals.QuestSignals>();
+        Container.BindInterfacesAndSelfTo<Voda.Quests.QuestManager>();
+        Container.Bind<Veziduda.Ux.Map.DailyPresents.DailyPresent>();
     }
 
     private void InstallSignals()

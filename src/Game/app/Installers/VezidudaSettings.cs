@@ -17,9 +17,11 @@ public sealed class VezidudaSettings : Installer
     private readonly LevelsMap _levelsMap;
     private readonly Button.Settings _buttonSettings;
     private readonly StorePage _storePage;
+    private readonly MetaContent _meta;
 
-    public VezidudaSettings(Windows windows, LevelsMap levelsMap, RoomsData? roomsData, Button.Settings buttonSettings, StorePage storePage)
+    public VezidudaSettings(Windows windows, LevelsMap levelsMap, RoomsData? roomsData, Button.Settings buttonSettings, StorePage storePage, MetaContent meta)
     {
+        _meta = meta ?? throw new ArgumentNullException(nameof(meta));
         _buttonSettings = buttonSettings ?? throw new ArgumentNullException(nameof(buttonSettings));
         _storePage = storePage ?? throw new ArgumentNullException(nameof(storePage));
         _windows = windows ?? throw new ArgumentNullException(nameof(windows));
@@ -38,5 +40,7 @@ public sealed class VezidudaSettings : Installer
         Container.BindInstance(_windows);
         Container.BindInstance(_buttonSettings);
         Container.BindInstance(_storePage);
+        Container.BindInstance(_meta.Quests);
+        Container.BindInstance(_meta.Presents);
     }
 }

@@ -4,6 +4,7 @@ using Veziduda.Composition;
 using Veziduda.Puzzles.Enums;
 using Veziduda.Puzzles.Interfaces;
 using Veziduda.Signals;
+using Voda.Statistics.Signals;
 
 namespace Veziduda.Puzzles;
 
@@ -28,6 +29,7 @@ public sealed class LockTrigger : Component
     public SceneEvent _event = new();
 
     private QuestSignal.GetLock? _getLock;
+    private StatisticsIncrement? _statisticsInc;
     private Action<IPuzzle>? _answer;
     private bool _listening;
 
@@ -38,7 +40,11 @@ public sealed class LockTrigger : Component
     public bool Solved { get; private set; }
 
     [Inject(Optional = true)]
-    public void Construct(QuestSignal.GetLock getLock) => _getLock = getLock;
+    public void Construct(QuestSignal.GetLock getLock, StatisticsIncrement? statisticsInc = null)
+    {
+        _getLock = getLock;
+        _statisticsInc = statisticsInc;
+    }
 
     protected override void Start()
     {
@@ -126,6 +132,12 @@ public sealed class LockTrigger : Component
     /// <summary>Marks the lock solved before its event runs, so the event already sees it open.</summary>
     public bool Unlock()
     {
+        // counted once an opening: the lock's family achievement watches this
+        if (!Solved)
+        {
+            _statisticsInc?.Fire(LockFamilies.StatisticOf(_dialog));
+        }
+
         Solved = true;
         _event.Invoke();
         return Solved;

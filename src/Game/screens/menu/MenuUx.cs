@@ -37,6 +37,7 @@ public sealed class Menu : UxManager, IMenuScreen
     private readonly LevelsController _levelsController;
     private readonly IDataService _dataService;
     private readonly AnalyticsController _analyticsController;
+    private readonly Map.DailyPresents.DailyPresent? _dailyPresent;
     private bool _firstLaunch;
     private bool _handedOver;
 
@@ -50,7 +51,8 @@ public sealed class Menu : UxManager, IMenuScreen
         LevelsController levelsController,
         IDataService dataService,
         AnalyticsController analyticsController,
-        MusicPlayer? music = null)
+        MusicPlayer? music = null,
+        Map.DailyPresents.DailyPresent? dailyPresent = null)
         : base(view)
     {
         _ui = view;
@@ -62,6 +64,7 @@ public sealed class Menu : UxManager, IMenuScreen
         _levelsController = levelsController ?? throw new ArgumentNullException(nameof(levelsController));
         _dataService = dataService ?? throw new ArgumentNullException(nameof(dataService));
         _analyticsController = analyticsController ?? throw new ArgumentNullException(nameof(analyticsController));
+        _dailyPresent = dailyPresent;
         music?.Play();
     }
 
@@ -128,7 +131,12 @@ public sealed class Menu : UxManager, IMenuScreen
             _dataService.Save();
         }
 
-        // The daily present is loaded here once the map and its presents exist.
+        // the series moves on here, each time the menu is shown, so the map finds today's present
+        if (_dailyPresent is not null)
+        {
+            _dailyPresent.Load();
+            _dailyPresent.Define();
+        }
     }
 
     /// <summary>Where the menu leads. The map is a later screen; until it is bound, its way opens the level list.</summary>

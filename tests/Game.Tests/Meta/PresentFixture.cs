@@ -2,10 +2,10 @@ using Engine.Content;
 using Engine.Storage;
 using Engine.Timing;
 using Game.Tests.Statistics;
+using Veziduda.Ux.Map.DailyPresents;
 using Voda.Cloud.DataService;
 using Voda.DataService;
 using Voda.Merchant;
-using Veziduda.Ux.Map.DailyPresents;
 
 namespace Game.Tests.Meta;
 

@@ -54,6 +54,23 @@ public sealed class StoredRecordsTests
                 "{\"Levels\":[1],\"Paywalls\":{}}",
                 "7",
             ],
+            [typeof(Voda.Quests.Models.QuestsJson)] =
+            [
+                "{\"Quests\":null}",
+                "{\"Quests\":7}",
+                "{\"Quests\":[{\"U\":null}]}",
+                "{\"Quests\":[{\"U\":\"a\",\"I\":[{\"K\":null,\"V\":0}]}]}",
+                "{\"Quests\":[{\"U\":\"a\",\"S\":\"done\"}]}",
+                "[1]",
+            ],
+            [typeof(Veziduda.Ux.Map.DailyPresents.DataPresent)] =
+            [
+                "{\"Day\":\"one\",\"NeedPrize\":true,\"Time\":0}",
+                "{\"Day\":1,\"NeedPrize\":\"yes\",\"Time\":0}",
+                "{\"Day\":1,\"NeedPrize\":true,\"Time\":1.5}",
+                "[]",
+                "null",
+            ],
         };
 
         var rows = new TheoryData<string, string>();
@@ -112,8 +129,9 @@ public sealed class StoredRecordsTests
     [MemberData(nameof(UnusableRecords))]
     public void ARecordThatCannotBeUsedIsTakenFromTheLastGoodCopyWhenThatOneIsSound(string key, string text)
     {
-        var good = StoredKeys.All.Single(e => e.Key == key).Record == typeof(GameLevels)
-            ? RecordSerializer.ToJson(new GameLevels())
+        var record = StoredKeys.All.Single(e => e.Key == key).Record;
+        var good = record == typeof(GameLevels) || record == typeof(Voda.Quests.Models.QuestsJson) || record == typeof(Veziduda.Ux.Map.DailyPresents.DataPresent)
+            ? RecordSerializer.ToJson(Activator.CreateInstance(record!))
             : "{\"_keys\":[],\"_values\":[]}";
         var copy = new MemoryPreferenceStore();
         copy.SetString(key, good);

@@ -7,8 +7,8 @@ namespace Veziduda.Checking;
 
 /// <summary>
 /// The room list against the templates and the level catalogue: every room it names has its
-/// template under rooms/ with a RoomScene on the root and a level entry, and every solution it
-/// lists is a file; each problem is reported on the list's own line.
+/// template under rooms/ with a RoomScene on the root, a level entry and a solution, and every
+/// solution it lists is a file; each problem is reported on the list's own line.
 /// </summary>
 internal static class CatalogueChecks
 {
@@ -45,6 +45,12 @@ internal static class CatalogueChecks
                 if (map is not null && !map._rooms.Exists(r => r.Id == level))
                 {
                     errors.Add(at.Error(field, $"level {level}: '{name}' has no room entry in {LevelsMap.CONTENT_PATH}"));
+                }
+
+                if (rooms.SolutionOf(name) is null)
+                {
+                    // The tests play every room by its solution, so a room without one is never proved solvable.
+                    errors.Add(at.Error(field, $"level {level}: '{name}' has no solution script under {nameof(RoomsData._solutions)}"));
                 }
 
                 level++;

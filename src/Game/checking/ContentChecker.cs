@@ -51,6 +51,11 @@ public static class ContentChecker
             CatalogueChecks.Check(store, library, rooms, map, errors);
         }
 
+        if (map is not null)
+        {
+            LevelChecks.Check(map, rooms, errors);
+        }
+
         var stage = new StageTree(store, library, errors);
         var roomNames = library.Names.Where(n => library.DisplayPathOf(n).StartsWith("rooms/", StringComparison.Ordinal)).ToList();
         foreach (var name in roomNames)

@@ -69,29 +69,31 @@ public sealed class LevelsMap : IContentRecord
 
     public void OnLoaded(BindContext ctx)
     {
+        // Each problem is put at the entry it belongs to, so the line names the room or paywall.
         var ids = new HashSet<int>();
         foreach (var room in _rooms)
         {
+            var at = room.Where.File is null ? ctx : ctx.ForField(ctx.Field + "._rooms", room.Where);
             if (!ids.Add(room.Id))
             {
-                ctx.Error($"level {room.Id} has two rooms");
+                at.Error($"level {room.Id} has two rooms");
             }
 
             if (room.Id < 0 || room.Id >= GameLevels.SIZE)
             {
-                ctx.Error($"room id {room.Id} is outside 0..{GameLevels.SIZE - 1}");
+                at.Error($"room id {room.Id} is outside 0..{GameLevels.SIZE - 1}");
             }
 
             if (room.Difficulty is < 1 or > 3)
             {
-                ctx.Error($"level {room.Id}: Difficulty must be 1, 2 or 3");
+                at.Error($"level {room.Id}: Difficulty must be 1, 2 or 3");
             }
 
             foreach (var next in room.Transitions)
             {
                 if (next < 0 || next >= GameLevels.SIZE)
                 {
-                    ctx.Error($"level {room.Id} opens level {next}, outside 0..{GameLevels.SIZE - 1}");
+                    at.Error($"level {room.Id} opens level {next}, outside 0..{GameLevels.SIZE - 1}");
                 }
             }
         }
@@ -100,13 +102,14 @@ public sealed class LevelsMap : IContentRecord
         {
             if (paywall.TimeForReady < 0)
             {
-                ctx.Error($"paywall of level {paywall.Level}: TimeForReady must not be negative");
+                var at = paywall.Where.File is null ? ctx : ctx.ForField(ctx.Field + "._paywalls", paywall.Where);
+                at.Error($"paywall of level {paywall.Level}: TimeForReady must not be negative");
             }
         }
     }
 
     /// <summary>One playable level.</summary>
-    public sealed class Room
+    public sealed class Room : IContentRecord
     {
         [Authored]
         public int Id;
@@ -116,10 +119,15 @@ public sealed class LevelsMap : IContentRecord
         public Valuable Reward = new();
         [Authored]
         public int[] Transitions = [];
+
+        /// <summary>Where the entry was written, for the checks that name it; not authored.</summary>
+        public SourceMark Where { get; private set; }
+
+        public void OnLoaded(BindContext ctx) => Where = ctx.Mark;
     }
 
     /// <summary>The price and waiting time of a paywalled level.</summary>
-    public sealed class PaywallSettings
+    public sealed class PaywallSettings : IContentRecord
     {
         [Authored]
         public int Level;
@@ -133,5 +141,10 @@ public sealed class LevelsMap : IContentRecord
         public int TimeForReady;
         [Authored]
         public int LockLink;
+
+        /// <summary>Where the entry was written, for the checks that name it; not authored.</summary>
+        public SourceMark Where { get; private set; }
+
+        public void OnLoaded(BindContext ctx) => Where = ctx.Mark;
     }
 }

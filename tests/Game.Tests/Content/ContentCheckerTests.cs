@@ -59,7 +59,7 @@ public sealed class ContentCheckerTests
         { "rooms/classroom.yaml", "_password: \"347981\"", "_password: \"347982\"", "rooms/classroom.yaml:", "LockTrigger._password: no order of the tiles" },
         { "rooms/classroom.yaml", "{ X: 1, Y: 0, Type: Horizontal2 }", "{ X: 0, Y: 0, Type: Vertical3 }", "rooms/classroom.yaml:", "BlocksSettings.Blocks: blocks 0 and 7 both cover (0, 2)" },
         { "catalogues/rooms.yaml", "  ward: solutions/ward.json\n", "", "catalogues/rooms.yaml:15:5: RoomsData._levels: ", "level 9: 'ward' has no solution script under _solutions" },
-        { "catalogues/levels.yaml", "  - Level: 11", "  - Level: 99", "catalogues/levels.yaml:", "LevelsMap._paywalls: a paywall on level 99, which has no room" },
+        { "catalogues/levels.yaml", "{ Level: 11,", "{ Level: 99,", "catalogues/levels.yaml:", "LevelsMap._paywalls: a paywall on level 99, which has no room" },
         { "rooms/nursery.yaml", "{ N1: 6, N2: 6 }", "{ N1: 6, N2: 5 }", "rooms/nursery.yaml:", "DominoSettings.StartDominoInCenter: no order of the loose dominoes" },
     };
 

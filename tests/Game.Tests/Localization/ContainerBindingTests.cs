@@ -17,8 +17,10 @@ public class ContainerBindingTests
 {
     [Theory]
     [InlineData("uk_UA.UTF-8", null, "Грати")]
-    [InlineData("be_BY.UTF-8", null, "Играть")]
-    [InlineData("sk_SK.UTF-8", null, "Hrát")]
+    [InlineData("be_BY.UTF-8", null, "Гуляць")]
+    [InlineData("sk_SK.UTF-8", null, "Hrať")]
+    [InlineData("th_TH.UTF-8", null, "เล่น")]
+    [InlineData("sr_RS.UTF-8", null, "Igraj")]
     [InlineData("hu_HU.UTF-8", null, "Play")]
     [InlineData("en_US.UTF-8", "de", "Spielen")]
     public void ManagerResolvesAndSpeaksThePlayersLanguage(string system, string? launchOverride, string play)

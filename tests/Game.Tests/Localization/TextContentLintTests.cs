@@ -58,13 +58,26 @@ public class TextContentLintTests
         Assert.NotEqual(string.Empty, key.Get(Language.Russian));
     }
 
+    // Every language has its file now; the groups are for a table that lost one (a damaged install).
     [Fact]
-    public void LanguagesWithoutAFileReachATableLanguageThroughTheGroups()
+    public void ALanguageWhoseFileIsGoneReachesItsGroupsLanguageNotEnglish()
     {
         var data = _content.Value.Data;
         var groups = _content.Value.Groups;
 
-        Assert.Equal(Language.Russian, groups.FindSubstitution(data.Languages, Language.Belarusian));
         Assert.Equal(Language.English, data.Languages[0]);
+        Assert.NotEmpty(groups.Groups);
+        foreach (var group in groups.Groups)
+        {
+            foreach (var desire in group.Desire)
+            {
+                var without = data.Languages.Where(language => language != desire).ToArray();
+
+                Assert.Equal(group.Substitution, groups.FindSubstitution(without, desire));
+            }
+        }
+
+        var belarusianAndRussianGone = data.Languages.Where(language => language is not (Language.Belarusian or Language.Russian)).ToArray();
+        Assert.Equal(Language.English, groups.FindSubstitution(belarusianAndRussianGone, Language.Belarusian));
     }
 }

@@ -6,7 +6,8 @@ namespace Bench.Startup;
 /// <summary>
 /// Runs the published game (to its first presented frame) and the bare window in turn, game then bare,
 /// after one warm-up run of each, and prints each pair's first-frame times as the two processes measured
-/// them, then the medians and the median of the ratios.
+/// them, then the medians and the median of the ratios. The game's first frame is its splash while it is
+/// still being composed; the first frame of the game itself (its menu) is printed beside it.
 /// </summary>
 internal static partial class StartupComparison
 {
@@ -26,15 +27,17 @@ internal static partial class StartupComparison
         {
             FirstFrame(game);
             FirstFrame(bare);
-            var pairs = new List<(double Game, double Bare)>();
+            var pairs = new List<(double Game, double Menu, double Bare)>();
             for (var i = 0; i < runs; i++)
             {
-                var pair = (FirstFrame(game), FirstFrame(bare));
+                var (first, menu) = FirstFrames(game);
+                var pair = (first, menu, FirstFrame(bare));
                 pairs.Add(pair);
-                Console.WriteLine($"run {i + 1}: game {pair.Item1:0} ms, bare {pair.Item2:0} ms, ratio {pair.Item1 / pair.Item2:F2}");
+                Console.WriteLine($"run {i + 1}: game {pair.first:0} ms (its menu {pair.menu:0} ms), bare {pair.Item3:0} ms, ratio {pair.first / pair.Item3:F2} (menu {pair.menu / pair.Item3:F2})");
             }
 
             Console.WriteLine($"first presented frame, median of {runs}: game {Median(pairs.Select(p => p.Game))} ms, bare {Median(pairs.Select(p => p.Bare))} ms, ratio {Median(pairs.Select(p => p.Game / p.Bare)):F2} (target 1.20 or less)");
+            Console.WriteLine($"first frame of the menu, median of {runs}: {Median(pairs.Select(p => p.Menu))} ms, ratio {Median(pairs.Select(p => p.Menu / p.Bare)):F2} to the bare window's first frame");
             return 0;
         }
         finally
@@ -43,7 +46,10 @@ internal static partial class StartupComparison
         }
     }
 
-    private static double FirstFrame(string[] args)
+    private static double FirstFrame(string[] args) => FirstFrames(args).First;
+
+    /// <summary>The first presented frame and the first of the game itself (the same frame for the bare window).</summary>
+    private static (double First, double Game) FirstFrames(string[] args)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
         foreach (var arg in args)
@@ -56,10 +62,15 @@ internal static partial class StartupComparison
         var errors = process.StandardError.ReadToEnd();
         process.WaitForExit();
         _ = output.Result;
-        var match = FirstFrameLine().Match(errors);
-        return match.Success
-            ? double.Parse(match.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture)
-            : throw new InvalidOperationException($"'{string.Join(' ', args)}' printed no first-frame time (exit {process.ExitCode}): {errors}");
+        var first = FirstFrameLine().Match(errors);
+        if (!first.Success)
+        {
+            throw new InvalidOperationException($"'{string.Join(' ', args)}' printed no first-frame time (exit {process.ExitCode}): {errors}");
+        }
+
+        var game = FirstGameFrameLine().Match(errors);
+        var ms = double.Parse(first.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
+        return (ms, game.Success ? double.Parse(game.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture) : ms);
     }
 
     private static double Median(IEnumerable<double> values)
@@ -70,4 +81,7 @@ internal static partial class StartupComparison
 
     [GeneratedRegex(BareWindow.FIRST_FRAME + @" ([0-9]+) ms after process start")]
     private static partial Regex FirstFrameLine();
+
+    [GeneratedRegex(@"first game frame presented ([0-9]+) ms after process start")]
+    private static partial Regex FirstGameFrameLine();
 }

@@ -21,7 +21,7 @@ public static class Program
             return RoomListing.Print(new ContentStore(ContentStore.DefaultRoot(entry.Identity.ContentVariable)), Console.Out, Console.Error);
         }
 
-        var launcher = new CommandLineLauncher(entry, Console.Out, Console.Error)
+        var launcher = new CommandLineLauncher(entry, new DeferredConsoleWriter(() => Console.Out), new DeferredConsoleWriter(() => Console.Error))
         {
             RunWindow = (scene, options, script, quitRequested, boot) => WindowRun.Run(entry.Identity, scene, options, script, quitRequested, boot),
         };

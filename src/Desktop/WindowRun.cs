@@ -13,6 +13,7 @@ internal static class WindowRun
         var loop = new FrameLoop(scene);
         var hostOptions = WindowPlacement.For(options, scene.Preferences);
         hostOptions.Title = game.Title;
+        hostOptions.Splash = game.Splash;
         hostOptions.TargetFps = options.Fps ?? DesktopHostOptions.DEFAULT_FPS;
         hostOptions.FixedStep = options.FixedStep;
         using var host = new DesktopHost(scene, loop, hostOptions);

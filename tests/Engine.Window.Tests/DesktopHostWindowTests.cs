@@ -367,6 +367,50 @@ public sealed class DesktopHostWindowTests
     }
 
     [WindowFact]
+    public void TheSplashShowsWhileTheSceneIsBuiltAndItsFramesAreNotTheGames()
+    {
+        using var w = new WindowFixture();
+        var content = Path.Combine(w.Folder, "content");
+        WritePicture(Path.Combine(content, "art", "splash.png"), 72, 128, Raylib_cs.Color.Blue);
+        w.Scene.Content = new Content.ContentStore(content);
+        w.Host.Options.Splash = "splash";
+        w.Host.Options.ExitAfterFrames = 1;
+        // The build lasts until the window has shown the splash twice.
+        w.Host.Open(whileOpening: () => SpinWait.SpinUntil(() => w.Host.SplashFramesPresented >= 2, TimeSpan.FromSeconds(10)));
+        using (var shot = w.Capture("splash.png"))
+        {
+            // A small picture is stretched over the whole design space.
+            shot.AssertColor(10, 10, new Rendering.Color(0f, 121f / 255f, 241f / 255f), 6, "the splash's top-left corner");
+            shot.AssertColor(710, 1270, new Rendering.Color(0f, 121f / 255f, 241f / 255f), 6, "the splash's bottom-right corner");
+        }
+
+        Assert.True(w.Host.SplashFramesPresented >= 2);
+        Assert.Equal(0, w.Host.FramesPresented);
+        Assert.True(w.Host.FirstFrameSeconds > 0);
+
+        // The frame limit counts the game's frames only: the first one still runs.
+        Assert.False(w.Host.Step());
+        Assert.Equal(1, w.Host.FramesPresented);
+        Assert.True(w.Host.FirstGameFrameSeconds >= w.Host.FirstFrameSeconds);
+        using var game = w.Capture("game.png");
+        game.AssertColor(10, 10, new Rendering.Color(12f / 255f, 10f / 255f, 14f / 255f), 6, "the game's own (empty) frame");
+    }
+
+    [WindowFact]
+    public void AMissingSplashPictureShowsTheClearColour()
+    {
+        using var w = new WindowFixture();
+        w.Scene.Content = new Content.ContentStore(Path.Combine(w.Folder, "content"));
+        w.Host.Options.Splash = "nowhere";
+        w.Host.Open(whileOpening: () => SpinWait.SpinUntil(() => w.Host.SplashFramesPresented >= 1, TimeSpan.FromSeconds(10)));
+        using var shot = w.Capture();
+
+        Assert.True(w.Host.SplashFramesPresented >= 1);
+        shot.AssertColor(360, 640, new Rendering.Color(12f / 255f, 10f / 255f, 14f / 255f), 6, "the clear colour");
+        Assert.DoesNotContain(w.Warnings, m => m.Contains("nowhere", StringComparison.Ordinal));
+    }
+
+    [WindowFact]
     public void AReleasedPictureStillOnScreenComesBackInsteadOfGoingBlank()
     {
         using var w = new WindowFixture();

@@ -80,7 +80,32 @@ public sealed partial class CommandLineLauncher
             return Usage($"--script: {e.Message}");
         }
 
-        if (!options.Headless && DisplayProblem() is { } problem)
+        // The display is asked on a worker (its handshake waits on the X server) while the scene is made;
+        // the data folder is touched only once it has answered.
+        var display = options.Headless ? null : Task.Run(DisplayProblem);
+        var dataDir = options.DataDir ?? DataDirectory.Default(_entry.Identity.DataFolder);
+        return Launch(options, script, display, dataDir);
+    }
+
+    /// <summary>The preferences in the data folder, made if need be; or why the folder cannot be used.</summary>
+    private static (IPreferenceStore? Preferences, string? Problem) OpenDataFolder(string dataDir)
+    {
+        try
+        {
+            Directory.CreateDirectory(dataDir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return (null, $"--data-dir: cannot use '{dataDir}': {e.Message}");
+        }
+
+        return (OpenPreferences(dataDir), null);
+    }
+
+    /// <summary>Says why there is no window to open and how to run instead, and gives the exit code; null when a window can open.</summary>
+    private int? NoDisplay(Task<string?>? display)
+    {
+        if (display?.GetAwaiter().GetResult() is { } problem)
         {
             _errors.WriteLine($"{Program}: there is no display to open a window on: {problem}.");
             _errors.WriteLine($"  run without a window:      {Program} --headless --frames 600");
@@ -88,22 +113,12 @@ public sealed partial class CommandLineLauncher
             return CommandLine.EXIT_USAGE;
         }
 
-        if (!options.Headless && RunWindow is null)
+        if (display is not null && RunWindow is null)
         {
             return Usage("this build has no window host; use --headless");
         }
 
-        var dataDir = options.DataDir ?? DataDirectory.Default(_entry.Identity.DataFolder);
-        try
-        {
-            Directory.CreateDirectory(dataDir);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            return Usage($"--data-dir: cannot use '{dataDir}': {e.Message}");
-        }
-
-        return Launch(options, script, dataDir);
+        return null;
     }
 
     private static void CheckCombination(LaunchOptions options)
@@ -114,26 +129,36 @@ public sealed partial class CommandLineLauncher
         }
     }
 
-    private int Launch(LaunchOptions options, AutomationScript? script, string dataDir)
+    private int Launch(LaunchOptions options, AutomationScript? script, Task<string?>? display, string dataDir)
     {
         // headless runs are repeatable by default; the window gets fresh randomness unless told
         var seed = options.Seed ?? (options.Headless ? 0 : Environment.TickCount);
         var scene = new Scene(seed);
         scene.Content = new ContentStore(ContentStore.DefaultRoot(_entry.Identity.ContentVariable));
-        LastScene = scene;
         if (options.Clock is DateTime start)
         {
             scene.Clock.Set(start);
         }
 
-        var preferences = OpenPreferences(dataDir);
+        if (NoDisplay(display) is { } code)
+        {
+            return code;
+        }
+
+        var (preferences, problem) = OpenDataFolder(dataDir);
+        if (preferences is null)
+        {
+            return Usage(problem!);
+        }
+
+        LastScene = scene;
         scene.Preferences = preferences;
         QuitRequested = false;
         scene.Platform = options.Headless
             ? new NullPlatformServices { SystemLanguage = options.Language ?? "en" }
             : new DesktopPlatformServices(() => QuitRequested = true, options.Language, _entry.Identity.Title);
         var runner = script is null ? null : new ScriptRunner(script, scene);
-        var code = CommandLine.EXIT_FAILED;
+        code = CommandLine.EXIT_FAILED;
         InputRecorder? recorder = null;
         try
         {

@@ -87,18 +87,35 @@ public sealed partial class DesktopHost
 
     private void Present()
     {
+        DrawToWindow();
+        FramesPresented++;
+        if (FramesPresented == 1)
+        {
+            if (SplashFramesPresented == 0)
+            {
+                NoteFirstFrame();
+            }
+
+            FirstGameFrameSeconds = SecondsSinceProcessStart();
+            Diagnostics.Log.Info($"first game frame presented {FirstGameFrameSeconds * 1000:0} ms after process start");
+        }
+    }
+
+    /// <summary>The design space, letterboxed, into the window, and the window shown.</summary>
+    private void DrawToWindow()
+    {
         var fit = Letterbox;
         Raylib.BeginDrawing();
         Raylib.ClearBackground(ToRl(Options.LetterboxColor));
         var src = new Rectangle(0, 0, _target.Texture.Width, -_target.Texture.Height);
         Raylib.DrawTexturePro(_target.Texture, src, new Rectangle(fit.OffsetX, fit.OffsetY, LetterboxFit.DESIGN_WIDTH * fit.Scale, LetterboxFit.DESIGN_HEIGHT * fit.Scale), Vector2.Zero, 0f, RlColor.White);
         Raylib.EndDrawing();
-        FramesPresented++;
-        if (FramesPresented == 1)
-        {
-            FirstFrameSeconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
-            Diagnostics.Log.Info($"first frame presented {FirstFrameSeconds * 1000:0} ms after process start");
-        }
+    }
+
+    private static double SecondsSinceProcessStart()
+    {
+        using var self = Process.GetCurrentProcess();
+        return (DateTime.Now - self.StartTime).TotalSeconds;
     }
 
     private static RlColor ToRl(Rendering.Color c)

@@ -108,8 +108,9 @@ public sealed partial class DesktopHost : IDisposable
 
     /// <summary>
     /// Opens the window; <paramref name="whileOpening"/> (such as building the game's scene) runs on a
-    /// worker meanwhile and is waited for, its exception rethrown. It must not draw: nothing it does may
-    /// reach the GPU, which belongs to this thread. Text it measures is laid out again once fonts load.
+    /// worker meanwhile and is waited for, its exception rethrown, the window showing the splash picture
+    /// until it is done. It must not draw: nothing it does may reach the GPU, which belongs to this
+    /// thread. Text it measures is laid out again once fonts load.
     /// </summary>
     public void Open(Action? whileOpening)
     {
@@ -131,6 +132,7 @@ public sealed partial class DesktopHost : IDisposable
         Scene.Textures.PreferredScale = LetterboxFit.RenderScale(LetterboxFit.For(Options.Width, Options.Height));
         Scene.Textures.DecodeAhead = true;
         var work = whileOpening is null ? null : Task.Run(whileOpening);
+        var splash = work is null ? null : DecodeSplash(Scene.Textures.PreferredScale);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var sized = Options.SizeForMonitor is not null;
 
@@ -172,6 +174,12 @@ public sealed partial class DesktopHost : IDisposable
         Scene.Window.Attach(SetFullscreen, _fullscreen);
         IsOpen = true;
         _closed = false;
+        if (work is not null)
+        {
+            // Closing the window now waits for the build: it must not outlive the scene it fills.
+            ShowSplashWhile(work, splash);
+        }
+
         work?.GetAwaiter().GetResult();
         _backend.Activate();
         Opened?.Invoke();

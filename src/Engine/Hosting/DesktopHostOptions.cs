@@ -22,7 +22,13 @@ public sealed class DesktopHostOptions
     /// <summary>The window's title; the game gives its own (<see cref="GameIdentity.Title"/>).</summary>
     public string Title { get; set; } = string.Empty;
 
-    /// <summary>Stops after this many presented frames; 0 runs until closed (used to time start-up).</summary>
+    /// <summary>
+    /// The picture (a name under art/) shown over the whole design space while the scene is still being
+    /// built (see <see cref="DesktopHost.Open(Action?)"/>); none shows the clear colour.
+    /// </summary>
+    public string? Splash { get; set; }
+
+    /// <summary>Stops after this many presented frames of the game (splash frames not counted); 0 runs until closed (used to time start-up).</summary>
     public int ExitAfterFrames { get; set; }
 
     public const int DEFAULT_FPS = 60;

@@ -7,4 +7,5 @@ namespace Engine.Hosting;
 /// <param name="Title">The window's title.</param>
 /// <param name="DataFolder">The folder under the user's data folder where the game keeps what it stores.</param>
 /// <param name="ContentVariable">The environment variable that points the game at another content folder, if any.</param>
-public sealed record GameIdentity(string Program, string Title, string DataFolder, string? ContentVariable = null);
+/// <param name="Splash">The picture (a name under art/) the window shows while the game is still being composed: its first screen's background.</param>
+public sealed record GameIdentity(string Program, string Title, string DataFolder, string? ContentVariable = null, string? Splash = null);

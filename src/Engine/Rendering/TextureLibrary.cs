@@ -78,6 +78,22 @@ public sealed class TextureLibrary
 
     public bool IsLoaded(string name) => _byName.ContainsKey(name);
 
+    /// <summary>The file of that picture in the set nearest the scale (1 or 2), or null when it has none; reads nothing.</summary>
+    internal string? FileOf(string name, int scale)
+    {
+        try
+        {
+            var path1 = _scene.Content.PathOf(Path.Combine(ART_FOLDER, name + ".png"));
+            var path2 = _scene.Content.PathOf(Path.Combine(ART_2X_FOLDER, name + ".png"));
+            var (first, second) = scale == 2 ? (path2, path1) : (path1, path2);
+            return File.Exists(first) ? first : File.Exists(second) ? second : null;
+        }
+        catch (ArgumentException)
+        {
+            return null;
+        }
+    }
+
     /// <summary>
     /// Asks for the pictures that nothing in the scene shows (no sprite renderer or UI sprite, active or
     /// not) to be released once this frame's destroyed objects are gone, so that a room's pictures leave

@@ -18,7 +18,7 @@ public sealed class VezidudaGame : IGameEntry
     public const string ADS = "--ads";
 
     /// <summary>The game's names, as the engine shows and uses them.</summary>
-    public static readonly GameIdentity Names = new(Program: "veziduda", Title: "Veziduda", DataFolder: "veziduda", ContentVariable: "VEZIDUDA_CONTENT");
+    public static readonly GameIdentity Names = new(Program: "veziduda", Title: "Veziduda", DataFolder: "veziduda", ContentVariable: "VEZIDUDA_CONTENT", Splash: Veziduda.Ui.Menu.BACKGROUND);
 
     /// <summary>The content folders that hold object templates: shared ones, then one file per room.</summary>
     public static readonly IReadOnlyList<string> TemplateFolders = ["templates", "rooms"];

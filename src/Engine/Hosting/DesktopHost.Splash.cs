@@ -1,0 +1,111 @@
+using System.Numerics;
+using Engine.Diagnostics;
+using Raylib_cs;
+using RlColor = Raylib_cs.Color;
+
+namespace Engine.Hosting;
+
+// The splash: while the game is still being composed on a worker, the window shows its first screen's
+// background at once instead of staying blank (or unmapped) until the first real frame.
+public sealed partial class DesktopHost
+{
+    /// <summary>Frames presented before the game's first one, while it was being composed.</summary>
+    public int SplashFramesPresented { get; private set; }
+
+    /// <summary>Seconds from process start to the first presented frame of the game itself (after any splash).</summary>
+    public double FirstGameFrameSeconds { get; private set; }
+
+    /// <summary>Starts decoding the splash picture on a worker; null when there is none.</summary>
+    private Task<Image>? DecodeSplash(int scale)
+    {
+        if (Options.Splash is not { } name || Scene.Textures.FileOf(name, scale) is not { } path)
+        {
+            return null;
+        }
+
+        return Task.Run(() => Raylib.LoadImage(path));
+    }
+
+    /// <summary>Presents splash frames until the work is done, keeping the window's events flowing.</summary>
+    private void ShowSplashWhile(Task work, Task<Image>? decoding)
+    {
+        var picture = default(Texture2D);
+        try
+        {
+            while (!work.IsCompleted)
+            {
+                if (picture.Id == 0 && decoding is { IsCompleted: true })
+                {
+                    picture = UploadSplash(decoding);
+                    decoding = null;
+                }
+
+                DrawSplash(picture);
+                PresentSplash();
+                if (Options.TargetFps <= 0 || Options.FixedStep)
+                {
+                    // Nothing caps these frames: do not spin the worker's core away.
+                    work.Wait(TimeSpan.FromMilliseconds(15));
+                }
+            }
+        }
+        finally
+        {
+            if (picture.Id != 0)
+            {
+                Raylib.UnloadTexture(picture);
+            }
+
+            if (decoding is { } pending)
+            {
+                pending.ContinueWith(static t => Raylib.UnloadImage(t.Result), TaskScheduler.Default);
+            }
+        }
+    }
+
+    private static unsafe Texture2D UploadSplash(Task<Image> decoding)
+    {
+        var image = decoding.Result;
+        if (image.Data == null)
+        {
+            return default;
+        }
+
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        return texture;
+    }
+
+    private void DrawSplash(Texture2D picture)
+    {
+        Letterbox = LetterboxFit.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        EnsureTarget(LetterboxFit.TargetScale(Letterbox));
+        Raylib.BeginTextureMode(_target);
+        Raylib.ClearBackground(ToRl(Options.ClearColor));
+        if (picture.Id != 0)
+        {
+            var src = new Rectangle(0, 0, picture.Width, picture.Height);
+            var dest = new Rectangle(0, 0, _target.Texture.Width, _target.Texture.Height);
+            Raylib.DrawTexturePro(picture, src, dest, Vector2.Zero, 0f, RlColor.White);
+        }
+
+        Raylib.EndTextureMode();
+    }
+
+    private void PresentSplash()
+    {
+        DrawToWindow();
+        SplashFramesPresented++;
+        if (SplashFramesPresented == 1)
+        {
+            NoteFirstFrame();
+        }
+    }
+
+    private void NoteFirstFrame()
+    {
+        FirstFrameSeconds = SecondsSinceProcessStart();
+        Log.Info($"first frame presented {FirstFrameSeconds * 1000:0} ms after process start");
+    }
+}

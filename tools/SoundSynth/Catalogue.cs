@@ -36,6 +36,8 @@ public static class Catalogue
         new("effects/chain", PropEffects.RATE, false, PropEffects.Chain),
         new("effects/flicker", PropEffects.RATE, false, PropEffects.Flicker),
         new("effects/box_open", PropEffects.RATE, false, PropEffects.BoxOpen),
+        new("effects/teeth", MetaEffects.RATE, false, MetaEffects.Teeth),
+        new("effects/present_open", MetaEffects.RATE, false, MetaEffects.PresentOpen),
         new("effects/match_move", LockEffects.RATE, false, LockEffects.MatchMove),
         new("effects/tile_slide", LockEffects.RATE, false, LockEffects.TileSlide),
         new("effects/block_slide", LockEffects.RATE, false, LockEffects.BlockSlide),

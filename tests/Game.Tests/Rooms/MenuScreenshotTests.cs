@@ -24,6 +24,7 @@ public sealed class MenuScreenshotTests : IDisposable
     [WindowTheory]
     [InlineData("menu")]
     [InlineData("ads")]
+    [InlineData("meta")]
     public void TheScriptWalksThroughEveryScreenAndEachPictureShowsOne(string name)
     {
         var shots = new List<string>();

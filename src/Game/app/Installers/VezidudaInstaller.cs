@@ -139,6 +139,8 @@ public sealed class VezidudaInstaller : Installer
         Container.BindWindow<Ui.Options>(_windows.Options, $"{nameof(Windows)}.{nameof(Windows.Options)}");
         Container.BindWindow<InfoPopup>(_windows.Info, $"{nameof(Windows)}.{nameof(Windows.Info)}");
         Container.BindWindow<UpdateWindow>(_windows.Update, $"{nameof(Windows)}.{nameof(Windows.Update)}");
+        Container.BindWindow<Ui.Map.Present.PresentPanelUI>(Ui.Map.Present.PresentPanelUI.Template, "Windows.PresentPanel");
+        Container.BindWindow<Ui.Map.AchivUI>(Ui.Map.AchivUI.Template, "Windows.Achiv");
     }
 
     private void InstallUx()
@@ -170,6 +172,10 @@ public sealed class VezidudaInstaller : Installer
         Container.Bind<Ux.Tips.Transitions>();
         Container.Bind<Ux.Tips>();
         Container.BindScreen<ITipsScreen>(c => c.Resolve<Ux.Tips>(), popUp: true);
+        Container.Bind<Ux.Map.PresentPanelUx.Transitions>();
+        Container.Bind<Ux.Map.PresentPanelUx>();
+        Container.Bind<Ux.Map.AchivUx.Transitions>();
+        Container.Bind<Ux.Map.AchivUx>();
         Container.Bind<DialogOpener.Transitions>();
         Container.Bind<CodeLockController>();
 

@@ -26,6 +26,10 @@ public sealed class Menu : Prefab
     public UiLabel? _textStartGame;
     public UiLabel? _textLevels;
     public BackKey? _back;
+    public PushButton? _present;
+    public PushButton? _achievements;
+    public UiSprite? _presentDue;
+    public UiLabel? _achievementsCount;
 
     private Action? _startFirstLevel;
     private int _time;
@@ -50,8 +54,25 @@ public sealed class Menu : Prefab
         _back!.Listen(onExit);
     }
 
+    /// <summary>The daily present and the achievements, in the top corners.</summary>
+    public void ListenMeta(Action onPresent, Action onAchievements)
+    {
+        _present!.Listen(onPresent);
+        _achievements!.Listen(onAchievements);
+    }
+
+    /// <summary>A glow on the present when one is due; the number of achievements waiting to be collected.</summary>
+    public void SetMeta(bool presentDue, int finished)
+    {
+        _presentDue!.GameObject.SetActive(presentDue);
+        _achievementsCount!.Transform.Parent!.GameObject.SetActive(finished > 0);
+        _achievementsCount.Text = finished.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
     public override void Unlisten()
     {
+        _present?.Unlisten();
+        _achievements?.Unlisten();
         _play?.Unlisten();
         _levels?.Unlisten();
         _map?.Unlisten();
@@ -89,6 +110,12 @@ public sealed class Menu : Prefab
         view._map = ScreenParts.Round(root, "Map", "ui/button_map", new Vector2(-170f, ROW_Y), 104f, 2);
         view._settings = ScreenParts.Round(root, "Settings", "ui/button_settings", new Vector2(0f, ROW_Y), 104f, 2);
         view._exit = ScreenParts.Round(root, "Exit", "ui/button_exit", new Vector2(170f, ROW_Y), 104f, 2);
+        view._presentDue = ScreenParts.Picture(root, "PresentGlow", "overlay/light_warm", new Vector2(-270f, 540f), new Vector2(220f, 220f), 2);
+        view._presentDue.Color = new Engine.Rendering.Color(1f, 0.35f, 0.25f, 0.9f);
+        view._present = ScreenParts.Round(root, "Present", "ui/button_present", new Vector2(-270f, 540f), 112f, 3);
+        view._achievements = ScreenParts.Round(root, "Achievements", "ui/button_achievements", new Vector2(270f, 540f), 112f, 3);
+        var badge = ScreenParts.Picture(view._achievements.Transform, "Badge", "ui/level_button", new Vector2(40f, -40f), new Vector2(52f, 52f), 4);
+        view._achievementsCount = ScreenParts.Label(badge.Transform, "Count", Vector2.Zero, new Vector2(52f, 52f), 30f, 5);
         view._back = view.GameObject.AddComponent<BackKey>();
         return view.GameObject;
     }

@@ -38,6 +38,7 @@ public sealed class Menu : UxManager, IMenuScreen
     private readonly IDataService _dataService;
     private readonly AnalyticsController _analyticsController;
     private readonly Map.DailyPresents.DailyPresent? _dailyPresent;
+    private readonly Voda.Quests.QuestManager? _questManager;
     private bool _firstLaunch;
     private bool _handedOver;
 
@@ -52,7 +53,8 @@ public sealed class Menu : UxManager, IMenuScreen
         IDataService dataService,
         AnalyticsController analyticsController,
         MusicPlayer? music = null,
-        Map.DailyPresents.DailyPresent? dailyPresent = null)
+        Map.DailyPresents.DailyPresent? dailyPresent = null,
+        Voda.Quests.QuestManager? questManager = null)
         : base(view)
     {
         _ui = view;
@@ -65,6 +67,7 @@ public sealed class Menu : UxManager, IMenuScreen
         _dataService = dataService ?? throw new ArgumentNullException(nameof(dataService));
         _analyticsController = analyticsController ?? throw new ArgumentNullException(nameof(analyticsController));
         _dailyPresent = dailyPresent;
+        _questManager = questManager;
         music?.Play();
     }
 
@@ -76,6 +79,8 @@ public sealed class Menu : UxManager, IMenuScreen
         Init();
         _banners.Controller.Banner().Show(BannerPosition.HorizontalBottomCenter, 0);
         _ui.ListenDesktop(() => _transitions.Options.Fire(), () => _transitions.Info.Fire());
+        _ui.ListenMeta(() => _transitions.Present.Fire(), () => _transitions.Achiv.Fire());
+        _ui.SetMeta(_dailyPresent?.IsNeedTakePrize() ?? false, _questManager?.CountFinishedQuests() ?? 0);
         _ui.SetLevelsText(_localizationManager.Get("Menu", "Levels").ToUpperInvariant());
         if (_levelsController.GetLevelState(0) == LevelStates.ReadyToPlay)
         {
@@ -150,7 +155,14 @@ public sealed class Menu : UxManager, IMenuScreen
             Map = map;
             Options = windowManager.PopUp<Options>();
             Info = windowManager.PopUp<InfoPopupController>();
+            Present = windowManager.PopUp<Map.PresentPanelUx>();
+            Achiv = windowManager.PopUp<Map.AchivUx>();
         }
+
+        /// <summary>The daily presents, over the menu until the map carries their button.</summary>
+        public OpenSignal<Map.PresentPanelUx> Present { get; }
+
+        public OpenSignal<Map.AchivUx> Achiv { get; }
 
         public OpenSignal<Game> Game { get; }
 

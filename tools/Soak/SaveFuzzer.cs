@@ -29,8 +29,10 @@ public sealed class SaveFuzzer
         var count = _options.Count ?? 2000;
         var clock = Stopwatch.StartNew();
         var good = GoodSave();
-        // keys the game rewrites at every start are not the damage's to keep
-        var rewritten = Rewritten(good);
+        // keys the game rewrites at every start are not the damage's to keep, nor those a room load
+        // rewrites (the reminder's turn): a damage that loses the progress starts the first room
+        var rewritten = Rewritten(good, []);
+        rewritten.UnionWith(Rewritten(good, ["--start-room", "1"]));
         var next = -1;
         var workers = Enumerable.Range(0, _options.Workers).Select(w => Task.Run(() =>
         {
@@ -73,12 +75,12 @@ public sealed class SaveFuzzer
         return File.ReadAllBytes(Path.Combine(data, "prefs.json"));
     }
 
-    private HashSet<string> Rewritten(byte[] good)
+    private HashSet<string> Rewritten(byte[] good, string[] options)
     {
         var folder = Path.Combine(_options.Out, "fuzz-plain");
         Reset(folder);
         File.WriteAllBytes(Path.Combine(folder, "prefs.json"), good);
-        GameProcess.Start(Args(folder)).WaitForExit();
+        GameProcess.Start([.. Args(folder), .. options]).WaitForExit();
         var before = Parse(good);
         var after = SavedGame.Read(folder).Values;
         return before.Keys.Where(k => !after.TryGetValue(k, out var v) || v.GetRawText() != before[k].GetRawText()).ToHashSet(StringComparer.Ordinal);

@@ -93,6 +93,8 @@ public sealed class VezidudaComposition
             TwoRingsLock3 = TwoRingsLock3.Template,
             MovedCellsLock = MovedCellsLock.Template,
             BarleyWithRotate = BarleyBreakWithRotate.Template,
+            CrossPromo = CrossPromo.CrossPromoUI.Template,
+            CrossPromoTwinUi = CrossPromo.CrossPromoTwinUi.Template,
         };
         DefineSortingLayers();
         var root = scene.CreateObject(UI_ROOT).AddComponent<UiRoot>();
@@ -113,6 +115,7 @@ public sealed class VezidudaComposition
         new AdvertiseInstaller(dataFolder, ads is { } answer ? network with { Answer = answer } : network).InstallInto(container);
         new MarketInstaller(EncryptedSimple.Settings.Load(content)).InstallInto(container);
         new MarketSettingsPrafabs(Products.Load(content)).InstallInto(container);
+        new CrossPromoInstaller(windows, CrossPromo.CrossPromoSettings.Load(content)).InstallInto(container);
         new LocalizationInstaller(text.Data, text.Groups, new DeviceLanguage.Settings(language)).InstallInto(container);
         // over whatever first window is up, once, when the data folder cannot be written
         container.BindInterfacesAndSelfTo<Veziduda.Ux.SaveProblemNotice>();

@@ -41,6 +41,8 @@ public static class ContentChecker
         MetaChecks.Check(products, quests, presents, errors);
         Collect(errors, () => EncryptedSimple.Settings.Load(store));
         report.Settings++;
+        Collect(errors, () => CrossPromo.CrossPromoSettings.Load(store));
+        report.Settings++;
         var text = LocalizationContent.Load(store);
         errors.AddRange(text.Errors);
         report.TextLanguages = text.Data.Languages.Length;

@@ -35,6 +35,8 @@ public static class StoredKeys
         new("FirstLaunch", "main-menu screen", "integer 1 (bool)", PreferenceKind.Int),
         new("CPInstall", "cross-promotion manager", "integer (bool)", PreferenceKind.Int),
         new("CPTwinInstall", "cross-promotion twin manager", "integer (bool)", PreferenceKind.Int),
+        new("CPReward", "cross-promotion window", "integer (bool): its reward was paid", PreferenceKind.Int),
+        new("CPTwinReward", "cross-promotion twin window", "integer (bool): its reward was paid", PreferenceKind.Int),
         new("PushCount", "local notifications", "integer", PreferenceKind.Int),
         new("conversions", "analytics controller", "integer", PreferenceKind.Int),
         new("SoundVolume", "sound player", "float", PreferenceKind.Float),

@@ -1,6 +1,6 @@
 using System.Globalization;
 using Engine.Content;
-using YamlDotNet.Core;
+using Veziduda.Settings;
 using YamlDotNet.RepresentationModel;
 
 namespace Advertising.Network;
@@ -24,35 +24,12 @@ public sealed record AdNetworkSettings
     /// <summary>The house advertisements, shown in turn.</summary>
     public IReadOnlyList<HouseAdvertisement> Houses { get; init; } = [new("House", "ui/title")];
 
-    public static AdNetworkSettings Load(ContentStore content)
-    {
-        ArgumentNullException.ThrowIfNull(content);
-        var path = content.PathOf(FILE);
-        if (!File.Exists(path))
-        {
-            throw new ContentException(new ContentError(FILE, 0, "file", "the ad network settings file is missing"));
-        }
-
-        return Parse(File.ReadAllText(path), FILE);
-    }
+    public static AdNetworkSettings Load(ContentStore content) =>
+        Parse(SettingsFile.Read(content, FILE, "ad network settings"), FILE);
 
     public static AdNetworkSettings Parse(string yaml, string fileName)
     {
-        var stream = new YamlStream();
-        try
-        {
-            stream.Load(new StringReader(yaml));
-        }
-        catch (YamlException e)
-        {
-            throw new ContentException(new ContentError(fileName, (int)e.Start.Line, "yaml", e.Message));
-        }
-
-        if (stream.Documents.Count == 0 || stream.Documents[0].RootNode is not YamlMappingNode root)
-        {
-            throw new ContentException(new ContentError(fileName, 1, "Answer", "expected a mapping with Answer, LoadSeconds, Video, Interstitial, Banner and Houses"));
-        }
-
+        var root = SettingsFile.Root(yaml, fileName, "Answer", "expected a mapping with Answer, LoadSeconds, Video, Interstitial, Banner and Houses");
         var reader = new Fields(root, fileName);
         var answer = ParseAnswer(reader.Text("Answer"), reader, root);
         var loadSeconds = reader.Seconds(root, "LoadSeconds");

@@ -138,18 +138,19 @@ public sealed class AchivUI : Prefab
             item._fillStar[k] = ScreenParts.Picture(t, "Filled" + k.ToString(System.Globalization.CultureInfo.InvariantCulture), "ui/star_on", star, new Vector2(44f, 44f), DEPTH + 5);
         }
 
-        item._name = ScreenParts.Label(t, "Name", new Vector2(6f, 36f), new Vector2(300f, 44f), 30f, DEPTH + 4);
+        item._name = ScreenParts.Label(t, "Name", new Vector2(73f, 36f), new Vector2(430f, 44f), 30f, DEPTH + 4);
         item._name.Alignment = TextAlignment.Left;
         item._progress = ScreenParts.Label(t, "Progress", new Vector2(-130f, -30f), new Vector2(300f, 44f), 34f, DEPTH + 4);
         item._progress.Alignment = TextAlignment.Left;
         var reward = rows.GameObject.Scene.CreateObject("Reward", t);
         item._rewardText = reward;
-        item._reward = ScreenParts.Label(reward.Transform, "Label", new Vector2(170f, 30f), new Vector2(220f, 36f), 24f, DEPTH + 4, ScreenParts.DIMMED);
-        item._quantityReward = ScreenParts.Label(reward.Transform, "Quantity", new Vector2(150f, -24f), new Vector2(90f, 50f), 40f, DEPTH + 4);
-        ScreenParts.Picture(reward.Transform, "Tooth", "ui/icon_tooth_silver", new Vector2(222f, -24f), new Vector2(56f, 56f), DEPTH + 4);
-        (item._takeButton, item._takeLabel) = ScreenParts.Plate(t, "Take", new Vector2(200f, -4f), new Vector2(200f, 96f), 34f, DEPTH + 6);
-        item._takeLabel.Transform.LocalPosition = new System.Numerics.Vector3(-22f, 0f, 0f);
-        ScreenParts.Picture(item._takeButton.Transform, "Tooth", "ui/icon_tooth_silver", new Vector2(66f, 2f), new Vector2(50f, 50f), DEPTH + 8);
+        item._reward = ScreenParts.Label(reward.Transform, "Label", new Vector2(30f, -30f), new Vector2(200f, 36f), 24f, DEPTH + 4, ScreenParts.DIMMED);
+        item._reward.Alignment = TextAlignment.Right;
+        item._quantityReward = ScreenParts.Label(reward.Transform, "Quantity", new Vector2(178f, -30f), new Vector2(80f, 50f), 38f, DEPTH + 4);
+        ScreenParts.Picture(reward.Transform, "Tooth", "ui/icon_tooth_silver", new Vector2(244f, -30f), new Vector2(52f, 52f), DEPTH + 4);
+        (item._takeButton, item._takeLabel) = ScreenParts.Plate(t, "Take", new Vector2(170f, -30f), new Vector2(240f, 80f), 28f, DEPTH + 6);
+        item._takeLabel.Transform.LocalPosition = new System.Numerics.Vector3(-24f, 0f, 0f);
+        ScreenParts.Picture(item._takeButton.Transform, "Tooth", "ui/icon_tooth_silver", new Vector2(88f, 2f), new Vector2(46f, 46f), DEPTH + 8);
         item._takeButton.GameObject.SetActive(false);
         return item;
     }

@@ -16,6 +16,9 @@ public sealed class LocalPushDesktopProvider : ILocalPush, ITickable
 {
     public const string FILE = "reminders.json";
 
+    /// <summary>A handful of reminders take a few hundred bytes; a file larger than this is damage, and is not read.</summary>
+    public const long MAX_FILE_BYTES = 1 << 20;
+
     private readonly string? _file;
     private readonly LocalClock _clock;
     private readonly IPlatformServices _platform;
@@ -167,7 +170,10 @@ public sealed class LocalPushDesktopProvider : ILocalPush, ITickable
         string? problem;
         try
         {
-            var (pushes, readProblem) = ReminderFile.Read(File.ReadAllBytes(_file));
+            var length = new FileInfo(_file).Length;
+            var (pushes, readProblem) = length > MAX_FILE_BYTES
+                ? (null, $"{length} bytes, more than reminders ever take")
+                : ReminderFile.Read(File.ReadAllBytes(_file));
             if (pushes is not null)
             {
                 return pushes;

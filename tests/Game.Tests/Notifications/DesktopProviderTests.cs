@@ -141,6 +141,18 @@ public sealed class DesktopProviderTests : IDisposable
     }
 
     [Fact]
+    public void AFileTooLargeForRemindersIsSetAsideUnread()
+    {
+        using (var stream = System.IO.File.Create(File))
+        {
+            stream.SetLength(LocalPushDesktopProvider.MAX_FILE_BYTES + 1);
+        }
+
+        Assert.Empty(Open().Scheduled);
+        Assert.True(System.IO.File.Exists(File + Engine.Storage.AtomicFile.DAMAGED_SUFFIX));
+    }
+
+    [Fact]
     public void TextsInAnyLanguageAreKeptReadableInTheFile()
     {
         Open().SendPush(201, "Дверь всё ещё открыта", "次の部屋", 5);

@@ -12,6 +12,7 @@ namespace Game.Tests.Rooms;
 [Collection(LogCollection.NAME)]
 public sealed class SolutionPlaythroughTests : IDisposable
 {
+    private const int LAST_ROOMS = 4;
     private static readonly ContentStore Content = new(ContentStore.DefaultRoot());
     private readonly string _data = Path.Combine(Path.GetTempPath(), "veziduda-play-" + System.Guid.NewGuid().ToString("N"));
 
@@ -38,15 +39,19 @@ public sealed class SolutionPlaythroughTests : IDisposable
         return data;
     }
 
-    /// <summary>The rooms whose puzzles move at random (bubbles, spiders), each under three more seeds.</summary>
-    public static TheoryData<int, string, int> RandomRooms()
+    /// <summary>
+    /// The rooms whose puzzles move at random (bubbles, spiders), and the last four rooms, the hardest,
+    /// which stand between a player and the ending: each under three more seeds.
+    /// </summary>
+    public static TheoryData<int, string, int> SeededRooms()
     {
         var data = new TheoryData<int, string, int>();
         var rooms = RoomsData.Load(Content);
         for (var level = 0; level < rooms.Count; level++)
         {
             var room = File.ReadAllText(Content.PathOf($"rooms/{rooms.GetLevel(level)}.yaml"));
-            if (rooms.SolutionOf(rooms.GetLevel(level)) is { } script && (room.Contains("- Bubbles:", StringComparison.Ordinal) || room.Contains("- Spiderweb:", StringComparison.Ordinal)))
+            var last = level > rooms.GetLastLevel() - LAST_ROOMS;
+            if (rooms.SolutionOf(rooms.GetLevel(level)) is { } script && (last || room.Contains("- Bubbles:", StringComparison.Ordinal) || room.Contains("- Spiderweb:", StringComparison.Ordinal)))
             {
                 for (var seed = 1; seed <= 3; seed++)
                 {
@@ -63,8 +68,8 @@ public sealed class SolutionPlaythroughTests : IDisposable
     public void TheSolutionPlaysTheRoomToItsExit(int level, string script) => PlayToTheExit(level, script, seed: 0);
 
     [Theory]
-    [MemberData(nameof(RandomRooms))]
-    public void ARoomThatMovesAtRandomPlaysToItsExitUnderAnySeed(int level, string script, int seed) => PlayToTheExit(level, script, seed);
+    [MemberData(nameof(SeededRooms))]
+    public void ARandomOrALastRoomPlaysToItsExitUnderAnySeed(int level, string script, int seed) => PlayToTheExit(level, script, seed);
 
     private void PlayToTheExit(int level, string script, int seed)
     {

@@ -139,6 +139,7 @@ public sealed class VezidudaInstaller : Installer
         Container.BindWindow<Ui.Options>(_windows.Options, $"{nameof(Windows)}.{nameof(Windows.Options)}");
         Container.BindWindow<InfoPopup>(_windows.Info, $"{nameof(Windows)}.{nameof(Windows.Info)}");
         Container.BindWindow<UpdateWindow>(_windows.Update, $"{nameof(Windows)}.{nameof(Windows.Update)}");
+        Container.BindWindow<Ui.Ending>(Ui.Ending.Template, "Windows.Ending");
         Container.BindWindow<Ui.Map.Present.PresentPanelUI>(Ui.Map.Present.PresentPanelUI.Template, "Windows.PresentPanel");
         Container.BindWindow<Ui.Map.AchivUI>(Ui.Map.AchivUI.Template, "Windows.Achiv");
     }
@@ -195,6 +196,9 @@ public sealed class VezidudaInstaller : Installer
         Container.Bind<InfoPopupController>();
         Container.BindInterfacesAndSelfTo<ExitQuestion>().NonLazy();
         Container.Bind<UpdateWindowController.Transitions>();
+        Container.Bind<Ux.Ending.Transitions>();
+        Container.Bind<Ux.Ending>();
+        Container.BindScreen<IEndingScreen>(c => c.Resolve<Ux.Ending>());
         Container.Bind<UpdateWindowController>();
         Container.Bind<BarleyBreakLockController>();
         Container.Bind<BarleyBreakLockController2>();

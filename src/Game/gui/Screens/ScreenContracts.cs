@@ -13,6 +13,11 @@ public interface IMapScreen : IUx, IOpen<bool>
 {
 }
 
+/// <summary>The closing scene, opened when the last room is completed; the ending screen implements it.</summary>
+public interface IEndingScreen : IUx
+{
+}
+
 /// <summary>The pause screen as the in-game screen opens it.</summary>
 public interface IPauseScreen : IUx
 {

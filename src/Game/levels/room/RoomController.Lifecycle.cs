@@ -132,10 +132,17 @@ public sealed partial class RoomController
     /// <summary>What the map is told: every fifth room that is not also a third.</summary>
     public static bool IsMapValue(int completed) => completed % 5 == 0 && completed % 3 != 0;
 
-    /// <summary>Opens the map; without a map screen, the next room follows directly.</summary>
+    /// <summary>
+    /// Opens the map; after the last room the ending comes first (it leads on to the map); without a
+    /// map screen, the next room follows directly.
+    /// </summary>
     public void Check()
     {
-        if (_transitions is { HasMap: true })
+        if (_currentRoomIndex == Rooms.GetLastLevel() && _transitions?.Ending is { } ending)
+        {
+            ending.Fire();
+        }
+        else if (_transitions is { HasMap: true })
         {
             _transitions.Map!.Fire(IsMapValue(_levelCounter));
         }

@@ -7,14 +7,15 @@ namespace Veziduda.Gameplay;
 
 public sealed partial class RoomController
 {
-    /// <summary>Where a room leads: the main menu, or the map after a completion.</summary>
+    /// <summary>Where a room leads: the main menu, the map after a completion, the ending after the last room.</summary>
     public sealed class Transitions
     {
-        /// <summary>The menu and the map are screens of their own; until they are bound, rooms lead to rooms.</summary>
-        public Transitions(OpenSignal<IMenuScreen>? menu = null, OpenSignal<IMapScreen, bool>? map = null)
+        /// <summary>The menu, the map and the ending are screens of their own; until they are bound, rooms lead to rooms.</summary>
+        public Transitions(OpenSignal<IMenuScreen>? menu = null, OpenSignal<IMapScreen, bool>? map = null, OpenSignal<IEndingScreen>? ending = null)
         {
             Menu = menu;
             Map = map;
+            Ending = ending;
         }
 
         public bool HasMenu => Menu is not null;
@@ -24,5 +25,7 @@ public sealed partial class RoomController
         public OpenSignal<IMenuScreen>? Menu { get; }
 
         public OpenSignal<IMapScreen, bool>? Map { get; }
+
+        public OpenSignal<IEndingScreen>? Ending { get; }
     }
 }

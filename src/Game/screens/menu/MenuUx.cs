@@ -74,6 +74,9 @@ public sealed class Menu : UxManager, IMenuScreen
     /// <summary>Whether this run paid the first launch's currency.</summary>
     public bool FirstLaunch => _firstLaunch;
 
+    /// <summary>Whether the player has completed the last room of the game (the latest completed level is the current one).</summary>
+    public bool FinishedEverything => _levelsController.GetLevelState(_roomController.GetLastLevel) is LevelStates.Current or LevelStates.Completed;
+
     public override void Listen()
     {
         Init();
@@ -117,6 +120,13 @@ public sealed class Menu : UxManager, IMenuScreen
 
     public void OnStartGame()
     {
+        // Every room is done: there is no room left to continue, so Play shows where they all are.
+        if (FinishedEverything)
+        {
+            _transitions.OpenMap();
+            return;
+        }
+
         var m = _roomController.MaxLevel;
         _roomController.SetStartLevel();
         _analyticsController.SendEvent(AnalyticsPayloads.MENU_CLICK_FIRST, "{\"" + BUTTON_NEW + "\": \"" + (m < 2 ? "Click New Game" : "Click Continue Game") + "\"}");

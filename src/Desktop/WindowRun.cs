@@ -16,6 +16,9 @@ internal static class WindowRun
         hostOptions.Splash = game.Splash;
         hostOptions.TargetFps = options.Fps ?? DesktopHostOptions.DEFAULT_FPS;
         hostOptions.FixedStep = options.FixedStep;
+        // A fixed-step run plays a script frame for frame; another window taking the focus (tests
+        // play rooms side by side on one display) must not hold its time or let go of its pointer.
+        hostOptions.PauseWhenInactive = !options.FixedStep;
         using var host = new DesktopHost(scene, loop, hostOptions);
         host.Closing += () => WindowPlacement.Remember(host, options, scene.Preferences);
         var screenshots = new PendingScreenshots(host);

@@ -116,4 +116,30 @@ public sealed class PresentPanelTests
         Assert.True(panel.Cells[0].IsCompleted);
         Assert.Equal(2, present.GetCurrentDay());
     }
+
+    [Fact]
+    public void ClosingThePopupOverTheMenuIsNoNewVisitToTheMenu()
+    {
+        using var game = new ScreenScene(arrange: g =>
+        {
+            ScreenScene.Returning(g);
+            g.Rooms.MaxLevel = 5;
+        });
+        game.Tap(game.Resolve<Veziduda.Ui.Levels>()._back!);
+        game.Frames(3);
+        var data = game.Resolve<Voda.DataService.Interfaces.IDataService>();
+        var launches = data.GetInt(Veziduda.Ux.Menu.LAUNCH_COUNT, 0);
+        var menu = game.Resolve<Veziduda.Ui.Menu>();
+
+        game.Tap(menu._present!);
+        Assert.IsType<PresentPanelUx>(game.Top);
+        game.Tap(game.Resolve<PresentPanelUI>()._closePresent!);
+        game.Frames(3);
+
+        Assert.IsType<Veziduda.Ux.Menu>(game.Top);
+        Assert.Equal(launches, data.GetInt(Veziduda.Ux.Menu.LAUNCH_COUNT, 0));
+        Assert.Null(game.Resolve<LocalAdNetwork>().Window);
+        game.Tap(menu._achievements!);
+        Assert.IsType<AchivUx>(game.Top);
+    }
 }

@@ -41,6 +41,7 @@ public sealed class Menu : UxManager, IMenuScreen
     private readonly Voda.Quests.QuestManager? _questManager;
     private bool _firstLaunch;
     private bool _handedOver;
+    private bool _entering;
 
     public Menu(
         Ui.Menu view,
@@ -77,8 +78,21 @@ public sealed class Menu : UxManager, IMenuScreen
     /// <summary>Whether the player has completed the last room of the game (the latest completed level is the current one).</summary>
     public bool FinishedEverything => _levelsController.GetLevelState(_roomController.GetLastLevel) is LevelStates.Current or LevelStates.Completed;
 
+    public override void Show()
+    {
+        _entering = true;
+        base.Show();
+    }
+
     public override void Listen()
     {
+        if (!_entering)
+        {
+            ListenAgain();
+            return;
+        }
+
+        _entering = false;
         Init();
         _banners.Controller.Banner().Show(BannerPosition.HorizontalBottomCenter, 0);
         _ui.ListenDesktop(() => _transitions.Options.Fire(), () => _transitions.Info.Fire());
@@ -116,6 +130,19 @@ public sealed class Menu : UxManager, IMenuScreen
         {
             interstitial.Show(static _ => { });
         }
+    }
+
+    /// <summary>
+    /// Back from a pop-up over the menu (the settings, leaving, the presents, the achievements): the
+    /// menu was never left, so nothing of an entry happens again, no launch counted, no advertisement
+    /// and no hand-over; only its buttons listen again and the marks of the corners are brought up to date.
+    /// </summary>
+    private void ListenAgain()
+    {
+        _ui.ListenDesktop(() => _transitions.Options.Fire(), () => _transitions.Info.Fire());
+        _ui.ListenMeta(() => _transitions.Present.Fire(), () => _transitions.Achiv.Fire());
+        _ui.SetMeta(_dailyPresent?.IsNeedTakePrize() ?? false, _questManager?.CountFinishedQuests() ?? 0);
+        _ui.Listen(OnStartGame, OnLevels, _transitions.OpenMap, static () => { });
     }
 
     public void OnStartGame()

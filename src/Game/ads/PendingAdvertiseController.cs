@@ -22,6 +22,12 @@ public sealed class PendingAdvertiseController : IAdvertiseController
 
     public IBannerProvider Banner() => _banner;
 
+    /// <summary>There is no feed without a network.</summary>
+    public INativeProvider Native() => throw new NotSupportedException("no advertising network: there are no native advertisements");
+
+    /// <summary>There is no wall without a network: nothing shows and nothing is earned.</summary>
+    public void ShowAppwall(string title, Action<AppWallResult> result) => Say();
+
     private static void Say() => Log.Once(LogLevel.Info, "advertise.pending", LOG_LINE);
 
     private sealed class Provider : IAdvertiseProvider

@@ -68,6 +68,8 @@ public sealed class VezidudaComposition
             Menu = Ui.Menu.Template,
             Game = Ui.Game.Template,
             Pause = Ui.Pause.Template,
+            Tips = Ui.Tips.Template,
+            HelpUi = Ui.HelpUI.Template,
             Levels = Ui.Levels.Template,
             Options = Ui.Options.Template,
             Info = InfoPopup.Template,

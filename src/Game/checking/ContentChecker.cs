@@ -51,6 +51,7 @@ public static class ContentChecker
         if (rooms is not null)
         {
             CatalogueChecks.Check(store, library, rooms, map, errors);
+            HintChecks.Check(store, rooms, text.Data, errors);
         }
 
         if (map is not null)

@@ -40,11 +40,19 @@ public sealed class InteractManager : IInitializable, IDisposable
 
     public bool Check(Vector2 position)
     {
-        if (_interactables.Count == 0)
+        var best = Find(position);
+        if (best is null)
         {
             return false;
         }
 
+        best.Interact();
+        return true;
+    }
+
+    /// <summary>What a tap at the world point reaches: the highest-priority object under it, or none.</summary>
+    public IInteractable? Find(Vector2 position)
+    {
         IInteractable? best = null;
         var bestPriority = NO_PRIORITY;
         for (var i = 0; i < _interactables.Count; i++)
@@ -56,13 +64,7 @@ public sealed class InteractManager : IInitializable, IDisposable
             }
         }
 
-        if (best is null)
-        {
-            return false;
-        }
-
-        best.Interact();
-        return true;
+        return best;
     }
 
     public void Clear()

@@ -51,6 +51,31 @@ public sealed class TipsTests
         WatchVideo(game);
     }
 
+    // Rooms whose hint is a drawing: level, the slot it is in, the picture shown.
+    [Theory]
+    [InlineData(18, 0, "hints/8")]
+    [InlineData(19, 2, "hints/9")]
+    [InlineData(16, 1, "hints/6")]
+    public void AHintThatIsADrawingShowsItsPictureInPlaceOfText(int level, int slot, string picture)
+    {
+        using var game = new ScreenScene(startRoom: level + 1);
+        game.Frames(60);
+        var tips = OpenTips(game);
+        for (var paid = 0; paid < slot; paid++)
+        {
+            Pay(game, tips);
+            Assert.False(tips._tipPicture!.GameObject.ActiveSelf);
+            game.Tap(tips._arrowRight!);
+        }
+
+        Pay(game, tips);
+
+        Assert.True(tips._tipPicture!.GameObject.ActiveSelf);
+        Assert.Equal(picture, tips._tipPicture.Sprite!.Name);
+        Assert.False(tips._tipTextObject!.ActiveSelf);
+        Assert.False(tips._getTipsObject!.ActiveSelf);
+    }
+
     [Fact]
     public void AWatchedVideoShowsTheHintAndAPaidHintPagesAgainForFreeUntilTheRoomChanges()
     {

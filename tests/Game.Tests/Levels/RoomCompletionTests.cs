@@ -32,7 +32,7 @@ public sealed class RoomCompletionTests : IDisposable
         _loop = new FrameLoop(_scene);
         _scene.Clock.Set(new DateTime(2026, 12, 22, 23, 59, 30));
         _game = VezidudaComposition.Install(_scene, _data, "en", startRoom: 1);
-        _game.Container.Bind<IRoomAdvertising>().FromInstance(_ads);
+        _game.Container.Bind<IRoomAdvertising>().FromInstance(_ads).WhenInjectedInto<RoomController>();
         _game.Container.Bind<ILevelReminder>().FromInstance(_reminder).WhenInjectedInto<RoomController>();
         _game.Container.BindScreen<IMapScreen, bool>(_ => _map);
         _game.Container.Start();

@@ -30,22 +30,22 @@ public sealed class TutorialRoomsTests
 {
     private static readonly ContentStore Content = new(ContentStore.DefaultRoot());
 
-    // The hand gesture each tutorial room's help moment shows, and whether it points into the room
-    // (the others point at the inventory cells).
-    public static TheoryData<int, int, bool> HelpMoments() => new()
+    // The hand gesture each tutorial room's help moment shows; where it points is checked frame by
+    // frame by the hand tests.
+    public static TheoryData<int, int> HelpMoments() => new()
     {
-        { 0, 0, true },   // the door's bolt
-        { 1, 1, true },   // the key on the floor
-        { 2, 9, false },  // the bag
-        { 3, 5, true },   // the fuse to drag
-        { 4, 6, true },   // the painting to slide
-        { 5, 7, false },  // the cells, to combine
-        { 6, 8, true },   // the lock on the door
+        { 0, 0 },   // the door's bolt
+        { 1, 1 },   // the key on the floor
+        { 2, 9 },   // the cabinet that keeps the code
+        { 3, 5 },   // the fuse, dragged into its box
+        { 4, 6 },   // the painting, dragged down its rail
+        { 5, 7 },   // the stick, the first piece to put together
+        { 6, 8 },   // the lock on the door
     };
 
     [Theory]
     [MemberData(nameof(HelpMoments))]
-    public void TheHelpMomentPointsAtWhatTheRoomTeaches(int room, int gesture, bool inRoom)
+    public void TheHelpMomentShowsTheGestureOfWhatTheRoomTeaches(int room, int gesture)
     {
         using var game = new CompositionFixture(startRoom: room + 1);
         var controller = game.Resolve<RoomController>();
@@ -53,18 +53,7 @@ public sealed class TutorialRoomsTests
 
         Assert.Equal(room, controller.IndexOrdinaryRoom);
         Assert.Equal(gesture, game.Resolve<Veziduda.Ux.Game>().LastGesture);
-        if (!inRoom)
-        {
-            return;
-        }
-
-        var anchor = HandGestures.AnchorOf(gesture);
-        var world = game.Scene.Input.DesignToWorld(new Vector2(360f + anchor.X, 640f - anchor.Y));
-        var taught = controller.CurrentRoom!.GameObject.GetComponentsInChildren<Collider2D>()
-            .Where(c => c.IsActiveAndEnabled && c.OverlapPoint(world) && Teaches(c))
-            .Select(c => c.Transform.Path)
-            .ToList();
-        Assert.True(taught.Count > 0, $"room {room}: nothing to tap or drag under the hand at {world}");
+        Assert.True(game.Resolve<Veziduda.Ui.Game>().HandShown);
     }
 
     [Fact]
@@ -114,6 +103,16 @@ public sealed class TutorialRoomsTests
                 foreach (var entry in solution)
                 {
                     script.Add(entry!.DeepClone());
+                }
+
+                // after every third room the house interstitial plays; it is closed when it may be
+                if ((level + 1) % 3 == 0)
+                {
+                    var ad = new JsonObject { ["object"] = "UI Root/Advertisement", ["exists"] = true };
+                    var close = new JsonObject { ["object"] = "UI Root/Advertisement/Close", ["active"] = true };
+                    script.Add(new JsonObject { ["wait"] = new JsonObject { ["until"] = ad, ["frames"] = 60 } });
+                    script.Add(new JsonObject { ["wait"] = new JsonObject { ["until"] = close, ["frames"] = 600 } });
+                    script.Add(new JsonObject { ["tap"] = new JsonObject { ["object"] = "UI Root/Advertisement/Close" } });
                 }
 
                 var next = new JsonObject { ["object"] = "RoomStage/GameRoom/" + rooms.GetLevel(level + 1), ["exists"] = true };

@@ -19,6 +19,10 @@ internal sealed class FakeAdvertising : IAdvertiseController, IAdvertiseProvider
 
     public IBannerProvider Banner() => _rest.Banner();
 
+    public INativeProvider Native() => _rest.Native();
+
+    public void ShowAppwall(string title, Action<AppWallResult> result) => _rest.ShowAppwall(title, result);
+
     public void Show(Action<Result> onShow)
     {
         Shows++;

@@ -77,22 +77,17 @@ public sealed class GameScreenTests
     [MemberData(nameof(HelpMoments))]
     public void EachTutorialRoomHelpsOnceAtItsMoment(int tutorial, int[] helpTexts, int gesture)
     {
-        var help = new StandInHelp();
-        using var game = new ScreenScene(startRoom: tutorial + 1, arrange: g =>
-        {
-            g.SetRooms(Enumerable.Repeat("cellar", 8).ToArray(), ["cellar"]);
-            g.BindScreen<IHelpScreen>(help, popUp: true);
-        });
+        using var game = new ScreenScene(startRoom: tutorial + 1, arrange: g => g.SetRooms(Enumerable.Repeat("cellar", 8).ToArray(), ["cellar"]));
         var screen = game.Resolve<GameUx>();
+        var help = game.Resolve<HelpUx>();
         var hand = game.Resolve<GameUi>()._hand!;
 
         RunUntilTimeInLevel(game, GameUx.HELP_MOMENT - 1);
-        Assert.Empty(help.Indexes);
+        Assert.Same(screen, game.Top);
         Assert.Equal(-1, screen.LastGesture);
         RunUntilTimeInLevel(game, GameUx.HELP_MOMENT + 20);
 
-        Assert.Equal(helpTexts, help.Indexes);
-        Assert.Equal(helpTexts.Length, help.Shows);
+        Assert.Equal(helpTexts, helpTexts.Length == 0 ? [] : [help.IndexHelp]);
         Assert.Equal(helpTexts.Length == 0 ? screen : help, game.Top);
         Assert.Equal(gesture, screen.LastGesture);
         Assert.Equal(gesture >= 0, hand.ActiveSelf);
@@ -120,16 +115,11 @@ public sealed class GameScreenTests
     [Fact]
     public void OrdinaryRoomsShowNoHelpAtTheTutorialMoment()
     {
-        var help = new StandInHelp();
-        using var game = new ScreenScene(startRoom: 2, arrange: g =>
-        {
-            g.SetRooms(ONE_TUTORIAL, ["cellar"]);
-            g.BindScreen<IHelpScreen>(help, popUp: true);
-        });
+        using var game = new ScreenScene(startRoom: 2, arrange: g => g.SetRooms(ONE_TUTORIAL, ["cellar"]));
 
         RunUntilTimeInLevel(game, GameUx.HELP_MOMENT + 5);
 
-        Assert.Empty(help.Indexes);
+        Assert.IsType<GameUx>(game.Top);
         Assert.Equal(-1, game.Resolve<GameUx>().LastGesture);
     }
 
@@ -180,12 +170,8 @@ public sealed class GameScreenTests
     [Fact]
     public void BuildingInTheFifthTutorialRoomOpensItsHelp()
     {
-        var help = new StandInHelp();
-        using var game = new ScreenScene(startRoom: 6, arrange: g =>
-        {
-            g.SetRooms(Enumerable.Repeat("cellar", 6).ToArray(), ["cellar"]);
-            g.BindScreen<IHelpScreen>(help, popUp: true);
-        });
+        using var game = new ScreenScene(startRoom: 6, arrange: g => g.SetRooms(Enumerable.Repeat("cellar", 6).ToArray(), ["cellar"]));
+        var help = game.Resolve<HelpUx>();
         var cells = game.Resolve<CellContainer>();
         var view = game.Resolve<GameUi>();
         cells.Put(0, "stick", 1);
@@ -195,7 +181,7 @@ public sealed class GameScreenTests
         game.Tap(view._cells[0]._button!);
         game.Tap(view._cells[1]._button!);
 
-        Assert.Equal([GameUx.COMBINED_HELP], help.Indexes);
+        Assert.Equal(GameUx.COMBINED_HELP, help.IndexHelp);
         Assert.Same(help, game.Top);
     }
 

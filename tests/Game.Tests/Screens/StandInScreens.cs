@@ -22,9 +22,3 @@ internal class StandInScreen : IUx
     }
 }
 
-internal sealed class StandInHelp : StandInScreen, IHelpScreen
-{
-    public List<int> Indexes { get; } = new();
-
-    public void SetIndexHelp(int index) => Indexes.Add(index);
-}

@@ -36,6 +36,8 @@ public sealed class GameSoundTests : IDisposable
         File.WriteAllText(script, """
             [
               {"wait": {"seconds": 3}},
+              {"tap": {"object": "UI Root/Help/Continue"}},
+              {"wait": {"seconds": 0.5}},
               {"key": {"press": "Escape"}},
               {"wait": {"seconds": 0.5}},
               {"tap": {"object": "UI Root/Pause/Music"}},

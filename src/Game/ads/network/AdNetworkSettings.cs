@@ -24,6 +24,11 @@ public sealed record AdNetworkSettings
     /// <summary>The house advertisements, shown in turn.</summary>
     public IReadOnlyList<HouseAdvertisement> Houses { get; init; } = [new("House", "ui/title")];
 
+    public string NativeUnit { get; init; } = "veziduda-native";
+
+    /// <summary>Our other games: the app wall lists them and the native feed offers them as cards.</summary>
+    public IReadOnlyList<HouseGame> Games { get; init; } = [];
+
     public static AdNetworkSettings Load(ContentStore content) =>
         Parse(SettingsFile.Read(content, FILE, "ad network settings"), FILE);
 
@@ -48,6 +53,18 @@ public sealed record AdNetworkSettings
             throw reader.Error(root, "Houses", "at least one house advertisement is needed");
         }
 
+        // the wall and the native feed are optional: without them the wall is empty and the feed has nothing
+        var native = reader.Has("Native") ? new Fields(reader.Mapping("Native"), fileName).Text("Unit") : new AdNetworkSettings().NativeUnit;
+        var games = new List<HouseGame>();
+        if (reader.Has("Games"))
+        {
+            foreach (var node in reader.Sequence("Games"))
+            {
+                var game = new Fields(node as YamlMappingNode ?? throw reader.Error(node, "Games", "each game is a mapping of Name, Text, Picture and Package"), fileName);
+                games.Add(new HouseGame(game.Text("Name"), game.Text("Text"), game.Text("Picture"), game.Text("Package")));
+            }
+        }
+
         return new AdNetworkSettings
         {
             Answer = answer,
@@ -56,6 +73,8 @@ public sealed record AdNetworkSettings
             Interstitial = interstitial,
             BannerUnit = banner,
             Houses = houses,
+            NativeUnit = native,
+            Games = games,
         };
     }
 
@@ -73,6 +92,8 @@ public sealed record AdNetworkSettings
         public string Text(string field) => node.Children.TryGetValue(new YamlScalarNode(field), out var value) && value is YamlScalarNode { Value: { Length: > 0 } text }
             ? text
             : throw Error(node, field, $"expected the field '{field}'");
+
+        public bool Has(string field) => node.Children.ContainsKey(new YamlScalarNode(field));
 
         public YamlMappingNode Mapping(string field) => node.Children.TryGetValue(new YamlScalarNode(field), out var value) && value is YamlMappingNode mapping
             ? mapping
@@ -110,3 +131,6 @@ public sealed record AdUnit(string Id, double Seconds, double CloseAfter);
 
 /// <summary>An advertisement of ours: a text key of the "Advertise" domain and a picture.</summary>
 public sealed record HouseAdvertisement(string Text, string Picture);
+
+/// <summary>One of our games: its name and line (text keys of the "Advertise" domain), a picture and its package id.</summary>
+public sealed record HouseGame(string Name, string Text, string Picture, string Package);

@@ -16,8 +16,8 @@ public sealed class AdWindowUi : Component
 {
     public const string NAME = "Advertisement";
 
-    /// <summary>Above every window and above the notice that progress cannot be kept.</summary>
-    public const int DEPTH = 950;
+    /// <summary>Above every screen and lock window, under the questions that wait for an answer (the exit question, the notices).</summary>
+    public const int DEPTH = 380;
 
     private const string BLACK = "overlay/black";
     private const string HOUSE = "ui/menu_background";
@@ -33,6 +33,9 @@ public sealed class AdWindowUi : Component
     public string Countdown => _countdown?.Text ?? string.Empty;
 
     public string Text => _text?.Text ?? string.Empty;
+
+    /// <summary>What kind of advertisement the corner says this is.</summary>
+    public string Tag => _tag?.Text ?? string.Empty;
 
     public bool Closable => _close is { ActiveSelf: true };
 

@@ -13,6 +13,8 @@ public sealed class LocalAdController : IAdvertiseController
     private IAdvertiseProvider? _videoAd;
     private IAdvertiseProvider? _interstitalAd;
     private IBannerProvider? _bannerAd;
+    private INativeProvider? _nativeAd;
+    private LocalAppWall? _appWall;
 
     public LocalAdController(LocalAdNetwork network, UiRoot root, int preloadMask)
     {
@@ -38,4 +40,11 @@ public sealed class LocalAdController : IAdvertiseController
     public IAdvertiseProvider Interstitial() => _interstitalAd ??= new LocalInterstitialProvider(_network, _autoPreloadInterstitial);
 
     public IBannerProvider Banner() => _bannerAd ??= new LocalBannerProvider(_network, _root, _network.BannerText());
+
+    public INativeProvider Native() => _nativeAd ??= new LocalNativeProvider(_network);
+
+    /// <summary>The wall of our games, made on first use.</summary>
+    public LocalAppWall AppWall => _appWall ??= new LocalAppWall(_network, _root);
+
+    public void ShowAppwall(string title, Action<AppWallResult> result) => AppWall.Show(title, result);
 }

@@ -146,6 +146,9 @@ public sealed class LocalAdNetwork : ITickable
 
     private string Text(string key) => _localization.Get(DOMAIN, key);
 
+    /// <summary>A text of the advertisements, in the player's language.</summary>
+    public string TextOf(string key) => Text(key);
+
     private sealed class Playing(AdvertiseType kind, AdUnit unit, IAdPlayback playback, AdWindowUi view)
     {
         public AdvertiseType Kind { get; } = kind;

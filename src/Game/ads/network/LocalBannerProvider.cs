@@ -18,8 +18,8 @@ public sealed class LocalBannerProvider : IBannerProvider
 {
     public const float HEIGHT = 40f;
 
-    /// <summary>Over the menu and the room, under every lock window and pop-up.</summary>
-    public const int DEPTH = 150;
+    /// <summary>Over the menu and the room, under the pause screen and every pop-up and lock window.</summary>
+    public const int DEPTH = 40;
 
     private readonly LocalAdNetwork _network;
     private readonly GameObject _bannerView;

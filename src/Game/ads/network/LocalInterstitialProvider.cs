@@ -1,119 +1,39 @@
 using Advertising.Enums;
-using Advertising.Interfaces;
-using Engine.Diagnostics;
 
 namespace Advertising.Network;
 
 /// <summary>The full-screen advertisement of the game's ad network: shown counts as soon as it opens.</summary>
-public sealed class LocalInterstitialProvider : IAdvertiseProvider, IAdPlayback
+public sealed class LocalInterstitialProvider : LocalFullScreenProvider
 {
-    private readonly LocalAdNetwork _network;
-    private readonly bool _isAutoPreload;
-    private AdState _currentState = AdState.Idle;
-    private Action<Result>? _onPreloadResult;
-    private Action<Result>? _onShowResult;
-    private int _load;
-
     public LocalInterstitialProvider(LocalAdNetwork network, bool auto)
+        : base(network, auto, "ctor auto")
     {
-        _network = network ?? throw new ArgumentNullException(nameof(network));
-        Say($"ctor auto = {auto}");
-        _isAutoPreload = auto;
-        if (auto)
-        {
-            Preload(null);
-        }
     }
 
-    public string adUnitId => _network.Settings.Interstitial.Id;
+    protected override AdUnit Unit => Network.Settings.Interstitial;
 
-    public void Preload(Action<Result>? onPreload)
-    {
-        Say("Preload");
-        _currentState = AdState.Loading;
-        _onPreloadResult = onPreload;
-        var load = ++_load;
-        _network.Load(adUnitId, result =>
-        {
-            if (load == _load)
-            {
-                Loaded(result);
-            }
-        });
-    }
+    protected override AdvertiseType Kind => AdvertiseType.Interstitital;
 
-    public void Show(Action<Result> onShow)
-    {
-        Say("Show");
-        _onShowResult = onShow;
-        if (_currentState != AdState.Ready)
-        {
-            Call(ref _onShowResult, Result.NoAdvertise);
-            return;
-        }
+    protected override string Name => nameof(LocalInterstitialProvider);
 
-        _network.Play(AdvertiseType.Interstitital, _network.Settings.Interstitial, this);
-    }
+    protected override (string Loaded, string FailedToLoad, string FailedToShow) Events => ("HandleOnAdLoaded", "HandleOnAdFailedToLoad", "HandleOnAdFailedToShow");
 
-    public bool IsReady() => _currentState == AdState.Ready;
-
-    public AdState GetState() => _currentState;
-
-    public void Opened()
+    public override void Opened()
     {
         Say($"HandleOnAdOpened unit = {adUnitId}");
-        _currentState = AdState.Idle;
-        Call(ref _onShowResult, Result.Success);
+        CurrentState = AdState.Idle;
+        CallShow(Result.Success);
     }
 
-    public void FailedToShow(string error)
-    {
-        Say($"HandleOnAdFailedToShow unit = {adUnitId}, error = {error}");
-        _currentState = AdState.Idle;
-        Call(ref _onShowResult, Result.GlobalError);
-        if (_isAutoPreload)
-        {
-            Preload(_onPreloadResult);
-        }
-    }
-
-    public void Rewarded()
+    public override void Rewarded()
     {
     }
 
-    public void Closed()
+    public override void Closed()
     {
         Say($"HandleOnAdClosed unit = {adUnitId}");
-        _currentState = AdState.Idle;
-        Call(ref _onShowResult, Result.Success);
-        if (_isAutoPreload)
-        {
-            Preload(_onPreloadResult);
-        }
+        CurrentState = AdState.Idle;
+        CallShow(Result.Success);
+        ReloadIfAuto();
     }
-
-    private void Loaded(Result result)
-    {
-        if (result == Result.Success)
-        {
-            Say($"HandleOnAdLoaded unit = {adUnitId}");
-            _currentState = AdState.Ready;
-        }
-        else
-        {
-            Say($"HandleOnAdFailedToLoad unit = {adUnitId}, error = {result}");
-            _currentState = AdState.NotReady;
-        }
-
-        Call(ref _onPreloadResult, result);
-    }
-
-    private static void Call(ref Action<Result>? action, Result result)
-    {
-        var called = action;
-        action = null;
-        called?.Invoke(result);
-    }
-
-    private static void Say(string what) => Log.Info($"[Advertise] LocalInterstitialProvider {what}");
 }

@@ -49,7 +49,8 @@ public sealed class AdvertiseInstaller : Installer
         Container.Bind<LocalPushController>();
         Container.BindInterfacesAndSelfTo<LocalNotificationsManager>();
 
-        // eager: the network starts loading an interstitial and a video before the first window opens
-        Container.Bind<AdvertiseManager>().NonLazy();
+        // eager: the network starts loading an interstitial and a video before the first window opens;
+        // the room controller reaches it for the interstitial after every third room
+        Container.BindInterfacesAndSelfTo<AdvertiseManager>().NonLazy();
     }
 }

@@ -134,7 +134,8 @@ public sealed class VezidudaInstaller : Installer
         Container.BindWindow<BarleyBreakWithRotate>(_windows.BarleyWithRotate, $"{nameof(Windows)}.{nameof(Windows.BarleyWithRotate)}");
         Container.BindWindow<Ui.Game>(_windows.Game, $"{nameof(Windows)}.{nameof(Windows.Game)}");
         Container.BindWindow<Ui.Pause>(_windows.Pause, $"{nameof(Windows)}.{nameof(Windows.Pause)}");
-        Container.BindWindow<Ui.Tips>(Ui.Tips.Template, "Windows.Tips");
+        Container.BindWindow<Ui.Tips>(_windows.Tips, $"{nameof(Windows)}.{nameof(Windows.Tips)}");
+        Container.BindWindow<Ui.HelpUI>(_windows.HelpUi, $"{nameof(Windows)}.{nameof(Windows.HelpUi)}");
         Container.BindWindow<Ui.Levels>(_windows.Levels, $"{nameof(Windows)}.{nameof(Windows.Levels)}");
         Container.BindWindow<Ui.Options>(_windows.Options, $"{nameof(Windows)}.{nameof(Windows.Options)}");
         Container.BindWindow<InfoPopup>(_windows.Info, $"{nameof(Windows)}.{nameof(Windows.Info)}");
@@ -177,6 +178,9 @@ public sealed class VezidudaInstaller : Installer
         Container.Bind<Ux.Map.PresentPanelUx>();
         Container.Bind<Ux.Map.AchivUx.Transitions>();
         Container.Bind<Ux.Map.AchivUx>();
+        Container.Bind<HelpUx.Transitions>();
+        Container.Bind<HelpUx>();
+        Container.BindScreen<IHelpScreen>(c => c.Resolve<HelpUx>(), popUp: true);
         Container.Bind<DialogOpener.Transitions>();
         Container.Bind<CodeLockController>();
 

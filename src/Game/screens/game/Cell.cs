@@ -28,6 +28,9 @@ public sealed class Cell : Component
 
     public int Id => _id;
 
+    /// <summary>Whether the slot shows an item (the tutorial hand points only at one that does).</summary>
+    public bool HoldsItem => _cell is { IsEmpty: false };
+
     public void Listen(Action<int> onClick)
     {
         _onClick = onClick;

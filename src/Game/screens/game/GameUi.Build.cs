@@ -23,8 +23,8 @@ public sealed partial class Game
         screen.AddComponent<Widget>().Size = new Vector2(UiRoot.DESIGN_WIDTH, UiRoot.DESIGN_HEIGHT);
         var view = screen.AddComponent<Game>();
 
-        Picture(scene, screen.Transform, "TopBar", "ui/hud_bar", new Vector2(0, TOP_Y), new Vector2(720, 150), 1, blocks: true);
-        Picture(scene, screen.Transform, "InventoryBar", "ui/inventory_bar", new Vector2(0, BAR_Y), new Vector2(720, 220), 1, blocks: true);
+        view._topBar = Picture(scene, screen.Transform, "TopBar", "ui/hud_bar", new Vector2(0, TOP_Y), new Vector2(720, TOP_HEIGHT), 1, blocks: true);
+        view._inventoryBar = Picture(scene, screen.Transform, "InventoryBar", "ui/inventory_bar", new Vector2(0, BAR_Y), new Vector2(720, BAR_HEIGHT), 1, blocks: true);
 
         var title = scene.CreateObject("Title", screen.Transform).AddComponent<UiLabel>();
         title.Transform.LocalPosition = new Vector3(0, TOP_Y, 0);
@@ -35,8 +35,8 @@ public sealed partial class Game
         title.Depth = 3;
         view._levelName = title;
 
-        view._pause = RoundButton(scene, screen.Transform, "Pause", "ui/button_pause", new Vector2(-285, TOP_Y));
-        view._tips = RoundButton(scene, screen.Transform, "Tips", "ui/button_tips", new Vector2(285, TOP_Y));
+        view._pause = RoundButton(scene, screen.Transform, "Pause", "ui/button_pause", new Vector2(-BUTTON_X, TOP_Y));
+        view._tips = RoundButton(scene, screen.Transform, "Tips", "ui/button_tips", new Vector2(BUTTON_X, TOP_Y));
 
         view._cells = new Cell[3];
         for (var i = 0; i < view._cells.Length; i++)

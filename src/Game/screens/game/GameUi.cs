@@ -102,16 +102,9 @@ public sealed partial class Game : Prefab
         }
     }
 
-    /// <summary>Shows the pointing hand with a gesture, placed where that gesture points.</summary>
-    public void ShowHand(int gesture)
+    protected override void Update()
     {
-        if (_handAnchor is not null)
-        {
-            _handAnchor.LocalPosition = new Vector3(HandGestures.AnchorOf(gesture), 0);
-        }
-
-        _hand?.GetComponent<HandController>()?.Show(gesture);
+        _tick?.Invoke();
+        UpdateHand();
     }
-
-    protected override void Update() => _tick?.Invoke();
 }

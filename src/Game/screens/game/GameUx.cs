@@ -20,6 +20,7 @@ namespace Veziduda.Ux;
 public sealed partial class Game : UxManager
 {
     public const int HELP_MOMENT = 25;
+    public const BannerPosition BANNER_AT = BannerPosition.HorizontalBottomCenter;
 
     private readonly Ui.Game _ui;
     private readonly GameRoom _gameRoom;
@@ -60,7 +61,7 @@ public sealed partial class Game : UxManager
 
         // The back key pauses in every room, the first included, where the button is not shown.
         _ui.ListenBackKey(() => _transitions.Pause?.Fire());
-        _banners?.Controller.Banner().Show(BannerPosition.HorizontalBottomCenter, 0);
+        _banners?.Controller.Banner().Show(BANNER_AT, 0);
         if (_roomController.CurrentRoom is null)
         {
             _roomController.LoadCurrentLevel();
@@ -79,6 +80,7 @@ public sealed partial class Game : UxManager
     {
         _ui.SetLevelName(_titleText, _levels.GetLevelNumber(_roomController.CurrentRoomIndex) + 1);
         _ui.ShowPauseButton(_roomController.CurrentRoomIndex != 0 && _transitions.Pause is not null);
+        _ui.ReserveBanner(BANNER_AT, _banners?.Controller.Banner().GetBannerHeight() ?? 0);
         _input.Tick();
         _gameRoom.Tick();
         _ui.SetActiveTips(!_roomController.IsStudyRoom && _transitions.Tips is not null);

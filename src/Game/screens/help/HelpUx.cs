@@ -1,0 +1,119 @@
+using Analytics;
+using Extra.Voda.Gui.Controllers;
+using Extra.Voda.Gui.Interfaces;
+using Extra.Voda.Gui.Signals;
+using Veziduda.Gameplay;
+using Voda.Localization.Controllers;
+
+namespace Veziduda.Ux;
+
+/// <summary>
+/// The help pop-up of the tutorial: a text chosen by its help number, continue and close back to the
+/// room, and the player's switch that silences the help the rooms open by themselves.
+/// </summary>
+public sealed class HelpUx : UxManager, IHelpScreen
+{
+    public const string SHOW_HELP_KEY = "ShowHelp";
+    public const string DOMAIN = "Help";
+
+    private readonly Ui.HelpUI _ui;
+    private readonly Transitions _transitions;
+    private readonly LocalizationManager _localization;
+    private readonly RoomController _roomController;
+    private readonly AnalyticsController? _analyticsController;
+    private readonly Engine.Storage.IPreferenceStore _preferences;
+    private int _indexHelp;
+    private bool _isActiveHelp;
+
+    public HelpUx(Ui.HelpUI view, Transitions transitions, LocalizationManager localization, RoomController roomController, Engine.Core.Scene scene, AnalyticsController? analyticsController = null)
+        : base(view)
+    {
+        _ui = view;
+        _transitions = transitions ?? throw new ArgumentNullException(nameof(transitions));
+        _localization = localization ?? throw new ArgumentNullException(nameof(localization));
+        _roomController = roomController ?? throw new ArgumentNullException(nameof(roomController));
+        _preferences = (scene ?? throw new ArgumentNullException(nameof(scene))).Preferences;
+        _analyticsController = analyticsController;
+    }
+
+    public int IndexHelp => _indexHelp;
+
+    public bool IsActiveHelp => _isActiveHelp;
+
+    /// <summary>The text name of a help number: Text10 for 10.</summary>
+    public static string KeyOf(int index) => "Text" + index.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>Whether the player wants the help that rooms open; absent counts as yes.</summary>
+    public static bool IsHelpWanted(Engine.Storage.IPreferenceStore preferences)
+    {
+        ArgumentNullException.ThrowIfNull(preferences);
+        return !preferences.HasKey(SHOW_HELP_KEY) || preferences.GetInt(SHOW_HELP_KEY) != 0;
+    }
+
+    public void SetIndexHelp(int index)
+    {
+        _indexHelp = index;
+        string text;
+        try
+        {
+            text = _localization.Get(DOMAIN, KeyOf(index));
+        }
+        catch (Exception e) when (e is KeyNotFoundException or InvalidOperationException or ArgumentException)
+        {
+            text = " ";
+        }
+
+        // a help number without a text leaves the pop-up blank, not showing the text's name to the player
+        if (text == DOMAIN + "." + KeyOf(index))
+        {
+            text = " ";
+        }
+
+        _ui.SetHelpText(text);
+    }
+
+    public override void Listen()
+    {
+        _ui.Listen(OnToggleHelp, OnBack);
+        _ui.SetTexts(_localization.Get(DOMAIN, "Title").ToUpperInvariant(), _localization.Get("Pause", "Continue").ToUpperInvariant(), _localization.Get(DOMAIN, "Switch"));
+        if (!_preferences.HasKey(SHOW_HELP_KEY))
+        {
+            _preferences.SetInt(SHOW_HELP_KEY, 1);
+            _preferences.Save();
+        }
+
+        _isActiveHelp = _preferences.GetInt(SHOW_HELP_KEY) == 1;
+        _ui.SetToggleShowHelp(_isActiveHelp);
+    }
+
+    public void OnToggleHelp(bool active)
+    {
+        _isActiveHelp = active;
+        if (active)
+        {
+            var nnn = AnalyticsPayloads.D3(_roomController.CurrentRoomIndex + 1);
+            _analyticsController?.SendEvent(AnalyticsPayloads.LEVEL_ACTION, "{\"Tutorial_Off\":\"" + nnn + "\"}");
+        }
+    }
+
+    public void OnBack()
+    {
+        _preferences.SetInt(SHOW_HELP_KEY, _isActiveHelp ? 1 : 0);
+        _preferences.Save();
+        _transitions.Game.Fire();
+    }
+
+    public void UnListen() => Unlisten();
+
+    /// <summary>The help leads back to the room.</summary>
+    public sealed class Transitions
+    {
+        public Transitions(WindowManager windowManager)
+        {
+            ArgumentNullException.ThrowIfNull(windowManager);
+            Game = windowManager.Window<Game>();
+        }
+
+        public OpenSignal<Game> Game { get; }
+    }
+}

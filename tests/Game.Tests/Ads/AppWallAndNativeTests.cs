@@ -128,16 +128,24 @@ public sealed class AppWallAndNativeTests
     }
 
     [Theory]
-    [InlineData("de", "VEZIDUDA: DIE UNTEREN ETAGEN. Das Haus hat einen Keller. Bald.", "Von den Machern von Veziduda: DIE UNTEREN ETAGEN. Das Haus reicht tiefer, als du denkst. Bald.")]
-    [InlineData("ja", "VEZIDUDA：地下の階。この家には地下室がある。近日公開。", "Veziduda の制作者より：地下の階。この家は思ったより深い。近日公開。")]
-    public void HouseAdvertisementsSpeakThePlayersLanguage(string language, string banner, string video)
+    [InlineData("de")]
+    [InlineData("ja")]
+    [InlineData("th")]
+    public void HouseAdvertisementsSpeakThePlayersLanguage(string language)
     {
+        using var english = InRoom();
+        var inEnglish = english.Resolve<Voda.Localization.Controllers.LocalizationManager>();
         using var game = InRoom(language: language);
+        var texts = game.Resolve<Voda.Localization.Controllers.LocalizationManager>();
         Seconds(game, 1);
 
-        Assert.Equal(banner, ((LocalBannerProvider)Controller(game).Banner()).Label.Text);
+        var banner = ((LocalBannerProvider)Controller(game).Banner()).Label.Text;
+        Assert.Equal(texts.Get("Advertise", "Banner"), banner);
+        Assert.NotEqual(inEnglish.Get("Advertise", "Banner"), banner);
         Controller(game).Video().Show(_ => { });
-        Assert.Equal(video, game.Resolve<LocalAdNetwork>().Window!.Text);
+        var video = game.Resolve<LocalAdNetwork>().Window!.Text;
+        Assert.Equal(texts.Get("Advertise", "Sibling"), video);
+        Assert.NotEqual(inEnglish.Get("Advertise", "Sibling"), video);
     }
 
     [Fact]

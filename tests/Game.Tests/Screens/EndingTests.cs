@@ -83,6 +83,19 @@ public sealed class EndingTests
     }
 
     [Fact]
+    public void TheBackKeyOnTheEndingAlsoLeadsOnToTheLevelList()
+    {
+        using var game = InRoom(LAST);
+        game.Rooms.CompleteLevel(showAdv: true);
+        game.Frames(FADE_FRAMES);
+
+        game.PressBack();
+        game.Frames(2);
+
+        Assert.IsType<Veziduda.Ux.Levels>(game.Top);
+    }
+
+    [Fact]
     public void WithAMapTheLastRoomStillEndsInTheClosingSceneWhichThenOpensTheMap()
     {
         var map = new StandInMap();

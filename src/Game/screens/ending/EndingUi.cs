@@ -28,12 +28,22 @@ public sealed class Ending : Prefab
     public UiLabel? _thanks;
     public PushButton? _on;
     public UiLabel? _onText;
+    public BackKey? _back;
 
     public static WindowTemplate Template { get; } = WindowTemplate.FromCode("Ending", Build);
 
-    public void Listen(Action onOn) => _on!.Listen(onOn);
+    /// <summary>The button and the back key both lead on: there is no room to go back to.</summary>
+    public void Listen(Action onOn)
+    {
+        _on!.Listen(onOn);
+        _back!.Listen(onOn);
+    }
 
-    public override void Unlisten() => _on?.Unlisten();
+    public override void Unlisten()
+    {
+        _on?.Unlisten();
+        _back?.Unlisten();
+    }
 
     public void SetTexts(string title, string story, string thanks, string on)
     {
@@ -71,6 +81,7 @@ public sealed class Ending : Prefab
         view._thanks = ScreenParts.Label(root, "Thanks", new Vector2(0f, -470f), new Vector2(640f, 90f), 36f, DEPTH + 2, ScreenParts.HEADING);
         view._thanks.WrapWidth = 620f;
         (view._on, view._onText) = ScreenParts.Plate(root, "On", new Vector2(0f, -575f), new Vector2(400f, 96f), 40f, DEPTH + 3);
+        view._back = view.GameObject.AddComponent<BackKey>();
         return ScreenParts.Hidden(view);
     }
 }

@@ -25,6 +25,7 @@ public sealed class MenuScreenshotTests : IDisposable
     [InlineData("menu")]
     [InlineData("ads")]
     [InlineData("meta")]
+    [InlineData("hints")]
     public void TheScriptWalksThroughEveryScreenAndEachPictureShowsOne(string name)
     {
         var shots = new List<string>();

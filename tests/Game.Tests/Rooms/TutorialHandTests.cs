@@ -83,6 +83,31 @@ public sealed class TutorialHandTests
         Assert.Contains(complaint, problem, StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData(3, 5)]
+    [InlineData(4, 6)]
+    public void ADragHandTravelsFromWhatIsDraggedToWhereItGoesAndBack(int room, int gesture)
+    {
+        using var game = new CompositionFixture(startRoom: room + 1);
+        var view = game.Resolve<GameUi>();
+        var shape = HandGestures.Of(gesture);
+        game.Frames(40);
+        Assert.Equal(gesture, view.HandGesture);
+        var nearStart = false;
+        var nearEnd = false;
+
+        // two turns of the drag
+        for (var frame = 0; frame < (int)(HandGestures.DRAG_SECONDS * 120); frame++)
+        {
+            game.Frames(1);
+            Assert.True(view.HandShown);
+            nearStart |= Vector2.Distance(view.HandPoint, shape.At) < 2f;
+            nearEnd |= Vector2.Distance(view.HandPoint, shape.To) < 2f;
+        }
+
+        Assert.True(nearStart && nearEnd, $"the hand went from {shape.At} to {shape.To}: start {nearStart}, end {nearEnd}");
+    }
+
     [Fact]
     public void AHandForAnEmptyCellWaitsUntilTheCellHoldsAnItem()
     {

@@ -80,6 +80,9 @@ public sealed partial class Game
         if (_handAnchor is not null)
         {
             _handAnchor.LocalPosition = new Vector3(PointOf(shape), 0f);
+
+            // the cells sit on the screen's bottom edge: the hand points down at them from above
+            _handAnchor.LocalRotation = shape.Target == HandTarget.Cell ? Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI) : Quaternion.Identity;
         }
     }
 

@@ -28,6 +28,7 @@ public static class GeneratedSources
         count += RingsArt.WriteAll((name, svg) => Write(sourcesDir, name, svg));
         count += TileLocksArt.WriteAll((name, svg) => Write(sourcesDir, name, svg));
         count += TwoRingsArt.WriteAll((name, svg) => Write(sourcesDir, name, svg));
+        count += MapsArt.WriteAll(RepoPaths.FindRoot(AppContext.BaseDirectory), (name, svg) => Write(sourcesDir, name, svg));
         return count;
     }
 

@@ -18,6 +18,11 @@ public static class Catalogue
         var list = new List<Room>();
         for (var level = 0; level < rooms.Count; level++)
         {
+            if (rooms.IsStairs(level))
+            {
+                continue;
+            }
+
             var template = rooms.GetLevel(level);
             if (rooms.SolutionOf(template) is { } solution)
             {

@@ -33,6 +33,12 @@ public sealed class UiScrollView : Widget
         set => _content = value;
     }
 
+    /// <summary>
+    /// When set, the part of the content that may be scrolled into view, in the content's own units, in
+    /// place of the bounds of its widgets (a map that shows only as far as the player has come).
+    /// </summary>
+    public Rect? ContentLimit { get; set; }
+
     public bool IsDragging => _dragging;
 
     /// <summary>Current speed of the content in design pixels per second (positive: moving up).</summary>
@@ -80,7 +86,8 @@ public sealed class UiScrollView : Widget
     }
 
     /// <summary>Scrolls so that the child's centre is at the middle of the view, at once or by a spring.</summary>
-    public void CenterOn(Transform child, bool instant = false)
+    /// <param name="keepInRange">Stop at the ends rather than leave empty space around the content.</param>
+    public void CenterOn(Transform child, bool instant = false, bool keepInRange = false)
     {
         var content = Content;
         if (content is null || !child.IsChildOf(content))
@@ -90,6 +97,12 @@ public sealed class UiScrollView : Widget
 
         var inView = ToViewSpace(child.WorldMatrix).Translation;
         var target = content.LocalPosition.Y + (LocalRect.Center.Y - inView.Y);
+        if (keepInRange)
+        {
+            var (min, max) = Range(content);
+            target = Math.Clamp(target, min, max);
+        }
+
         _velocity = 0;
         _restrict = false;
         if (instant)
@@ -107,8 +120,10 @@ public sealed class UiScrollView : Widget
     public (float Min, float Max) Range(Transform content)
     {
         var view = LocalRect;
-        var bounds = ContentBounds(content);
         var y = content.LocalPosition.Y;
+        var bounds = ContentLimit is { } limit
+            ? new Rect(limit.X + content.LocalPosition.X, limit.Y + y, limit.Width, limit.Height)
+            : ContentBounds(content);
         if (bounds.Height <= 0)
         {
             return (y, y);

@@ -71,6 +71,7 @@ public sealed class VezidudaComposition
             Tips = Ui.Tips.Template,
             HelpUi = Ui.HelpUI.Template,
             Levels = Ui.Levels.Template,
+            MapUi = MapUi.Template,
             Options = Ui.Options.Template,
             Info = InfoPopup.Template,
             Update = UpdateWindow.Template,
@@ -110,7 +111,7 @@ public sealed class VezidudaComposition
         var container = new DiContainer(scene);
         new EngineInstaller(scene).InstallInto(container);
         var buttons = new Ui.Components.Button.Settings { SoundOnPressed = scene.Audio.Load(BUTTON_SOUND) };
-        new VezidudaSettings(windows, LevelsMap.Load(content), LoadIfAuthored(content, RoomsData.CONTENT_PATH, RoomsData.Load), buttons, StorePage.Load(content), MetaContent.Load(content)).InstallInto(container);
+        new VezidudaSettings(windows, LevelsMap.Load(content), LoadIfAuthored(content, RoomsData.CONTENT_PATH, RoomsData.Load), buttons, StorePage.Load(content), MetaContent.Load(content), Veziduda.Ui.Map.Maps.Load(content)).InstallInto(container);
         new VezidudaInstaller(windows, root, stage, startRoom is not null).InstallInto(container);
         new InventoryInstaller(Items.Load(content)).InstallInto(container);
         var network = Advertising.Network.AdNetworkSettings.Load(content);

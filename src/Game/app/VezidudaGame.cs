@@ -46,10 +46,16 @@ public sealed class VezidudaGame : IGameEntry
                 throw new CommandLineException(START_ROOM, $"'{text}' is not a room number (1 is the first room)");
             }
 
-            var rooms = Veziduda.Settings.RoomsData.Load(scene.Content).Count;
+            var list = Veziduda.Settings.RoomsData.Load(scene.Content);
+            var rooms = list.Count;
             if (n > rooms)
             {
                 throw new CommandLineException(START_ROOM, $"there are {rooms} rooms; {n} is past the last");
+            }
+
+            if (list.IsStairs(n - 1))
+            {
+                throw new CommandLineException(START_ROOM, $"{n} is stairs on the map, not a room");
             }
 
             startRoom = n;

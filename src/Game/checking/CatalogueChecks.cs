@@ -12,6 +12,22 @@ namespace Veziduda.Checking;
 /// </summary>
 internal static class CatalogueChecks
 {
+    /// <summary>The levels where one map's stairs up meet the next map's stairs down, and the top of the last map.</summary>
+    public static bool IsStairsLevel(LevelsMap map, int level)
+    {
+        var start = 0;
+        foreach (var onMap in map.LevelsOnMap)
+        {
+            start += onMap;
+            if (level == start)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     public static void Check(ContentStore store, TemplateLibrary library, RoomsData rooms, LevelsMap? map, List<ContentError> errors)
     {
         var file = RoomsData.CONTENT_PATH;
@@ -29,6 +45,27 @@ internal static class CatalogueChecks
                 var name = entry.Value ?? string.Empty;
                 var at = TemplateParser.MarkOf(entry, file);
                 var field = $"RoomsData.{listName}";
+                var stairs = map is not null && IsStairsLevel(map, level);
+                if (name == RoomsData.STAIRS || stairs)
+                {
+                    if (name != RoomsData.STAIRS)
+                    {
+                        errors.Add(at.Error(field, $"level {level} is stairs on the map; write \"{RoomsData.STAIRS}\" in place of a room"));
+                    }
+                    else if (!stairs)
+                    {
+                        errors.Add(at.Error(field, $"level {level}: \"{RoomsData.STAIRS}\" marks stairs, but level {level} is a position of the map, not stairs"));
+                    }
+
+                    if (map is not null && map._rooms.Exists(r => r.Id == level))
+                    {
+                        errors.Add(at.Error(field, $"level {level} is stairs, but {LevelsMap.CONTENT_PATH} has a room entry for it"));
+                    }
+
+                    level++;
+                    continue;
+                }
+
                 if (!library.Contains(name))
                 {
                     errors.Add(at.Error(field, $"level {level}: no room template '{name}' (rooms/{name}.yaml)"));

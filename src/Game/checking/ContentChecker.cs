@@ -39,6 +39,14 @@ public static class ContentChecker
         var quests = Catalogue(errors, report, () => DataFile.TryLoad<Voda.Quests.Models.QuestsDatabase>(store, Voda.Quests.Models.QuestsDatabase.CONTENT_PATH, errors));
         var presents = Catalogue(errors, report, () => DataFile.TryLoad<Veziduda.Ux.Map.DailyPresents.DailyPresent.Settings>(store, Veziduda.Ux.Map.DailyPresents.DailyPresent.Settings.CONTENT_PATH, errors));
         MetaChecks.Check(products, quests, presents, errors);
+        var maps = Catalogue(errors, report, () => DataFile.TryLoad<Veziduda.Ui.Map.Maps>(store, Veziduda.Ui.Map.Maps.CONTENT_PATH, errors));
+        if (maps is not null && map is not null)
+        {
+            foreach (var problem in maps.ProblemsAgainst(map))
+            {
+                errors.Add(new ContentError(Veziduda.Ui.Map.Maps.CONTENT_PATH, 0, "Maps._maps", problem));
+            }
+        }
         Collect(errors, () => EncryptedSimple.Settings.Load(store));
         report.Settings++;
         Collect(errors, () => CrossPromo.CrossPromoSettings.Load(store));

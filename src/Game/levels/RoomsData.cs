@@ -10,6 +10,9 @@ public sealed class RoomsData : IContentRecord
 {
     public const string CONTENT_PATH = "catalogues/rooms.yaml";
 
+    /// <summary>Holds the place of a level that is stairs on the map: it has no room.</summary>
+    public const string STAIRS = "-";
+
     /// <summary>Template names of the tutorial rooms.</summary>
     [Authored]
     public string[] _studyLevels = [];
@@ -42,6 +45,11 @@ public sealed class RoomsData : IContentRecord
         return IsStudyRoom ? _studyLevels[index] : _levels[index - study];
     }
 
+    private string GetName(int index) => index < _studyLevels.Length ? _studyLevels[index] : _levels[index - _studyLevels.Length];
+
+    /// <summary>Whether the level is stairs on the map rather than a room.</summary>
+    public bool IsStairs(int index) => index >= 0 && index < Count && GetName(index) == STAIRS;
+
     /// <summary>The solution script of a room, or null when it has none.</summary>
     public string? SolutionOf(string template) => _solutions.TryGetValue(template, out var path) ? path : null;
 
@@ -52,7 +60,7 @@ public sealed class RoomsData : IContentRecord
         var seen = new HashSet<string>(StringComparer.Ordinal);
         foreach (var name in _studyLevels.Concat(_levels))
         {
-            if (!seen.Add(name))
+            if (name != STAIRS && !seen.Add(name))
             {
                 ctx.Error($"room '{name}' is listed twice");
             }

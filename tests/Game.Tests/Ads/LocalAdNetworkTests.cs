@@ -23,6 +23,7 @@ public sealed class LocalAdNetworkTests
         var game = new ScreenScene(startRoom: 2, arrange: g =>
         {
             g.SetRooms(TUTORIAL, ROOMS);
+            ScreenScene.Returning(g);
             g.Resolve<LocalAdNetwork>().Answer = answer;
         });
         game.Frames(2);
@@ -132,7 +133,8 @@ public sealed class LocalAdNetworkTests
         Seconds(game, LocalVideoProvider.RESULT_DELAY + 0.05);
         game.Frames(120);
 
-        Assert.Equal(2, game.Rooms.CurrentRoomIndex);
+        Assert.Equal(Veziduda.Gameplay.Levels.LevelStates.Current, game.Resolve<Veziduda.Gameplay.Levels.LevelsController>().GetLevelState(1));
+        Assert.IsType<Veziduda.Ux.Map.MapUx>(game.Top);
     }
 
     [Fact]

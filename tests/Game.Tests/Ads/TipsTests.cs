@@ -19,6 +19,7 @@ public sealed class TipsTests
         var game = new ScreenScene(startRoom: 2, arrange: g =>
         {
             g.SetRooms(TUTORIAL, ROOMS);
+            ScreenScene.Returning(g);
             g.Resolve<LocalAdNetwork>().Answer = answer;
         });
         game.Frames(60);
@@ -173,7 +174,8 @@ public sealed class TipsTests
         Pay(game, tips);
         game.Frames(120);
 
-        Assert.Equal(2, game.Rooms.CurrentRoomIndex);
+        Assert.Equal(Veziduda.Gameplay.Levels.LevelStates.Current, game.Resolve<Veziduda.Gameplay.Levels.LevelsController>().GetLevelState(1));
+        Assert.IsType<Veziduda.Ux.Map.MapUx>(game.Top);
         Assert.Equal(Veziduda.Ui.Components.LevelsCheck.SKIPPED, game.Resolve<Veziduda.Ui.Components.LevelsCheck>().LoadLevelsCheck()[1]);
         Assert.Null(game.Resolve<LocalAdNetwork>().Window);
     }

@@ -84,6 +84,11 @@ public sealed class ContentLintTests
         var problems = new List<string>();
         for (var level = 0; level < rooms.Count; level++)
         {
+            if (rooms.IsStairs(level))
+            {
+                continue;
+            }
+
             var name = rooms.GetLevel(level);
             if (!library.Contains(name))
             {

@@ -15,6 +15,11 @@ public sealed class RoomSweepTests
         var rooms = RoomsData.Load(new Engine.Content.ContentStore(Engine.Content.ContentStore.DefaultRoot()));
         for (var level = 0; level < rooms.Count; level++)
         {
+            if (rooms.IsStairs(level))
+            {
+                continue;
+            }
+
             data.Add(level);
         }
 

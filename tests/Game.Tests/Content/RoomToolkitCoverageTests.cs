@@ -40,6 +40,11 @@ public sealed class RoomToolkitCoverageTests
         var rooms = RoomsData.Load(new Engine.Content.ContentStore(Engine.Content.ContentStore.DefaultRoot()));
         for (var level = 0; level < rooms.Count; level++)
         {
+            if (rooms.IsStairs(level))
+            {
+                continue;
+            }
+
             if (rooms.SolutionOf(rooms.GetLevel(level)) is null)
             {
                 continue;

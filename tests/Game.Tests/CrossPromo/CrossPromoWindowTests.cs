@@ -13,21 +13,8 @@ namespace Game.Tests.CrossPromo;
 [Collection(LogCollection.NAME)]
 public sealed class CrossPromoWindowTests
 {
-    private sealed class StandInMap : StandInScreen, IMapScreen
-    {
-        public void Open(bool value)
-        {
-        }
-    }
-
-    private readonly StandInMap _map = new();
-
     private ScreenScene Game(Engine.Storage.IPreferenceStore? preferences = null) => new(
-        arrange: g =>
-        {
-            ScreenScene.Returning(g);
-            g.Fixture.Container.BindScreen<IMapScreen, bool>(_ => _map);
-        },
+        arrange: ScreenScene.Returning,
         preferences: preferences);
 
     private static NullPlatformServices Desktop(ScreenScene game) => (NullPlatformServices)game.Scene.Platform;
@@ -88,7 +75,7 @@ public sealed class CrossPromoWindowTests
         game.Tap(view._picture!);
 
         Assert.Equal(new[] { game.Resolve<CrossPromoManager>().Link }, Desktop(game).OpenedUrls);
-        Assert.Same(_map, game.Top);
+        Assert.IsType<Veziduda.Ux.Map.MapUx>(game.Top);
         Desktop(game).InstalledEntries.Add(game.Resolve<CrossPromoManager>().MAJONG_ID);
         LeaveAndComeBack(game);
         Assert.Equal(before + 50, Teeth(game));
@@ -105,7 +92,7 @@ public sealed class CrossPromoWindowTests
         game.Tap(game.Resolve<CrossPromoUI>()._close!);
         LeaveAndComeBack(game);
 
-        Assert.Same(_map, game.Top);
+        Assert.IsType<Veziduda.Ux.Map.MapUx>(game.Top);
         Assert.Empty(Desktop(game).OpenedUrls);
         Assert.Equal(before, Teeth(game));
     }

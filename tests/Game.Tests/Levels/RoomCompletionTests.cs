@@ -34,7 +34,10 @@ public sealed class RoomCompletionTests : IDisposable
         _game = VezidudaComposition.Install(_scene, _data, "en", startRoom: 1);
         _game.Container.Bind<IRoomAdvertising>().FromInstance(_ads).WhenInjectedInto<RoomController>();
         _game.Container.Bind<ILevelReminder>().FromInstance(_reminder).WhenInjectedInto<RoomController>();
-        _game.Container.BindScreen<IMapScreen, bool>(_ => _map);
+        // the rooms' way to the map, watched here in place of the map screen
+        var toMap = new Extra.Voda.Gui.Signals.OpenSignal<IMapScreen, bool>();
+        toMap.Listen(_map.Open);
+        _game.Container.Bind<Extra.Voda.Gui.Signals.OpenSignal<IMapScreen, bool>>().FromInstance(toMap).WhenInjectedInto<RoomController.Transitions>();
         _game.Container.Start();
     }
 
@@ -303,7 +306,7 @@ public sealed class RoomCompletionTests : IDisposable
         public void CancelLevelNotif() => Cancels++;
     }
 
-    private sealed class FakeMap : StandInScreen, IMapScreen
+    private sealed class FakeMap
     {
         public List<bool> Values { get; } = new();
 

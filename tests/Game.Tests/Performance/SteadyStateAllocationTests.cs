@@ -46,11 +46,15 @@ public sealed class SteadyStateAllocationTests
     [Fact]
     public void TheMapsSteadyFramesAllocateNothing()
     {
-        using var game = new CompositionFixture(startRoom: 1);
+        // a player past the first room: the menu hands over to the map, which stays
+        using var game = new CompositionFixture(start: false);
+        var levels = game.Resolve<Veziduda.Gameplay.Levels.LevelsController>();
+        levels.LoadLevels();
+        levels.NextLevel(0);
+        game.Container.Start();
         var renderer = new SceneRenderer();
-        game.Resolve<Extra.Voda.Gui.Controllers.WindowManager>().Window<Veziduda.Ux.Levels>().Fire();
         Frames(game, renderer, SETTLE_FRAMES);
-        Assert.IsType<Veziduda.Ux.Levels>(game.Resolve<Extra.Voda.Gui.Controllers.NavigationStackNoRoot>().Top);
+        Assert.IsType<Veziduda.Ux.Map.MapUx>(game.Resolve<Extra.Voda.Gui.Controllers.NavigationStackNoRoot>().Top);
 
         var best = long.MaxValue;
         for (var window = 0; window < WINDOWS && best > 0; window++)

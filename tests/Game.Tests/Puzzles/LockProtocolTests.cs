@@ -157,13 +157,12 @@ public sealed class LockProtocolTests : IDisposable
     }
 
     [Fact]
-    public void AMenuOpenerOpensTheMenuFullScreen()
+    public void AMenuOpenerOpensTheMenuFullScreenWhichHandsThisPlayerOverToTheMap()
     {
         var opener = _f.Opener(Dialogs.Menu);
 
         opener.OpenDialog();
 
-        Assert.IsType<Veziduda.Ux.Menu>(_f.Stack.Top);
-        Assert.True(_f.Resolve<Veziduda.Ui.Menu>().GameObject.ActiveSelf);
+        Assert.IsType<Veziduda.Ux.Map.MapUx>(_f.Stack.Top);
     }
 }

@@ -36,6 +36,11 @@ public sealed class RoomScreenshotTests : IDisposable
         var rooms = Veziduda.Settings.RoomsData.Load(Content);
         for (var level = 0; level < rooms.Count; level++)
         {
+            if (rooms.IsStairs(level))
+            {
+                continue;
+            }
+
             var name = rooms.GetLevel(level);
             if (File.Exists(Content.PathOf($"screenshots/{name}.json")))
             {

@@ -30,6 +30,11 @@ public sealed class SolutionPlaythroughTests : IDisposable
         var rooms = RoomsData.Load(Content);
         for (var level = 0; level < rooms.Count; level++)
         {
+            if (rooms.IsStairs(level))
+            {
+                continue;
+            }
+
             if (rooms.SolutionOf(rooms.GetLevel(level)) is { } script)
             {
                 data.Add(level, script);
@@ -49,6 +54,11 @@ public sealed class SolutionPlaythroughTests : IDisposable
         var rooms = RoomsData.Load(Content);
         for (var level = 0; level < rooms.Count; level++)
         {
+            if (rooms.IsStairs(level))
+            {
+                continue;
+            }
+
             var room = File.ReadAllText(Content.PathOf($"rooms/{rooms.GetLevel(level)}.yaml"));
             var last = level > rooms.GetLastLevel() - LAST_ROOMS;
             if (rooms.SolutionOf(rooms.GetLevel(level)) is { } script && (last || room.Contains("- Bubbles:", StringComparison.Ordinal) || room.Contains("- Spiderweb:", StringComparison.Ordinal)))
@@ -88,6 +98,7 @@ public sealed class SolutionPlaythroughTests : IDisposable
     [InlineData("0", "is not a room number")]
     [InlineData("x", "is not a room number")]
     [InlineData("9999", "is past the last")]
+    [InlineData("13", "is stairs on the map")]
     public void ABadStartRoomIsAUsageErrorNamingTheOption(string value, string problem)
     {
         var errors = new StringWriter();
@@ -109,7 +120,12 @@ public sealed class SolutionPlaythroughTests : IDisposable
         Assert.All(lines, line => Assert.Equal(3, line.Split('\t').Length));
         for (var level = 0; level < rooms.Count; level++)
         {
-            Assert.StartsWith($"{level}\t{rooms.GetLevel(level)}\t", lines[level]);
+            if (rooms.IsStairs(level))
+            {
+                continue;
+            }
+
+            Assert.Contains(lines, line => line.StartsWith($"{level}\t{rooms.GetLevel(level)}\t", StringComparison.Ordinal));
         }
     }
 }

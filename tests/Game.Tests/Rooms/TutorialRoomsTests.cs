@@ -95,7 +95,7 @@ public sealed class TutorialRoomsTests
         var data = Path.Combine(Path.GetTempPath(), "veziduda-tutorial-" + System.Guid.NewGuid().ToString("N"));
         try
         {
-            // the solutions one after the other, each waiting for the next room to come in
+            // the solutions one after the other; between them the map, where the player walks to the next position
             var script = new JsonArray();
             for (var level = 0; level < rooms._studyLevels.Length; level++)
             {
@@ -115,6 +115,7 @@ public sealed class TutorialRoomsTests
                     script.Add(new JsonObject { ["tap"] = new JsonObject { ["object"] = "UI Root/Advertisement/Close" } });
                 }
 
+                Game.Tests.Map.MapRoad.Enter(script, 0, level + 1);
                 var next = new JsonObject { ["object"] = "RoomStage/GameRoom/" + rooms.GetLevel(level + 1), ["exists"] = true };
                 script.Add(new JsonObject { ["wait"] = new JsonObject { ["until"] = next, ["frames"] = 600 } });
             }

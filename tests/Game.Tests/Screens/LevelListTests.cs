@@ -78,7 +78,7 @@ public sealed class LevelListTests
         var firstButtons = list._levels!.ToArray();
 
         game.Tap(list._back!);
-        Assert.IsType<MenuUx>(game.Top);
+        Assert.IsType<Veziduda.Ux.Map.MapUx>(game.Top);
         game.Scene.Preferences.SetInt(LevelsCheck.MAX_LEVEL_KEY, 2);
         game.Scene.Preferences.SetString(LevelsCheck.KEY, "2,2");
         OpenFromMenu(game);
@@ -123,16 +123,30 @@ public sealed class LevelListTests
     }
 
     [Fact]
-    public void BackOpensTheMenu()
+    public void BackGoesToTheMenuWhichHandsAReturningPlayerOverToTheMap()
     {
         using var game = new ScreenScene(arrange: ScreenScene.Returning);
         var list = OpenFromMenu(game);
 
         game.Tap(list._back!);
 
-        Assert.IsType<MenuUx>(game.Top);
-        Assert.True(game.Resolve<MenuUi>().GameObject.ActiveSelf);
+        Assert.IsType<Veziduda.Ux.Map.MapUx>(game.Top);
         Assert.False(list.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void ALevelPastTheStairsOfTheFirstMapStartsTheRoomOfItsNumber()
+    {
+        using var game = new ScreenScene(arrange: ScreenScene.Returning);
+        game.Scene.Preferences.SetInt(LevelsCheck.MAX_LEVEL_KEY, 20);
+        var map = game.Resolve<LevelsMap>();
+        var list = OpenFromMenu(game);
+
+        // the thirteenth button: shown as 13, the first room beyond the stairs
+        game.Tap(list._levels![12]);
+
+        Assert.Equal(map.LevelsOnMap[0] + 1, game.Rooms.CurrentRoomIndex);
+        Assert.Equal(12, map.GetNewNumber(game.Rooms.CurrentRoomIndex));
     }
 
     [Fact]
@@ -164,17 +178,11 @@ public sealed class LevelListTests
         Assert.Equal(!enabled, button._cover!.GameObject.ActiveSelf);
     }
 
-    // A returning player's menu opens the list at once in the map's place; back shows the menu, whose
-    // button opens the list again, reading the marks anew.
+    // The menu hands a returning player over to the map; the list is opened as the menu's button opens it.
     private static LevelsUi OpenFromMenu(ScreenScene game)
     {
-        if (game.Top is LevelsUx)
-        {
-            game.Tap(game.Resolve<LevelsUi>()._back!);
-        }
-
-        Assert.IsType<MenuUx>(game.Top);
-        game.Tap(game.Resolve<MenuUi>()._levels!);
+        game.Resolve<Extra.Voda.Gui.Controllers.WindowManager>().Window<LevelsUx>().Fire();
+        game.Frames(1);
         Assert.IsType<LevelsUx>(game.Top);
         var list = game.Resolve<LevelsUi>();
         Assert.True(list.GameObject.ActiveInHierarchy);

@@ -57,7 +57,7 @@ public sealed class MenuTests
     // furthest level reached, launches counted, play text
     [InlineData(5, 1, "CONTINUE")]
     [InlineData(1, 0, "PLAY")]
-    public void AReturningPlayerLandsOnTheMapsStandInAndCountsALaunchOncePastTheSecondRoom(int maxLevel, int launches, string playText)
+    public void AReturningPlayerLandsOnTheMapAndCountsALaunchOncePastTheSecondRoom(int maxLevel, int launches, string playText)
     {
         using var game = new ScreenScene(arrange: g =>
         {
@@ -65,28 +65,35 @@ public sealed class MenuTests
             g.Rooms.MaxLevel = maxLevel;
         });
 
-        Assert.IsType<Veziduda.Ux.Levels>(game.Top);
+        Assert.IsType<Veziduda.Ux.Map.MapUx>(game.Top);
         Assert.Null(game.Rooms.CurrentRoom);
         Assert.Equal(launches, game.Resolve<IDataService>().GetInt(MenuUx.LAUNCH_COUNT, 0));
         Assert.Equal(playText, game.Resolve<MenuUi>()._textStartGame!.Text);
 
-        // Back from the list shows the menu (counted again), and it stays.
-        game.Tap(game.Resolve<Veziduda.Ui.Levels>()._back!);
+        // The pause's way to the menu lands on the map again, counted again.
+        game.Resolve<Veziduda.Ux.Pause.Transitions>().Menu.Fire();
         game.Frames(3);
-        Assert.IsType<MenuUx>(game.Top);
+        Assert.IsType<Veziduda.Ux.Map.MapUx>(game.Top);
         Assert.Equal(launches == 0 ? 0 : launches + 1, game.Resolve<IDataService>().GetInt(MenuUx.LAUNCH_COUNT, 0));
     }
 
-    [Fact]
-    public void PlayForAReturningPlayerGoesOnFromTheFurthestRoomAndSaysContinue()
+    /// <summary>A new player who left the first room for the menu: the menu stays, nothing starts by itself.</summary>
+    private static ScreenScene AtTheMenu(Action<ScreenScene>? arrange = null, Engine.Storage.IPreferenceStore? preferences = null)
     {
-        using var game = new ScreenScene(arrange: g =>
-        {
-            g.SetRooms(["cellar"], ["cellar", "cellar", "cellar"]);
-            ScreenScene.Returning(g);
-            g.Rooms.MaxLevel = 2;
-        });
-        game.Tap(game.Resolve<Veziduda.Ui.Levels>()._back!);
+        var game = new ScreenScene(arrange: arrange, preferences: preferences);
+        game.Frames(1);
+        Assert.IsType<Veziduda.Ux.Game>(game.Top);
+        game.Resolve<Veziduda.Ux.Pause.Transitions>().Menu.Fire();
+        game.Frames(3);
+        Assert.IsType<MenuUx>(game.Top);
+        return game;
+    }
+
+    [Fact]
+    public void PlayGoesOnFromTheFurthestRoomAndSaysContinue()
+    {
+        using var game = AtTheMenu(g => g.SetRooms(["cellar"], ["cellar", "cellar", "cellar"]));
+        game.Rooms.MaxLevel = 2;
 
         game.Tap(game.Resolve<MenuUi>()._play!);
 
@@ -96,21 +103,22 @@ public sealed class MenuTests
     }
 
     [Fact]
-    public void TheMapButtonOpensTheLevelListWhileThereIsNoMap()
+    public void TheMapButtonOpensTheMapWhichTakesANewPlayerStraightIntoTheFirstRoom()
     {
-        using var game = new ScreenScene(arrange: ScreenScene.Returning);
-        game.Tap(game.Resolve<Veziduda.Ui.Levels>()._back!);
+        using var game = AtTheMenu();
 
         game.Tap(game.Resolve<MenuUi>()._map!);
+        game.Frames(2);
 
-        Assert.IsType<Veziduda.Ux.Levels>(game.Top);
+        Assert.IsType<Veziduda.Ux.Game>(game.Top);
+        Assert.Equal(0, game.Rooms.CurrentRoomIndex);
+        Assert.Contains("{\"event\":\"MENU.click.first\",\"payload\":{\"btn_lvl\":\"0\"}}", game.Events);
     }
 
     [Fact]
     public void EscapeOnTheMenuAsksWhetherToLeaveAndNoKeepsTheGame()
     {
-        using var game = new ScreenScene(arrange: ScreenScene.Returning);
-        game.Tap(game.Resolve<Veziduda.Ui.Levels>()._back!);
+        using var game = AtTheMenu();
 
         game.PressBack();
 
@@ -129,7 +137,8 @@ public sealed class MenuTests
     [Fact]
     public void EscapeOnTheLevelListGoesBackToTheMenuAndEscapeThereAsksToLeave()
     {
-        using var game = new ScreenScene(arrange: ScreenScene.Returning);
+        using var game = AtTheMenu();
+        game.Tap(game.Resolve<MenuUi>()._levels!);
         Assert.IsType<Veziduda.Ux.Levels>(game.Top);
 
         game.PressBack();
@@ -143,8 +152,7 @@ public sealed class MenuTests
     public void YesSavesTheStoresAndQuits()
     {
         var store = new RecordingPreferences();
-        using var game = new ScreenScene(arrange: ScreenScene.Returning, preferences: store);
-        game.Tap(game.Resolve<Veziduda.Ui.Levels>()._back!);
+        using var game = AtTheMenu(preferences: store);
         game.Tap(game.Resolve<MenuUi>()._exit!);
         var savesBefore = store.Flushes;
 
@@ -169,8 +177,7 @@ public sealed class MenuTests
     [Fact]
     public void TheTitleStuttersLikeAFailingLightAndComesBackLit()
     {
-        using var game = new ScreenScene(arrange: ScreenScene.Returning);
-        game.Tap(game.Resolve<Veziduda.Ui.Levels>()._back!);
+        using var game = AtTheMenu();
         var title = game.Scene.Find("UI Root/Menu/Title")!.GetComponent<Engine.Ui.Widget>()!;
         var darkest = 1f;
 
@@ -188,11 +195,12 @@ public sealed class MenuTests
     [Fact]
     public void EveryButtonPressMakesThePressSound()
     {
-        using var game = new ScreenScene(arrange: ScreenScene.Returning);
+        using var game = AtTheMenu();
         var player = game.Resolve<Extra.AudioManagers.AudioPlayer>();
+        game.Frames(120);
         Assert.False(player.IsPlaying());
 
-        game.Tap(game.Resolve<Veziduda.Ui.Levels>()._back!);
+        game.Tap(game.Resolve<MenuUi>()._levels!);
 
         Assert.True(player.IsPlaying());
         Assert.NotNull(game.Resolve<Veziduda.Ui.Components.Button.Settings>().SoundOnPressed);

@@ -22,6 +22,7 @@ public sealed class PauseTests
         var game = new ScreenScene(startRoom: startRoom, arrange: g =>
         {
             g.SetRooms(TUTORIAL, ROOMS);
+            ScreenScene.Returning(g);
             g.Fixture.Container.Bind<IAdvertiseController>().FromInstance(_ads).WhenInjectedInto<Advertising.AdvertiseManager>();
         });
         game.Frames(2);
@@ -82,11 +83,11 @@ public sealed class PauseTests
     }
 
     [Theory]
-    [InlineData(Result.Success, "SKIP THE ROOM", 2)]
-    [InlineData(Result.NoInternet, "No connection. The house is waiting; try again later.", 1)]
-    [InlineData(Result.NoAdvertise, "No connection. The house is waiting; try again later.", 1)]
-    [InlineData(Result.GlobalError, "No connection. The house is waiting; try again later.", 1)]
-    public void AWatchedVideoSkipsTheRoomMarkedSkippedAndAFailedOneKeepsIt(Result result, string text, int roomAfter)
+    [InlineData(Result.Success, "SKIP THE ROOM", true)]
+    [InlineData(Result.NoInternet, "No connection. The house is waiting; try again later.", false)]
+    [InlineData(Result.NoAdvertise, "No connection. The house is waiting; try again later.", false)]
+    [InlineData(Result.GlobalError, "No connection. The house is waiting; try again later.", false)]
+    public void AWatchedVideoSkipsTheRoomMarkedSkippedAndAFailedOneKeepsIt(Result result, string text, bool skipped)
     {
         using var game = InRoom();
         _ads.Ready = true;
@@ -99,17 +100,19 @@ public sealed class PauseTests
         game.Frames(120);
 
         Assert.Equal(text, pause._skipText!.Text);
-        Assert.Equal(roomAfter, game.Rooms.CurrentRoomIndex);
+        Assert.Equal(1, game.Rooms.CurrentRoomIndex);
+        Assert.Equal(skipped, game.Resolve<Veziduda.Gameplay.Levels.LevelsController>().GetLevelState(1) == Veziduda.Gameplay.Levels.LevelStates.Current);
         var marks = game.Resolve<LevelsCheck>().LoadLevelsCheck();
         Assert.Equal(result == Result.Success ? LevelsCheck.SKIPPED : 0, marks[1]);
-        if (result == Result.Success)
+        if (skipped)
         {
-            Assert.IsType<Veziduda.Ux.Game>(game.Top);
+            // a skipped room is completed like any other: the map comes up
+            Assert.IsType<Veziduda.Ux.Map.MapUx>(game.Top);
         }
     }
 
     [Fact]
-    public void RestartMakesTheRoomAgainAndMenuLeavesItForTheMenu()
+    public void RestartMakesTheRoomAgainAndMenuLeavesItForTheMenuAndSoTheMap()
     {
         using var game = InRoom();
         game.PressBack();
@@ -125,7 +128,8 @@ public sealed class PauseTests
         game.PressBack();
         game.Tap(game.Resolve<PauseUi>()._menu!);
 
-        Assert.IsType<Veziduda.Ux.Menu>(game.Top);
+        // this player has finished the first room: the menu hands over to the map at once
+        Assert.IsType<Veziduda.Ux.Map.MapUx>(game.Top);
         Assert.Null(game.Rooms.CurrentRoom);
     }
 

@@ -25,19 +25,20 @@ public sealed class SaveProblemNoticeTests
         Assert.Contains("progress", view.Body, StringComparison.Ordinal);
         Assert.True(game.Log.Mentions("told the player"));
 
-        // the notice lies over the first window (the level list a returning player lands on): its
-        // back button is not pressed through it
-        var back = game.Resolve<Veziduda.Ui.Levels>()._back!.GetComponent<UiButton>()!;
-        game.Tap(back);
-        Assert.IsType<Veziduda.Ux.Levels>(screens.Top);
+        // the notice lies over the first window (the map a returning player lands on): its
+        // currency button is not pressed through it
+        var map = game.Resolve<MapUi>();
+        var plus = map._plus!.GetComponent<UiButton>()!;
+        game.Tap(plus);
+        Assert.False(map._toothPanel!.ActiveSelf);
 
         game.Tap(view.OkButton!.GetComponent<UiButton>()!);
         game.Frames(3);
         Assert.Null(notice.View);
         Assert.True(view.GameObject == null);
 
-        game.Tap(back);
-        Assert.IsType<Veziduda.Ux.Menu>(screens.Top);
+        game.Tap(plus);
+        Assert.True(map._toothPanel.ActiveSelf);
         game.Frames(30);
         Assert.Null(notice.View);
     }

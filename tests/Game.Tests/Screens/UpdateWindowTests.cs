@@ -8,7 +8,7 @@ namespace Game.Tests.Screens;
 public sealed class UpdateWindowTests
 {
     [Fact]
-    public void UpdateOpensTheStorePageAndCloseGoesToTheMenu()
+    public void UpdateOpensTheStorePageAndCloseGoesThroughTheMenuToTheMap()
     {
         using var game = new ScreenScene(arrange: ScreenScene.Returning);
         game.Resolve<Extra.Voda.Gui.Controllers.WindowManager>().Window<UI.UpdateWindowController>().Fire();
@@ -21,7 +21,8 @@ public sealed class UpdateWindowTests
 
         game.Tap(view._close!);
 
-        Assert.IsType<Veziduda.Ux.Menu>(game.Top);
+        // the menu, which hands a returning player over to the map at once
+        Assert.IsType<Veziduda.Ux.Map.MapUx>(game.Top);
     }
 
     [Theory]

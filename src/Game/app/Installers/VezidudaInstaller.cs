@@ -136,6 +136,7 @@ public sealed class VezidudaInstaller : Installer
         Container.BindWindow<Ui.Pause>(_windows.Pause, $"{nameof(Windows)}.{nameof(Windows.Pause)}");
         Container.BindWindow<Ui.Tips>(_windows.Tips, $"{nameof(Windows)}.{nameof(Windows.Tips)}");
         Container.BindWindow<Ui.HelpUI>(_windows.HelpUi, $"{nameof(Windows)}.{nameof(Windows.HelpUi)}");
+        Container.BindWindow<MapUi>(_windows.MapUi, $"{nameof(Windows)}.{nameof(Windows.MapUi)}");
         Container.BindWindow<Ui.Levels>(_windows.Levels, $"{nameof(Windows)}.{nameof(Windows.Levels)}");
         Container.BindWindow<Ui.Options>(_windows.Options, $"{nameof(Windows)}.{nameof(Windows.Options)}");
         Container.BindWindow<InfoPopup>(_windows.Info, $"{nameof(Windows)}.{nameof(Windows.Info)}");
@@ -164,6 +165,9 @@ public sealed class VezidudaInstaller : Installer
         Container.Bind<IRoomShell>().FromMethod(_ => _roomController.GetComponentInChildren<RoomBackground>(true)!);
         Container.Bind<Ux.Game.Transitions>();
         Container.Bind<Ux.Game>();
+        Container.Bind<Ux.Map.MapUx.Transitions>();
+        Container.Bind<Ux.Map.MapUx>();
+        Container.BindScreen<IMapScreen, bool>(c => c.Resolve<Ux.Map.MapUx>());
         Container.Bind<Ux.Levels.Transitions>();
         Container.Bind<Ux.Levels>();
         Container.Bind<PlayerOptions>();
@@ -176,8 +180,10 @@ public sealed class VezidudaInstaller : Installer
         Container.BindScreen<ITipsScreen>(c => c.Resolve<Ux.Tips>(), popUp: true);
         Container.Bind<Ux.Map.PresentPanelUx.Transitions>();
         Container.Bind<Ux.Map.PresentPanelUx>();
+        Container.BindScreen<IPresentScreen>(c => c.Resolve<Ux.Map.PresentPanelUx>(), popUp: true);
         Container.Bind<Ux.Map.AchivUx.Transitions>();
         Container.Bind<Ux.Map.AchivUx>();
+        Container.BindScreen<IAchivScreen>(c => c.Resolve<Ux.Map.AchivUx>(), popUp: true);
         Container.Bind<HelpUx.Transitions>();
         Container.Bind<HelpUx>();
         Container.BindScreen<IHelpScreen>(c => c.Resolve<HelpUx>(), popUp: true);

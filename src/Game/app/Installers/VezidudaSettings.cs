@@ -18,9 +18,11 @@ public sealed class VezidudaSettings : Installer
     private readonly Button.Settings _buttonSettings;
     private readonly StorePage _storePage;
     private readonly MetaContent _meta;
+    private readonly Veziduda.Ui.Map.Maps _maps;
 
-    public VezidudaSettings(Windows windows, LevelsMap levelsMap, RoomsData? roomsData, Button.Settings buttonSettings, StorePage storePage, MetaContent meta)
+    public VezidudaSettings(Windows windows, LevelsMap levelsMap, RoomsData? roomsData, Button.Settings buttonSettings, StorePage storePage, MetaContent meta, Veziduda.Ui.Map.Maps maps)
     {
+        _maps = maps ?? throw new ArgumentNullException(nameof(maps));
         _meta = meta ?? throw new ArgumentNullException(nameof(meta));
         _buttonSettings = buttonSettings ?? throw new ArgumentNullException(nameof(buttonSettings));
         _storePage = storePage ?? throw new ArgumentNullException(nameof(storePage));
@@ -42,5 +44,6 @@ public sealed class VezidudaSettings : Installer
         Container.BindInstance(_storePage);
         Container.BindInstance(_meta.Quests);
         Container.BindInstance(_meta.Presents);
+        Container.BindInstance(_maps);
     }
 }

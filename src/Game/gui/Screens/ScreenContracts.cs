@@ -33,3 +33,13 @@ public interface IHelpScreen : IUx
 {
     void SetIndexHelp(int index);
 }
+
+/// <summary>The daily present pop-up as the map opens it.</summary>
+public interface IPresentScreen : IUx
+{
+}
+
+/// <summary>The achievements pop-up as the map opens it.</summary>
+public interface IAchivScreen : IUx
+{
+}

@@ -19,6 +19,11 @@ public sealed partial class RoomController
         _analyticsController?.SendEvent(AnalyticsPayloads.LEVEL_START, AnalyticsPayloads.LevelStart(DisplayNumber(index)));
         DestroyCurrentLevel();
         _inventory?.RemoveAll();
+        if (Rooms.IsStairs(index))
+        {
+            throw new InvalidOperationException($"level {index} is stairs on the map; it has no room");
+        }
+
         var template = Rooms.GetLevel(index);
         _isStudyRoom = Rooms.IsStudyRoom;
         _ordinaryRoom = Rooms.OrdinaryRoom;

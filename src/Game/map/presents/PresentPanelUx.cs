@@ -12,7 +12,7 @@ namespace Veziduda.Ux.Map;
 /// The daily presents popup: the seven days, today's present to tap, its box that opens after a short
 /// wait (with a rewarded video when one is ready), and the teeth, given when the popup closes.
 /// </summary>
-public sealed class PresentPanelUx : UxManager
+public sealed class PresentPanelUx : UxManager, IPresentScreen
 {
     /// <summary>Fixed steps from the tap on the box until it opens: three seconds.</summary>
     public const int WAIT_FOR_VIDEO = 150;

@@ -19,12 +19,14 @@ public sealed class Levels : UxManager
     private readonly RoomController _roomController;
     private readonly AnalyticsController _analytics;
     private readonly LocalizationManager _localization;
+    private readonly LevelsMap? _levelsMap;
     private readonly Action<int> _onSelect;
     private readonly Action _onMenu;
 
-    public Levels(Ui.Levels view, Transitions transitions, RoomController roomController, AnalyticsController analytics, LocalizationManager localization)
+    public Levels(Ui.Levels view, Transitions transitions, RoomController roomController, AnalyticsController analytics, LocalizationManager localization, LevelsMap? levelsMap = null)
         : base(view)
     {
+        _levelsMap = levelsMap;
         _ui = view;
         _transitions = transitions ?? throw new ArgumentNullException(nameof(transitions));
         _roomController = roomController ?? throw new ArgumentNullException(nameof(roomController));
@@ -40,14 +42,34 @@ public sealed class Levels : UxManager
         _ui.Listen(_onSelect, _onMenu);
     }
 
-    public void OnSelect(int index)
+    /// <summary>Button i starts the room shown as i + 1: the stairs of the maps hold levels of their own, so numbers and levels part after them.</summary>
+    public void OnSelect(int number)
     {
+        var index = LevelOf(number);
         _analytics.SendEvent(AnalyticsPayloads.MENU_CLICK_FIRST, "{\"" + BUTTON_LEVEL + "\": \"" + index.ToString(CultureInfo.InvariantCulture) + "\"}");
         _transitions.Game.Fire();
         _roomController.LoadLevel(index);
     }
 
     private void OnMenu() => _transitions.Menu.Fire();
+
+    private int LevelOf(int number)
+    {
+        if (_levelsMap is null)
+        {
+            return number;
+        }
+
+        foreach (var room in _levelsMap._rooms)
+        {
+            if (_levelsMap.GetNewNumber(room.Id) == number)
+            {
+                return room.Id;
+            }
+        }
+
+        return number;
+    }
 
     /// <summary>Where the level list leads: the menu and the chosen level.</summary>
     public sealed class Transitions

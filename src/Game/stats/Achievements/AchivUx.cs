@@ -16,7 +16,7 @@ namespace Veziduda.Ux.Map;
 /// The achievements popup: one row a group, showing the group's first step not yet collected (its
 /// stars, title, progress and a take button once finished); taking pays the step and shows the next.
 /// </summary>
-public sealed partial class AchivUx : UxManager
+public sealed partial class AchivUx : UxManager, IAchivScreen
 {
     public const string DOMAIN = "Achiv";
 

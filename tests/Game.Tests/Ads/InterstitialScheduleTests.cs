@@ -59,7 +59,12 @@ public sealed class InterstitialScheduleTests
     [Fact]
     public void RoomsSkippedWithAHouseVideoShowNoInterstitial()
     {
-        using var game = new CompositionFixture(startRoom: 8);
+        // a player past the first room, so the map that comes up after each skip stays up
+        using var game = new CompositionFixture(start: false, startRoom: 8);
+        var levels = game.Resolve<Veziduda.Gameplay.Levels.LevelsController>();
+        levels.LoadLevels();
+        levels.NextLevel(0);
+        game.Container.Start();
         var rooms = game.Resolve<RoomController>();
         var network = game.Resolve<LocalAdNetwork>();
         var pause = game.Resolve<PauseUi>();
@@ -80,7 +85,13 @@ public sealed class InterstitialScheduleTests
             Seconds(game, 2);
 
             Assert.Null(network.Window);
-            Assert.Equal(room + 1, rooms.CurrentRoomIndex);
+            Assert.Equal(Veziduda.Gameplay.Levels.LevelStates.Current, levels.GetLevelState(room));
+            Assert.True(game.Resolve<MapUi>().GameObject.ActiveInHierarchy, "the map comes up (the present may open over it)");
+
+            // on into the next room, as the map's panel would start it
+            rooms.LoadLevel(room + 1);
+            game.Resolve<Extra.Voda.Gui.Controllers.WindowManager>().Window<Veziduda.Ux.Game>().Fire();
+            Seconds(game, 1);
         }
     }
 }

@@ -54,9 +54,9 @@ public sealed class TipsTests
 
     // Rooms whose hint is a drawing: level, the slot it is in, the picture shown.
     [Theory]
-    [InlineData(18, 0, "hints/8")]
-    [InlineData(19, 2, "hints/9")]
-    [InlineData(16, 1, "hints/6")]
+    [InlineData(19, 0, "hints/9")]
+    [InlineData(20, 2, "hints/10")]
+    [InlineData(17, 1, "hints/7")]
     public void AHintThatIsADrawingShowsItsPictureInPlaceOfText(int level, int slot, string picture)
     {
         using var game = new ScreenScene(startRoom: level + 1);

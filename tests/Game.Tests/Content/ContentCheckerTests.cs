@@ -61,7 +61,7 @@ public sealed class ContentCheckerTests
         { "catalogues/rooms.yaml", "  ward: solutions/ward.json\n", "", "catalogues/rooms.yaml:16:5: RoomsData._levels: ", "level 9: 'ward' has no solution script under _solutions" },
         { "catalogues/levels.yaml", "{ Level: 11,", "{ Level: 99,", "catalogues/levels.yaml:", "LevelsMap._paywalls: a paywall on level 99, which has no room" },
         { "rooms/nursery.yaml", "{ N1: 6, N2: 6 }", "{ N1: 6, N2: 5 }", "rooms/nursery.yaml:", "DominoSettings.StartDominoInCenter: no order of the loose dominoes" },
-        { "text/ru.yaml", "classroom_1: \"На табличке две неверные суммы. Перетащите плитку на другую, чтобы поменять их местами; семёрка остаётся на месте.\"", "classroom_1: TipPicture", "text/ru.yaml:", "Hint.classroom_1: the hint is a picture, but there is no picture hints/10 for 'classroom' (level 20)" },
+        { "text/ru.yaml", "classroom_1: \"На табличке две неверные суммы. Перетащите плитку на другую, чтобы поменять их местами; семёрка остаётся на месте.\"", "classroom_1: TipPicture", "text/ru.yaml:", "Hint.classroom_1: the hint is a picture, but there is no picture hints/11 for 'classroom' (level 21)" },
         { "text/en.yaml", "cellar_1: Someone left a note on the floor. The three lamps on the wall want to look like the drawing.", "cellar_1: TipPicture", "text/en.yaml:", "Hint.cellar_1: 'cellar' is level 7: rooms before level 10 have no hint pictures" },
         { "rooms/tutorial_5.yaml", "_helpNumber: 61", "_helpNumber: 99", "rooms/tutorial_5.yaml:", "tutorial_5/Helper: HelpOpener._helpNumber: help 99 has no text: 'Help.Text99' is not in the text table" },
     };

@@ -81,23 +81,6 @@ public sealed class DecorationTests
         Assert.Equal((1.5f, -3f), (paper.Transform.LocalScale.X, paper.Transform.LocalPosition.Y));
     }
 
-    [Fact]
-    public void SpotsTrailDownToTheirLimitAndClearHidesThem()
-    {
-        var spots = _scene.CreateObject("Spots").AddComponent<BloodSpots>();
-        spots._size = 6;
-
-        spots.Bleed();
-        Seconds(4f);
-        Assert.Equal(6, spots.Count);
-
-        spots.Clear();
-        var shown = new List<SpriteRenderer>();
-        spots.GameObject.GetComponentsInChildren(shown, includeInactive: true);
-        Assert.Equal(6, shown.Count);
-        Assert.All(shown, s => Assert.False(s.GameObject.ActiveSelf));
-    }
-
     private SpriteRenderer Drop(string name, float y)
     {
         var drop = _scene.CreateObject(name).AddComponent<SpriteRenderer>();

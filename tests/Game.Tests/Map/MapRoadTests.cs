@@ -136,9 +136,10 @@ public sealed class MapRoadTests : IDisposable
         script.Add(JsonNode.Parse("{\"wait\": {\"frames\": 10}}"));
         Picture(script, pictures, "achievements.png");
         MapRoad.Tap(script, "UI Root/Achiv/Scroll/Rows/Row1/Take");
+        script.Add(JsonNode.Parse("{\"wait\": {\"frames\": 10}}"));
+        script.Add(JsonNode.Parse("{\"expect\": {\"object\": \"UI Root/Achiv/Scroll/Rows/Row1/Filled0\", \"active\": true}}"));
         MapRoad.Tap(script, "UI Root/Achiv/Close");
         script.Add(JsonNode.Parse("{\"wait\": {\"frames\": 10}}"));
-        script.Add(JsonNode.Parse("{\"expect\": {\"object\": \"UI Root/Map/Achiv/Marked\", \"active\": false}}"));
     }
 
     // The price, then the wait: the countdown shows, the clock moves past it and the door opens.

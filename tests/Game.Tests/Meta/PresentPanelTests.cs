@@ -120,13 +120,12 @@ public sealed class PresentPanelTests
     [Fact]
     public void ClosingThePopupOverTheMenuIsNoNewVisitToTheMenu()
     {
-        using var game = new ScreenScene(arrange: g =>
-        {
-            ScreenScene.Returning(g);
-            g.Rooms.MaxLevel = 5;
-        });
-        game.Tap(game.Resolve<Veziduda.Ui.Levels>()._back!);
+        // a new player who left the first room for the menu (a returning one lands on the map)
+        using var game = new ScreenScene(arrange: g => g.Rooms.MaxLevel = 5);
+        game.Frames(1);
+        game.Resolve<Veziduda.Ux.Pause.Transitions>().Menu.Fire();
         game.Frames(3);
+        Assert.IsType<Veziduda.Ux.Menu>(game.Top);
         var data = game.Resolve<Voda.DataService.Interfaces.IDataService>();
         var launches = data.GetInt(Veziduda.Ux.Menu.LAUNCH_COUNT, 0);
         var menu = game.Resolve<Veziduda.Ui.Menu>();

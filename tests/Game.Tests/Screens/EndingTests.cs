@@ -3,7 +3,6 @@ using Veziduda.Gameplay.Levels;
 using Veziduda.Ux;
 using EndingUi = Veziduda.Ui.Ending;
 using EndingUx = Veziduda.Ux.Ending;
-using MenuUi = Veziduda.Ui.Menu;
 
 namespace Game.Tests.Screens;
 
@@ -17,15 +16,11 @@ public sealed class EndingTests
     private static readonly int REVEAL_FRAMES = (int)((EndingUi.ON_AT + EndingUi.FADE_SECONDS) * 60f) + 5;
 
     /// <summary>Three rooms, the player in the one given (the menu's Play took them there).</summary>
-    private static ScreenScene InRoom(int level, StandInMap? map = null)
+    private static ScreenScene InRoom(int level)
     {
         var game = new ScreenScene(arrange: g =>
         {
             g.SetRooms(["cellar"], ["cellar", "cellar"]);
-            if (map is not null)
-            {
-                g.BindScreen<IMapScreen>(map);
-            }
 
             var levels = g.Resolve<LevelsController>();
             levels.LoadLevels();
@@ -41,11 +36,11 @@ public sealed class EndingTests
     }
 
     [Theory]
-    // the completed room, whether the ending plays, the room loaded after it
-    [InlineData(0, false, 1)]
-    [InlineData(1, false, 2)]
-    [InlineData(LAST, true, LAST)]
-    public void OnlyTheLastRoomEndsInTheClosingSceneAndNoRoomIsLoadedAgain(int level, bool ends, int roomAfter)
+    // the completed room, whether the ending plays (the map comes up otherwise)
+    [InlineData(0, false)]
+    [InlineData(1, false)]
+    [InlineData(LAST, true)]
+    public void OnlyTheLastRoomEndsInTheClosingSceneAndNoRoomIsLoadedAgain(int level, bool ends)
     {
         using var game = InRoom(level);
         var room = game.Rooms.CurrentRoom;
@@ -54,7 +49,9 @@ public sealed class EndingTests
         game.Frames(FADE_FRAMES);
 
         Assert.Equal(ends, game.Top is EndingUx);
-        Assert.Equal(roomAfter, game.Rooms.CurrentRoomIndex);
+        Assert.Equal(!ends, game.Top is Veziduda.Ux.Map.MapUx);
+        Assert.Equal(level, game.Rooms.CurrentRoomIndex);
+        Assert.Same(room, game.Rooms.CurrentRoom);
         if (ends)
         {
             // the finished room stays under the ending, covered, and is not made again
@@ -64,7 +61,7 @@ public sealed class EndingTests
     }
 
     [Fact]
-    public void TheEndingBringsItsLinesUpInTurnAndItsButtonOpensTheLevelListWhileThereIsNoMap()
+    public void TheEndingBringsItsLinesUpInTurnAndItsButtonOpensTheMap()
     {
         using var game = InRoom(LAST);
         game.Rooms.CompleteLevel(showAdv: true);
@@ -79,11 +76,11 @@ public sealed class EndingTests
 
         game.Tap(view._on!);
         game.Frames(2);
-        Assert.IsType<Veziduda.Ux.Levels>(game.Top);
+        Assert.IsType<Veziduda.Ux.Map.MapUx>(game.Top);
     }
 
     [Fact]
-    public void TheBackKeyOnTheEndingAlsoLeadsOnToTheLevelList()
+    public void TheBackKeyOnTheEndingAlsoLeadsOnToTheMap()
     {
         using var game = InRoom(LAST);
         game.Rooms.CompleteLevel(showAdv: true);
@@ -92,32 +89,29 @@ public sealed class EndingTests
         game.PressBack();
         game.Frames(2);
 
-        Assert.IsType<Veziduda.Ux.Levels>(game.Top);
+        Assert.IsType<Veziduda.Ux.Map.MapUx>(game.Top);
     }
 
     [Fact]
-    public void WithAMapTheLastRoomStillEndsInTheClosingSceneWhichThenOpensTheMap()
+    public void TheMapStaysHiddenUnderTheEndingUntilItsButtonIsTapped()
     {
-        var map = new StandInMap();
-        using var game = InRoom(LAST, map);
-        var shownBefore = map.Shows;
+        using var game = InRoom(LAST);
+        var map = game.Resolve<MapUi>();
 
         game.Rooms.CompleteLevel(showAdv: true);
-        game.Frames(FADE_FRAMES);
+        game.Frames(FADE_FRAMES + REVEAL_FRAMES);
         Assert.IsType<EndingUx>(game.Top);
-        Assert.Equal(shownBefore, map.Shows);
+        Assert.False(map.GameObject.ActiveInHierarchy);
 
-        game.Frames(REVEAL_FRAMES);
         game.Tap(game.Resolve<EndingUi>()._on!);
         game.Frames(2);
-        Assert.Equal(shownBefore + 1, map.Shows);
+        Assert.True(map.GameObject.ActiveInHierarchy);
     }
 
     [Theory]
-    // rooms completed, where Play leads
-    [InlineData(LAST + 1, typeof(Veziduda.Ux.Levels))]
-    [InlineData(LAST, typeof(Veziduda.Ux.Game))]
-    public void PlayForAPlayerWhoHasFinishedEveryRoomOpensTheMapsStandIn(int completed, Type leadsTo)
+    [InlineData(LAST + 1)]
+    [InlineData(LAST)]
+    public void APlayerWhoHasFinishedEveryRoomOrNotLandsOnTheMap(int completed)
     {
         using var game = new ScreenScene(arrange: g =>
         {
@@ -131,18 +125,8 @@ public sealed class EndingTests
 
             g.Rooms.MaxLevel = Math.Min(completed, LAST);
         });
-        game.Tap(game.Resolve<Veziduda.Ui.Levels>()._back!);
 
-        game.Tap(game.Resolve<MenuUi>()._play!);
-        game.Frames(2);
-
-        Assert.IsType(leadsTo, game.Top);
-    }
-
-    internal sealed class StandInMap : StandInScreen, IMapScreen
-    {
-        public void Open(bool value)
-        {
-        }
+        Assert.IsType<Veziduda.Ux.Map.MapUx>(game.Top);
+        Assert.Null(game.Rooms.CurrentRoom);
     }
 }

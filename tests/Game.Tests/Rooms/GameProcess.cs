@@ -30,10 +30,12 @@ internal static class GameProcess
         using var game = Process.Start(start)!;
         var output = game.StandardOutput.ReadToEndAsync();
         var errors = game.StandardError.ReadToEndAsync();
-        if (!game.WaitForExit(TimeSpan.FromMinutes(2)))
+        // Only a game that hangs meets this: the longest room draws four thousand frames in the window,
+        // several windows draw side by side, and a busy machine may give each a slow renderer.
+        if (!game.WaitForExit(TimeSpan.FromMinutes(5)))
         {
             game.Kill(entireProcessTree: true);
-            return (-1, string.Empty, "the game did not finish within two minutes");
+            return (-1, string.Empty, "the game did not finish within five minutes");
         }
 
         return (game.ExitCode, output.Result, errors.Result);

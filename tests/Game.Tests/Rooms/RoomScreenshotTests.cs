@@ -7,10 +7,10 @@ namespace Game.Tests.Rooms;
 /// <summary>
 /// Each room's screenshot script (screenshots/NAME.json, where the room has one), played in the game's
 /// window: the pictures are kept as test artefacts (not in the repository) for a person to look at, and
-/// checked for a drawn room whose door is open at the end.
+/// checked for a drawn room whose door is open at the end. The rooms play in lanes
+/// (<see cref="WindowLanes"/>), the nested classes.
 /// </summary>
-[Collection(RoomWindowCollection.NAME)]
-public sealed class RoomScreenshotTests : IDisposable
+public abstract class RoomScreenshotTests : IDisposable
 {
     private const int DESIGN_WIDTH = 720;
     private const int DESIGN_HEIGHT = 1280;
@@ -51,17 +51,19 @@ public sealed class RoomScreenshotTests : IDisposable
         return data;
     }
 
+    public static TheoryData<int, string> Lane(int lane) => WindowLanes.Deal(Rooms(), lane, WindowLanes.Of(typeof(RoomScreenshotTests)));
+
     public void Dispose()
     {
         if (Directory.Exists(_data))
         {
             Directory.Delete(_data, recursive: true);
         }
+
+        GC.SuppressFinalize(this);
     }
 
-    [WindowTheory]
-    [MemberData(nameof(Rooms))]
-    public void TheScreenshotScriptShowsTheRoomAndItsOpenedDoor(int level, string name)
+    protected void ShowsTheRoomAndItsOpenedDoor(int level, string name)
     {
         var shots = new List<string>();
         var script = ScriptWritingTo(Content.PathOf($"screenshots/{name}.json"), Path.Combine(ArtefactsFolder, name), shots);
@@ -124,5 +126,26 @@ public sealed class RoomScreenshotTests : IDisposable
         }
 
         return sum / n;
+    }
+
+    public sealed class Lane0 : RoomScreenshotTests
+    {
+        [WindowTheory]
+        [MemberData(nameof(Lane), 0)]
+        public void TheScreenshotScriptShowsTheRoomAndItsOpenedDoor(int level, string name) => ShowsTheRoomAndItsOpenedDoor(level, name);
+    }
+
+    public sealed class Lane1 : RoomScreenshotTests
+    {
+        [WindowTheory]
+        [MemberData(nameof(Lane), 1)]
+        public void TheScreenshotScriptShowsTheRoomAndItsOpenedDoor(int level, string name) => ShowsTheRoomAndItsOpenedDoor(level, name);
+    }
+
+    public sealed class Lane2 : RoomScreenshotTests
+    {
+        [WindowTheory]
+        [MemberData(nameof(Lane), 2)]
+        public void TheScreenshotScriptShowsTheRoomAndItsOpenedDoor(int level, string name) => ShowsTheRoomAndItsOpenedDoor(level, name);
     }
 }

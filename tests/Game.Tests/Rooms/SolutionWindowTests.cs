@@ -8,16 +8,11 @@ namespace Game.Tests.Rooms;
 
 /// <summary>
 /// Every room's solution, played in the game's real window at the headless host's fixed step, reaches
-/// the exit as it does headless. Each room plays in a game process of its own, so the rooms are dealt
-/// into lanes (the nested classes), each a collection that runs beside the others and the headless
-/// tests instead of one after another once everything else is done.
+/// the exit as it does headless; the rooms play in lanes (<see cref="WindowLanes"/>), the nested classes.
 /// </summary>
 public abstract class SolutionWindowTests : IDisposable
 {
     private static readonly ContentStore Content = new(ContentStore.DefaultRoot());
-
-    // Adding a lane below deals the rooms again.
-    private static readonly int Lanes = typeof(SolutionWindowTests).GetNestedTypes().Count(t => t.IsSubclassOf(typeof(SolutionWindowTests)));
 
     private readonly string _data = Path.Combine(Path.GetTempPath(), "veziduda-window-" + System.Guid.NewGuid().ToString("N"));
 
@@ -31,21 +26,7 @@ public abstract class SolutionWindowTests : IDisposable
         GC.SuppressFinalize(this);
     }
 
-    /// <summary>Every room with a solution, each in exactly one lane: rows n, n + lanes, n + 2 lanes and so on.</summary>
-    public static TheoryData<int, string> Lane(int lane)
-    {
-        var data = new TheoryData<int, string>();
-        var row = 0;
-        foreach (var room in SolutionPlaythroughTests.Solutions())
-        {
-            if (row++ % Lanes == lane)
-            {
-                data.Add((int)room[0], (string)room[1]);
-            }
-        }
-
-        return data;
-    }
+    public static TheoryData<int, string> Lane(int lane) => WindowLanes.Deal(SolutionPlaythroughTests.Solutions(), lane, WindowLanes.Of(typeof(SolutionWindowTests)));
 
     protected void PlayToTheExit(int level, string solution)
     {

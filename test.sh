@@ -34,6 +34,21 @@ if ! ldconfig -p 2>/dev/null | grep -q 'libasound\.so\.2'; then
     fi
 fi
 
+# Text is drawn with the system's fonts: DejaVu for the Latin, Cyrillic and Greek languages, Noto CJK
+# for Chinese, Japanese and Korean, a Thai font for Thai. Without them the game speaks English in
+# those languages, and the window tests that look at them would see English.
+if ! fc-list 2>/dev/null | grep -q DejaVuSans || ! fc-list :lang=ko 2>/dev/null | grep -q . \
+    || ! fc-list :lang=th 2>/dev/null | grep -q .; then
+    if [ "$(id -u)" = "0" ] && command -v apt-get >/dev/null 2>&1; then
+        echo "test.sh: installing the Chinese, Japanese, Korean and Thai fonts for the window tests" >&2
+        DEBIAN_FRONTEND=noninteractive apt-get update -q
+        DEBIAN_FRONTEND=noninteractive apt-get install -y -q fontconfig fonts-dejavu-core fonts-noto-cjk fonts-thai-tlwg
+    else
+        echo "test.sh: the window tests need the CJK and Thai fonts; install them with: sudo apt-get install -y fonts-dejavu-core fonts-noto-cjk fonts-thai-tlwg" >&2
+        exit 1
+    fi
+fi
+
 dotnet build Veziduda.slnx --nologo -v quiet -clp:ErrorsOnly
 
 # Every project runs under a virtual display here, so a window test skipped for want of one is a

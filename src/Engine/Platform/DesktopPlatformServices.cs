@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Engine.Diagnostics;
+using Engine.Rendering.Text;
 
 namespace Engine.Platform;
 
@@ -36,6 +37,8 @@ public sealed class DesktopPlatformServices : IPlatformServices
     }
 
     public string SystemLanguage { get; }
+
+    public FontGap? FontGapFor(IEnumerable<string> texts) => FontCoverage.Check(texts);
 
     public bool CanNotify => _notifier.Value is not null;
 

@@ -1,3 +1,5 @@
+using Engine.Rendering.Text;
+
 namespace Engine.Platform;
 
 /// <summary>What the game asks of the operating system.</summary>
@@ -19,6 +21,9 @@ public interface IPlatformServices
 
     /// <summary>Whether an application with this desktop-entry id (its launcher) is installed.</summary>
     bool HasDesktopEntry(string desktopId);
+
+    /// <summary>The letters of the texts that no font of the system can draw; null when it can draw them all.</summary>
+    FontGap? FontGapFor(IEnumerable<string> texts);
 }
 
 /// <summary>Records requests without acting on them (headless runs and tests).</summary>
@@ -54,4 +59,9 @@ public sealed class NullPlatformServices : IPlatformServices
     }
 
     public bool HasDesktopEntry(string desktopId) => InstalledEntries.Contains(desktopId);
+
+    /// <summary>What the fonts lack; a headless run draws nothing, so by default it lacks nothing.</summary>
+    public Func<IEnumerable<string>, FontGap?> Fonts { get; set; } = _ => null;
+
+    public FontGap? FontGapFor(IEnumerable<string> texts) => Fonts(texts);
 }

@@ -140,6 +140,22 @@ public sealed class TextTests
         }
     }
 
+    [Fact]
+    public void CoverageFindsTheLettersNoFontHasAndPassesTextEveryFontDraws()
+    {
+        Assert.True(FontLocator.Find(FontScript.Latin) is not null, "the tests need the system font for Latin text (fonts-dejavu-core)");
+
+        Assert.Null(FontCoverage.Check(["Play", "Играть", "Παίξε", "Chơi tiếp"]));
+
+        // Private-use letters: the Latin font has none, and there is no other font to fall back to.
+        var gap = FontCoverage.Check(["Play \uE000\uE001", "\uE001"]);
+        Assert.NotNull(gap);
+        Assert.Equal(FontScript.Latin, gap!.Script);
+        Assert.Equal(0xE000, gap.FirstMissing);
+        Assert.Equal(2, gap.MissingCount);
+        Assert.Equal(FontLocator.Find(FontScript.Latin), gap.FontPath);
+    }
+
     private static string[] Lines(TextLayout layout) =>
         layout.Lines.Select(l => string.Concat(layout.Codepoints.Skip(l.Start).Take(l.Length).Select(char.ConvertFromUtf32))).ToArray();
 }

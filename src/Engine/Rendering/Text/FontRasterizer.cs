@@ -99,7 +99,7 @@ internal static unsafe class FontRasterizer
         return lacking;
     }
 
-    private static bool IsBlank(int codepoint) =>
+    public static bool IsBlank(int codepoint) =>
         codepoint is < 0x10000 && (char.IsWhiteSpace((char)codepoint) || char.IsControl((char)codepoint) || char.GetUnicodeCategory((char)codepoint) == System.Globalization.UnicodeCategory.Format);
 
     /// <summary>Puts a prepared font on the GPU (needs the window's GL context).</summary>

@@ -33,6 +33,7 @@ public sealed class LocalizationInstaller : Installer
         Container.Bind<IDataService>().To<MockDataService>();
         Container.BindInstance(_deviceLanguage);
         Container.Bind<DeviceLanguage>();
+        Container.Bind<LanguageFonts>();
         Container.BindInterfacesAndSelfTo<PlainLocalizationProvider>();
         Container.BindInterfacesAndSelfTo<LanguageDetector>();
         Container.Bind<LocalizationManager>();

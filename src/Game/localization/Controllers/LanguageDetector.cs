@@ -15,6 +15,7 @@ public sealed class LanguageDetector : ILocalizationLanguage
     public const string CHOSEN_LANGUAGE_KEY = "Options.Language";
 
     private readonly LocalizationSignal.OnLanguageChanged _onLanguageChanged;
+    private readonly LanguageFonts? _fonts;
     private Language _currentLanguage;
 
     public LanguageDetector(
@@ -22,23 +23,25 @@ public sealed class LanguageDetector : ILocalizationLanguage
         LanguageGroups groups,
         LocalizationSignal.OnLanguageChanged onLanguageChanged,
         DeviceLanguage deviceLanguage,
-        IPreferenceStore? preferences = null)
+        IPreferenceStore? preferences = null,
+        LanguageFonts? fonts = null)
     {
         ArgumentNullException.ThrowIfNull(languages);
         ArgumentNullException.ThrowIfNull(groups);
         ArgumentNullException.ThrowIfNull(onLanguageChanged);
         ArgumentNullException.ThrowIfNull(deviceLanguage);
         _onLanguageChanged = onLanguageChanged;
+        _fonts = fonts;
         AvailableLanguages = languages;
         if (!deviceLanguage.IsOverride && Chosen(preferences, languages) is { } chosen)
         {
-            CurrentLanguage = chosen;
+            CurrentLanguage = Showable(chosen);
             Log.Info($"language: {CurrentLanguage} (chosen in the options)");
             return;
         }
 
         var wanted = LanguageGroups.Convert(deviceLanguage.Code);
-        CurrentLanguage = groups.FindSubstitution(languages, wanted);
+        CurrentLanguage = Showable(groups.FindSubstitution(languages, wanted));
         Log.Info($"language: {CurrentLanguage} (system reports '{deviceLanguage.Code}', read as {wanted})");
     }
 
@@ -65,6 +68,10 @@ public sealed class LanguageDetector : ILocalizationLanguage
 
     public void Previous() => Step(-1);
 
+    // A language without fonts for its letters would show boxes: English stands in for it.
+    private Language Showable(Language language) => _fonts is null || _fonts.CanShow(language) ? language : Language.English;
+
+    // Steps over the languages this system cannot show (English is always there to land on).
     private void Step(int direction)
     {
         var count = AvailableLanguages.Length;
@@ -74,7 +81,15 @@ public sealed class LanguageDetector : ILocalizationLanguage
         }
 
         var index = Array.IndexOf(AvailableLanguages, _currentLanguage);
-        var next = index < 0 ? 0 : (((index + direction) % count) + count) % count;
-        CurrentLanguage = AvailableLanguages[next];
+        for (var tried = 0; tried < count; tried++)
+        {
+            index = index < 0 ? 0 : (((index + direction) % count) + count) % count;
+            if (_fonts is null || _fonts.CanShow(AvailableLanguages[index]))
+            {
+                break;
+            }
+        }
+
+        CurrentLanguage = AvailableLanguages[index];
     }
 }

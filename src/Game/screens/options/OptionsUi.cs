@@ -29,6 +29,7 @@ public sealed partial class Options : Prefab
     public UiLabel? _fullscreenText;
     public UiLabel? _fewerScaresText;
     public UiLabel? _backText;
+    public UiLabel? _fontNotice;
 
     public static WindowTemplate Template { get; } = WindowTemplate.FromCode("Options", Build);
 
@@ -84,6 +85,13 @@ public sealed partial class Options : Prefab
     }
 
     public void SetLanguageName(string name) => _languageName!.Text = name;
+
+    /// <summary>Says which languages this system cannot show; empty hides the notice.</summary>
+    public void SetFontNotice(string text)
+    {
+        _fontNotice!.Text = text;
+        _fontNotice.GameObject.SetActive(text.Length > 0);
+    }
 
     public void SetTexts(Func<string, string> text)
     {

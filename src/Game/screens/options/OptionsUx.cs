@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine.Core;
 using Engine.Storage;
 using Extra.AudioManagers;
@@ -31,6 +32,7 @@ public sealed class Options : UxManager
     private readonly PlainLocalizationData _texts;
     private readonly PlayerOptions _options;
     private readonly Scene _scene;
+    private readonly LanguageFonts? _fonts;
 
     public Options(
         Ui.Options view,
@@ -41,7 +43,8 @@ public sealed class Options : UxManager
         PlayerOptions options,
         Scene scene,
         AudioPlayer? audio = null,
-        MusicPlayer? music = null)
+        MusicPlayer? music = null,
+        LanguageFonts? fonts = null)
         : base(view)
     {
         _ui = view;
@@ -53,6 +56,7 @@ public sealed class Options : UxManager
         _scene = scene ?? throw new ArgumentNullException(nameof(scene));
         _audio = audio;
         _music = music;
+        _fonts = fonts;
     }
 
     public override void Show()
@@ -137,5 +141,27 @@ public sealed class Options : UxManager
     {
         _ui.SetTexts(key => _localization.Get(DOMAIN, key));
         _ui.SetLanguageName(NameOf(_language.CurrentLanguage));
+        _ui.SetFontNotice(FontNotice());
     }
+
+    // Names the languages this system has no font for, in English: their own names could not be drawn either.
+    private string FontNotice()
+    {
+        if (_fonts is null || _fonts.Refused.Count == 0)
+        {
+            return string.Empty;
+        }
+
+        var names = string.Join(", ", _fonts.Refused.Select(r => EnglishName(r.Language)));
+        var packages = string.Join(" ", _fonts.Refused.Select(r => r.Gap.Package).Distinct());
+        return string.Format(CultureInfo.InvariantCulture, _localization.Get(DOMAIN, "NoFont"), names, packages);
+    }
+
+    private static string EnglishName(Language language) => language switch
+    {
+        Language.ChineseSimplified => "Chinese (Simplified)",
+        Language.ChineseTraditional => "Chinese (Traditional)",
+        Language.SerboCroatian => "Serbo-Croatian",
+        _ => language.ToString(),
+    };
 }

@@ -156,6 +156,15 @@ public sealed class TextTests
         Assert.Equal(FontLocator.Find(FontScript.Latin), gap.FontPath);
     }
 
+    [Theory]
+    [InlineData("ผิด", "ผด")]
+    [InlineData("เริ่มใหม่", "เรมใหม")]
+    [InlineData("Chơi tiếp", "Chơi tiếp")]
+    public void MarksOverALetterTakeNoRoomOnTheLine(string text, string withoutMarks)
+    {
+        Assert.Equal(TextMetrics.MeasureLine(withoutMarks, 40f), TextMetrics.MeasureLine(text, 40f), 3);
+    }
+
     private static string[] Lines(TextLayout layout) =>
         layout.Lines.Select(l => string.Concat(layout.Codepoints.Skip(l.Start).Take(l.Length).Select(char.ConvertFromUtf32))).ToArray();
 }

@@ -14,6 +14,11 @@ public sealed class ApproximateTextMetrics : ITextMetrics
             return size * 0.32f;
         }
 
+        if (ScriptRanges.IsMark(codepoint))
+        {
+            return 0f;
+        }
+
         if (ScriptRanges.IsCjk(codepoint))
         {
             return size;

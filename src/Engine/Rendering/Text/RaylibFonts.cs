@@ -274,7 +274,8 @@ internal sealed unsafe class RaylibFonts : ITextMetrics, IDisposable
         for (var i = 0; i < font.GlyphCount; i++)
         {
             var glyph = font.Glyphs[i];
-            advances[glyph.Value] = glyph.AdvanceX != 0 ? glyph.AdvanceX : font.Recs[i].Width;
+            // A mark's picture sits over the letter before it (its offset is negative), so it moves the pen not at all.
+            advances[glyph.Value] = glyph.AdvanceX != 0 ? glyph.AdvanceX : ScriptRanges.IsMark(glyph.Value) ? 0 : font.Recs[i].Width;
         }
 
         // A character without an outline has no advance here, so it is measured and drawn by the fallback.

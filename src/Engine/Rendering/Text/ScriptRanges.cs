@@ -75,6 +75,14 @@ public static class ScriptRanges
             or (>= 0x31F0 and <= 0x4DBF) or (>= 0x4E00 and <= 0x9FFF) or (>= 0xAC00 and <= 0xD7AF) or (>= 0xF900 and <= 0xFAFF)
             or (>= 0xFF00 and <= 0xFFEF) or (>= 0x20000 and <= 0x2FA1F);
 
+    /// <summary>
+    /// A mark drawn over or under the letter before it (Thai vowels and tone marks, combining accents):
+    /// it takes no room of its own on the line.
+    /// </summary>
+    public static bool IsMark(int c) =>
+        c is >= 0x300 and < 0x10000
+        && char.GetUnicodeCategory((char)c) is System.Globalization.UnicodeCategory.NonSpacingMark or System.Globalization.UnicodeCategory.EnclosingMark;
+
     /// <summary>CJK text may break between any two characters.</summary>
     public static bool BreaksAnywhere(int c) => IsCjk(c) || c is >= 0xE00 and <= 0xE7F;
 

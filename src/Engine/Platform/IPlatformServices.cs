@@ -22,8 +22,11 @@ public interface IPlatformServices
     /// <summary>Whether an application with this desktop-entry id (its launcher) is installed.</summary>
     bool HasDesktopEntry(string desktopId);
 
-    /// <summary>The letters of the texts that no font of the system can draw; null when it can draw them all.</summary>
-    FontGap? FontGapFor(IEnumerable<string> texts);
+    /// <summary>
+    /// The letters of the texts that no font of the system can draw; null when it can draw them all
+    /// (a platform that draws nothing lacks nothing).
+    /// </summary>
+    FontGap? FontGapFor(IEnumerable<string> texts) => null;
 }
 
 /// <summary>Records requests without acting on them (headless runs and tests).</summary>

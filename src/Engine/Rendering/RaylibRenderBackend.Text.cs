@@ -53,7 +53,8 @@ public sealed partial class RaylibRenderBackend
     private void DrawLines(UiLabel label, Vector2 origin, RlColor tint)
     {
         var layout = label.Layout;
-        var size = label.FontSize;
+        // A shrinking label may be laid out smaller than its font size.
+        var size = layout.Size;
         var lines = layout.Lines;
         var lineHeight = layout.LineHeight;
         var cps = layout.Codepoints;

@@ -14,10 +14,6 @@ internal sealed unsafe class RaylibFonts : ITextMetrics, IDisposable
     /// <summary>Glyphs are rasterised at this size (per render-target scale) and scaled with filtering.</summary>
     public const int BASE_SIZE = 48;
 
-    private const int IDEOGRAPHIC_SPACE = 0x3000;
-    private const int FULL_WIDTH_MARK = 0xFF01;
-    private const int EM_DASH = 0x2014;
-
     private readonly Slot?[] _slots = new Slot?[3];
     private readonly HashSet<int>[] _extra = [new(), new(), new()];
     private readonly bool[] _pending = new bool[3];
@@ -217,28 +213,15 @@ internal sealed unsafe class RaylibFonts : ITextMetrics, IDisposable
         return slot;
     }
 
-    // The size given to a font is its ascent plus descent, which differs between fonts: CJK faces are
-    // tall, so their ideographs would come out small beside Latin text. Match their em to the Latin one's
-    // (a full-width exclamation mark and an em dash are both one em wide); Thai faces are matched by their digits.
     private Slot Matched(FontScript script, Slot slot)
     {
-        var (own, reference) = script switch
-        {
-            FontScript.Cjk => (FULL_WIDTH_MARK, EM_DASH),
-            FontScript.Thai => ('0', '0'),
-            _ => (0, 0),
-        };
-        if (own == 0 || !slot.Loaded || !slot.Advances.TryGetValue(own, out var ownEm) || ownEm <= 0)
+        if (script == FontScript.Latin || !slot.Loaded)
         {
             return slot;
         }
 
         var latin = SlotFor('A');
-        if (latin is not null && latin.Advances.TryGetValue(reference, out var latinEm))
-        {
-            slot.EmScale = latinEm / latin.Font.BaseSize / (ownEm / slot.Font.BaseSize);
-        }
-
+        slot.EmScale = FontAdvances.EmScale(script, slot.Advances, slot.Font.BaseSize, latin?.Advances, latin?.Font.BaseSize ?? 1);
         return slot;
     }
 
@@ -270,26 +253,7 @@ internal sealed unsafe class RaylibFonts : ITextMetrics, IDisposable
             return Slot.None;
         }
 
-        var advances = new Dictionary<int, float>(font.GlyphCount);
-        for (var i = 0; i < font.GlyphCount; i++)
-        {
-            var glyph = font.Glyphs[i];
-            // A mark's picture sits over the letter before it (its offset is negative), so it moves the pen not at all.
-            advances[glyph.Value] = glyph.AdvanceX != 0 ? glyph.AdvanceX : ScriptRanges.IsMark(glyph.Value) ? 0 : font.Recs[i].Width;
-        }
-
-        // A character without an outline has no advance here, so it is measured and drawn by the fallback.
-        foreach (var codepoint in lacking)
-        {
-            advances.Remove(codepoint);
-        }
-
-        // The loader gives the ideographic space no width; it is one em, like any full-width form.
-        if (advances.TryGetValue(IDEOGRAPHIC_SPACE, out var space) && space <= 0 && advances.TryGetValue(FULL_WIDTH_MARK, out var em))
-        {
-            advances[IDEOGRAPHIC_SPACE] = em;
-        }
-
+        var advances = FontAdvances.Of(font.Glyphs, font.Recs, font.GlyphCount, lacking);
         return new Slot { Font = font, Loaded = true, Advances = advances, Lacking = lacking };
     }
 

@@ -25,6 +25,9 @@ public sealed class TextLayout
 
     public float LineHeight { get; private set; }
 
+    /// <summary>The font size the text was laid out at.</summary>
+    public float Size => _size;
+
     public float Height => _lines.Count * LineHeight;
 
     /// <summary>Lays the text out again if anything it depends on changed; true when it did.</summary>

@@ -78,6 +78,7 @@ public static class ScreenParts
         var plate = Picture(parent, name, PLATE, at, size, depth);
         plate.BlocksPointer = true;
         var label = Label(plate.Transform, "Label", Vector2.Zero, size - new Vector2(30f, 0f), fontSize, depth + 1);
+        label.ShrinkToFit = true;
         return (plate.GameObject.AddComponent<PushButton>(), label);
     }
 

@@ -57,6 +57,8 @@ public sealed class SaveProblemUi : Component
         view._title.Color = WARNING_COLOR;
         view._body = Text(root.Transform, "Body", new Vector2(0f, 10f), 28f, DEPTH + 2);
         view._body.WrapWidth = 520f;
+        // room for the folder on a line of its own and two lines more, in every language
+        view._body.Height = 250f;
         var ok = LockWindow.Button(root.Transform, "Ok", ScreenParts.PLATE, new Vector2(0f, -180f), new Vector2(320f, 90f), DEPTH + 2);
         view._ok = ok.GameObject;
         view._okLabel = Text(ok.Transform, "Label", Vector2.Zero, 40f, DEPTH + 3);

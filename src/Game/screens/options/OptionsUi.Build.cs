@@ -39,11 +39,12 @@ public sealed partial class Options
         view._fewerScaresText = RowLabel(root, "FewerScaresText", -270f);
         view._fewerScares = ScreenParts.Switch(root, "FewerScares", "ui/check_box", "ui/check_mark", new Vector2(215f, -270f), 80f, top);
 
-        view._fontNotice = ScreenParts.Label(root, "FontNotice", new Vector2(0f, -338f), new Vector2(580f, 64f), 22f, top, ScreenParts.DIMMED);
+        view._fontNotice = ScreenParts.Label(root, "FontNotice", new Vector2(0f, -345f), new Vector2(580f, 84f), 22f, top, ScreenParts.DIMMED);
         view._fontNotice.WrapWidth = 580f;
+        view._fontNotice.ShrinkToFit = true;
         view._fontNotice.GameObject.SetActive(false);
 
-        (view._back, view._backText) = ScreenParts.Plate(root, "Back", new Vector2(0f, -410f), new Vector2(400f, 100f), 44f, top);
+        (view._back, view._backText) = ScreenParts.Plate(root, "Back", new Vector2(0f, -440f), new Vector2(400f, 100f), 44f, top);
         view._backKey = view.GameObject.AddComponent<BackKey>();
         return ScreenParts.Hidden(view);
     }

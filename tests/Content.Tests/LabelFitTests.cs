@@ -1,0 +1,292 @@
+using System.Globalization;
+using Engine.Content;
+using Engine.Core;
+using Engine.Rendering.Text;
+using Engine.Ui;
+using UI;
+using Veziduda.Puzzles.Views.Codelock;
+using Veziduda.Ui;
+using Veziduda.Ui.Map;
+using Veziduda.Ui.Map.Present;
+using Veziduda.Ux.Map;
+using Voda.Localization;
+using Voda.Localization.Enums;
+using Voda.Localization.Loading;
+
+namespace Content.Tests;
+
+/// <summary>
+/// Every text fits the label the game shows it in, at the design size, measured with the system fonts
+/// the window draws with and laid out by the labels' own code: no line runs past its label's edge, no
+/// text needs more lines than its label is tall, and no word is cut to wrap.
+/// </summary>
+public sealed class LabelFitTests
+{
+    private const float TOLERANCE = 0.5f;
+
+    private static readonly Lazy<LocalizationContent> _content = new(() =>
+        LocalizationContent.Load(new ContentStore(ContentStore.DefaultRoot()).PathOf("text"), "text"));
+
+    private static readonly Lazy<FontFileMetrics> _fonts = new(() =>
+    {
+        var texts = _content.Value.Data.Keys.SelectMany(key => key.Values.Select(v => v.Text)).ToList();
+        return FontFileMetrics.For(texts.Concat(texts.Select(t => t.ToUpperInvariant())).Append("0123456789 #/:-"));
+    });
+
+    private static readonly object _gate = new();
+
+    public static TheoryData<string> Languages()
+    {
+        var data = new TheoryData<string>();
+        foreach (var language in _content.Value.Data.Languages)
+        {
+            data.Add(LanguageCodes.Code(language));
+        }
+
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void EveryTextFitsTheLabelItIsShownIn(string code)
+    {
+        Assert.True(LanguageCodes.TryParse(code, out var language));
+        var problems = new List<string>();
+        lock (_gate)
+        {
+            var previous = TextMetrics.Current;
+            TextMetrics.Current = _fonts.Value;
+            try
+            {
+                var text = new Texts(_content.Value.Data, language);
+                foreach (var (screen, fill) in Screens(text))
+                {
+                    var scene = new Scene();
+                    var root = scene.CreateObject("UI Root").Transform;
+                    foreach (var (label, shown) in fill(root))
+                    {
+                        if (Overflow(label, shown) is { } problem)
+                        {
+                            problems.Add($"{screen}: {label.GameObject.Name} '{shown}' {problem}");
+                        }
+                    }
+                }
+            }
+            finally
+            {
+                TextMetrics.Current = previous;
+            }
+        }
+
+        Assert.True(problems.Count == 0, $"{code}: {problems.Count} text(s) do not fit:\n" + string.Join("\n", problems));
+    }
+
+    [Theory]
+    [InlineData("Short", 0f, 200f, 60f, null)]
+    [InlineData("A line far too long for its label", 0f, 200f, 60f, "wide")]
+    [InlineData("Four words wrapped into lines of their own", 150f, 200f, 60f, "lines")]
+    [InlineData("Unbreakablewordthatiswider", 150f, 200f, 200f, "cut")]
+    public void AnOverflowIsFoundByWidthLinesOrACutWord(string text, float wrap, float width, float height, string? found)
+    {
+        lock (_gate)
+        {
+            var previous = TextMetrics.Current;
+            TextMetrics.Current = ApproximateTextMetrics.Instance;
+            try
+            {
+                var label = new Scene().CreateObject("Label").AddComponent<UiLabel>();
+                label.FontSize = 32f;
+                label.WrapWidth = wrap;
+                label.Size = new System.Numerics.Vector2(width, height);
+
+                var problem = Overflow(label, text);
+
+                Assert.True(found is null ? problem is null : problem?.Contains(found, StringComparison.Ordinal) == true, problem ?? "fits");
+            }
+            finally
+            {
+                TextMetrics.Current = previous;
+            }
+        }
+    }
+
+    // Each screen as its controller fills it: the view built as the game builds it, the texts set
+    // through the view's own methods with the same composition (capitals, numbers) the controller uses.
+    private static IEnumerable<(string Screen, Func<Transform, IEnumerable<(UiLabel, string)>> Fill)> Screens(Texts t)
+    {
+        yield return ("menu", root =>
+        {
+            var view = Veziduda.Ui.Menu.Build(root).GetComponent<Veziduda.Ui.Menu>()!;
+            var shown = new List<(UiLabel, string)>();
+            foreach (var play in new[] { t["Menu.Play"], t["Pause.Continue"] })
+            {
+                view.ChangeTextStartGame(play.ToUpperInvariant());
+                view.SetLevelsText(t["Menu.Levels"].ToUpperInvariant());
+                shown.AddRange(Labels(view.GameObject));
+            }
+
+            return shown;
+        });
+
+        yield return ("pause", root =>
+        {
+            var view = Pause.Build(root).GetComponent<Pause>()!;
+            view.SetTexts(t["Pause.Title"].ToUpperInvariant(), t["Pause.Continue"].ToUpperInvariant(), t["Pause.Restart"].ToUpperInvariant(), t["Pause.Menu"].ToUpperInvariant());
+            var shown = new List<(UiLabel, string)>();
+            foreach (var skip in new[] { t["Tips.SkipLevel"].ToUpperInvariant(), t["Pause.LastLevel"] })
+            {
+                view.SetSkipText(skip);
+                shown.AddRange(Labels(view.GameObject));
+            }
+
+            return shown;
+        });
+
+        yield return ("settings", root =>
+        {
+            var view = Veziduda.Ui.Options.Build(root).GetComponent<Veziduda.Ui.Options>()!;
+            view.SetTexts(key => t["Options." + key]);
+            view.SetLanguageName(t["Language.Name"]);
+            // The longest notice a system can need: no CJK font and no Thai one.
+            view.SetFontNotice(string.Format(CultureInfo.InvariantCulture, t["Options.NoFont"], "Chinese (Simplified), Chinese (Traditional), Japanese, Korean, Thai", "fonts-noto-cjk fonts-thai-tlwg"));
+            return Labels(view.GameObject);
+        });
+
+        yield return ("tips", root =>
+        {
+            var view = Veziduda.Ui.Tips.Build(root).GetComponent<Veziduda.Ui.Tips>()!;
+            view.SetTexts(t["Pause.NoInet"], t["Tips.Loading"]);
+            var shown = new List<(UiLabel, string)>();
+            foreach (var next in new[] { t["Tips.Next"], t["Tips.SkipLevel"] })
+            {
+                view.SetLabelNextTip(next);
+                view.SetTipNumber(t["Tips.Get"], 2, [true, true, false]);
+                shown.AddRange(Labels(view.GameObject));
+            }
+
+            foreach (var hint in t.Domain("Hint"))
+            {
+                view.ShowTip(hint);
+                shown.Add((view._tipText!, hint));
+            }
+
+            return shown;
+        });
+
+        yield return ("leave question", root =>
+        {
+            var view = InfoPopup.Build(root).GetComponent<InfoPopup>()!;
+            view.SetText(t["Info.Title"], t["Info.Yes"].ToUpperInvariant(), t["Info.No"].ToUpperInvariant());
+            return Labels(view.GameObject);
+        });
+
+        yield return ("update", root =>
+        {
+            var view = UpdateWindow.Build(root).GetComponent<UpdateWindow>()!;
+            view.SetText(t["Update.Title"], t["Update.Description"]);
+            view.SetButtonText(t["Update.Action"].ToUpperInvariant(), t["Update.Close"].ToUpperInvariant());
+            return Labels(view.GameObject);
+        });
+
+        yield return ("storage notice", root =>
+        {
+            var view = SaveProblemUi.Build(root);
+            view.Show(t["Storage.Title"], string.Format(CultureInfo.InvariantCulture, t["Storage.Body"], "/home/player/.local/share/veziduda"), t["Storage.Ok"].ToUpperInvariant(), () => { });
+            return Labels(view.GameObject);
+        });
+
+        yield return ("keypad", root =>
+        {
+            var view = CodeLock.Build(root).GetComponent<CodeLock>()!;
+            var shown = new List<(UiLabel, string)>();
+            foreach (var text in new[] { t["Lock.Unlocked"], t["Lock.Error"] })
+            {
+                view._screen!.Text = text;
+                shown.Add((view._screen, text));
+            }
+
+            return shown;
+        });
+
+        yield return ("room", root =>
+        {
+            var view = Veziduda.Ui.Game.Build(root).GetComponent<Veziduda.Ui.Game>()!;
+            view.SetLevelName(t["Game.Level"], 36);
+            return Labels(view.GameObject);
+        });
+
+        yield return ("daily present", root =>
+        {
+            var view = PresentPanelUI.Build(root).GetComponent<PresentPanelUI>()!;
+            view.SetTexts(t["Present.Title"], t["Present.Hint"]);
+            view.SetBoxText(t["Present.TapBox"]);
+            view.ShowCollect(true, false, t["Present.Take"].ToUpperInvariant() + " 100");
+            foreach (var cell in view.Cells)
+            {
+                cell.Reset(t["Present.Day"] + " 7");
+            }
+
+            return Labels(view.GameObject);
+        });
+
+        yield return ("achievements", root =>
+        {
+            var view = AchivUI.Build(root).GetComponent<AchivUI>()!;
+            view.SetTexts(t["Achiv.Title"], t["Achiv.TakePrize"].ToUpperInvariant(), t["Achiv.Complete"], t["Map.Reward"]);
+            var rows = t.Names("Achiv.achiv_").Select(name => new AchivUx.AchivForDraw { Uid = name, Name = t[name], Progress = 1234, EndValue = 5000, Reward = 100 }).ToList();
+            view.Draw(rows);
+            return Labels(view.GameObject);
+        });
+    }
+
+    private static List<(UiLabel, string)> Labels(GameObject root) =>
+        root.GetComponentsInChildren<UiLabel>(includeInactive: true).Where(l => l.Text.Length > 0).Select(l => (l, l.Text)).ToList();
+
+    private static string? Overflow(UiLabel label, string text)
+    {
+        label.Text = text;
+        var layout = label.Layout;
+        if (layout.Width > label.Width + TOLERANCE)
+        {
+            return $"is {layout.Width:0} px wide in a label {label.Width:0} wide";
+        }
+
+        if (layout.Height > label.Height + TOLERANCE)
+        {
+            return $"takes {layout.Lines.Count} lines ({layout.Height:0} px) in a label {label.Height:0} tall";
+        }
+
+        // A wrapped line that ends inside a word (not at a space, not where any character may break) cuts it.
+        var cps = layout.Codepoints;
+        for (var i = 0; i + 1 < layout.Lines.Count; i++)
+        {
+            var end = layout.Lines[i].Start + layout.Lines[i].Length;
+            var next = layout.Lines[i + 1].Start;
+            if (end == next && end > 0 && end < layout.CodepointCount && cps[end - 1] != '\n'
+                && !ScriptRanges.BreaksAnywhere(cps[end - 1]) && !ScriptRanges.BreaksAnywhere(cps[end]))
+            {
+                return $"has a word cut at line {i + 1} to wrap";
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>A language's texts by full name; English where the language has none (as the game would show).</summary>
+    private sealed class Texts(PlainLocalizationData data, Language language)
+    {
+        public string this[string name]
+        {
+            get
+            {
+                var key = data.Find(name) ?? throw new KeyNotFoundException($"the text table has no '{name}'");
+                var text = key.Get(language);
+                return text.Length > 0 ? text : key.Get(Language.English);
+            }
+        }
+
+        public IEnumerable<string> Names(string prefix) => data.Keys.Select(k => k.Name).Where(n => n.StartsWith(prefix, StringComparison.Ordinal));
+
+        public IEnumerable<string> Domain(string domain) => Names(domain + ".").Select(n => this[n]);
+    }
+}

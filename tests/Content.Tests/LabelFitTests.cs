@@ -59,11 +59,11 @@ public sealed class LabelFitTests
             try
             {
                 var text = new Texts(_content.Value.Data, language);
-                foreach (var (screen, fill) in Screens(text))
+                foreach (var (screen, fill) in Screens())
                 {
                     var scene = new Scene();
                     var root = scene.CreateObject("UI Root").Transform;
-                    foreach (var (label, shown) in fill(root))
+                    foreach (var (label, shown) in fill(root, text))
                     {
                         if (Overflow(label, shown) is { } problem)
                         {
@@ -112,131 +112,143 @@ public sealed class LabelFitTests
 
     // Each screen as its controller fills it: the view built as the game builds it, the texts set
     // through the view's own methods with the same composition (capitals, numbers) the controller uses.
-    private static IEnumerable<(string Screen, Func<Transform, IEnumerable<(UiLabel, string)>> Fill)> Screens(Texts t)
+    private static IEnumerable<(string Screen, Func<Transform, Texts, IEnumerable<(UiLabel, string)>> Fill)> Screens()
     {
-        yield return ("menu", root =>
+        yield return ("menu", MenuScreen);
+        yield return ("pause", PauseScreen);
+        yield return ("settings", SettingsScreen);
+        yield return ("tips", TipsScreen);
+        yield return ("leave question", LeaveQuestion);
+        yield return ("update", UpdateScreen);
+        yield return ("storage notice", StorageNotice);
+        yield return ("keypad", KeypadScreen);
+        yield return ("room", RoomScreen);
+        yield return ("daily present", DailyPresent);
+        yield return ("achievements", AchievementsScreen);
+    }
+
+    private static IEnumerable<(UiLabel, string)> MenuScreen(Transform root, Texts t)
+    {
+        var view = Veziduda.Ui.Menu.Build(root).GetComponent<Veziduda.Ui.Menu>()!;
+        var shown = new List<(UiLabel, string)>();
+        foreach (var play in new[] { t["Menu.Play"], t["Pause.Continue"] })
         {
-            var view = Veziduda.Ui.Menu.Build(root).GetComponent<Veziduda.Ui.Menu>()!;
-            var shown = new List<(UiLabel, string)>();
-            foreach (var play in new[] { t["Menu.Play"], t["Pause.Continue"] })
-            {
-                view.ChangeTextStartGame(play.ToUpperInvariant());
-                view.SetLevelsText(t["Menu.Levels"].ToUpperInvariant());
-                shown.AddRange(Labels(view.GameObject));
-            }
+            view.ChangeTextStartGame(play.ToUpperInvariant());
+            view.SetLevelsText(t["Menu.Levels"].ToUpperInvariant());
+            shown.AddRange(Labels(view.GameObject));
+        }
 
-            return shown;
-        });
+        return shown;
+    }
 
-        yield return ("pause", root =>
+    private static IEnumerable<(UiLabel, string)> PauseScreen(Transform root, Texts t)
+    {
+        var view = Pause.Build(root).GetComponent<Pause>()!;
+        view.SetTexts(t["Pause.Title"].ToUpperInvariant(), t["Pause.Continue"].ToUpperInvariant(), t["Pause.Restart"].ToUpperInvariant(), t["Pause.Menu"].ToUpperInvariant());
+        var shown = new List<(UiLabel, string)>();
+        foreach (var skip in new[] { t["Tips.SkipLevel"].ToUpperInvariant(), t["Pause.LastLevel"] })
         {
-            var view = Pause.Build(root).GetComponent<Pause>()!;
-            view.SetTexts(t["Pause.Title"].ToUpperInvariant(), t["Pause.Continue"].ToUpperInvariant(), t["Pause.Restart"].ToUpperInvariant(), t["Pause.Menu"].ToUpperInvariant());
-            var shown = new List<(UiLabel, string)>();
-            foreach (var skip in new[] { t["Tips.SkipLevel"].ToUpperInvariant(), t["Pause.LastLevel"] })
-            {
-                view.SetSkipText(skip);
-                shown.AddRange(Labels(view.GameObject));
-            }
+            view.SetSkipText(skip);
+            shown.AddRange(Labels(view.GameObject));
+        }
 
-            return shown;
-        });
+        return shown;
+    }
 
-        yield return ("settings", root =>
+    private static IEnumerable<(UiLabel, string)> SettingsScreen(Transform root, Texts t)
+    {
+        var view = Veziduda.Ui.Options.Build(root).GetComponent<Veziduda.Ui.Options>()!;
+        view.SetTexts(key => t["Options." + key]);
+        view.SetLanguageName(t["Language.Name"]);
+        // The longest notice a system can need: no CJK font and no Thai one.
+        view.SetFontNotice(string.Format(CultureInfo.InvariantCulture, t["Options.NoFont"], "Chinese (Simplified), Chinese (Traditional), Japanese, Korean, Thai", "fonts-noto-cjk fonts-thai-tlwg"));
+        return Labels(view.GameObject);
+    }
+
+    private static IEnumerable<(UiLabel, string)> TipsScreen(Transform root, Texts t)
+    {
+        var view = Veziduda.Ui.Tips.Build(root).GetComponent<Veziduda.Ui.Tips>()!;
+        view.SetTexts(t["Pause.NoInet"], t["Tips.Loading"]);
+        var shown = new List<(UiLabel, string)>();
+        foreach (var next in new[] { t["Tips.Next"], t["Tips.SkipLevel"] })
         {
-            var view = Veziduda.Ui.Options.Build(root).GetComponent<Veziduda.Ui.Options>()!;
-            view.SetTexts(key => t["Options." + key]);
-            view.SetLanguageName(t["Language.Name"]);
-            // The longest notice a system can need: no CJK font and no Thai one.
-            view.SetFontNotice(string.Format(CultureInfo.InvariantCulture, t["Options.NoFont"], "Chinese (Simplified), Chinese (Traditional), Japanese, Korean, Thai", "fonts-noto-cjk fonts-thai-tlwg"));
-            return Labels(view.GameObject);
-        });
+            view.SetLabelNextTip(next);
+            view.SetTipNumber(t["Tips.Get"], 2, [true, true, false]);
+            shown.AddRange(Labels(view.GameObject));
+        }
 
-        yield return ("tips", root =>
+        foreach (var hint in t.Domain("Hint"))
         {
-            var view = Veziduda.Ui.Tips.Build(root).GetComponent<Veziduda.Ui.Tips>()!;
-            view.SetTexts(t["Pause.NoInet"], t["Tips.Loading"]);
-            var shown = new List<(UiLabel, string)>();
-            foreach (var next in new[] { t["Tips.Next"], t["Tips.SkipLevel"] })
-            {
-                view.SetLabelNextTip(next);
-                view.SetTipNumber(t["Tips.Get"], 2, [true, true, false]);
-                shown.AddRange(Labels(view.GameObject));
-            }
+            view.ShowTip(hint);
+            shown.Add((view._tipText!, hint));
+        }
 
-            foreach (var hint in t.Domain("Hint"))
-            {
-                view.ShowTip(hint);
-                shown.Add((view._tipText!, hint));
-            }
+        return shown;
+    }
 
-            return shown;
-        });
+    private static IEnumerable<(UiLabel, string)> LeaveQuestion(Transform root, Texts t)
+    {
+        var view = InfoPopup.Build(root).GetComponent<InfoPopup>()!;
+        view.SetText(t["Info.Title"], t["Info.Yes"].ToUpperInvariant(), t["Info.No"].ToUpperInvariant());
+        return Labels(view.GameObject);
+    }
 
-        yield return ("leave question", root =>
+    private static IEnumerable<(UiLabel, string)> UpdateScreen(Transform root, Texts t)
+    {
+        var view = UpdateWindow.Build(root).GetComponent<UpdateWindow>()!;
+        view.SetText(t["Update.Title"], t["Update.Description"]);
+        view.SetButtonText(t["Update.Action"].ToUpperInvariant(), t["Update.Close"].ToUpperInvariant());
+        return Labels(view.GameObject);
+    }
+
+    private static IEnumerable<(UiLabel, string)> StorageNotice(Transform root, Texts t)
+    {
+        var view = SaveProblemUi.Build(root);
+        view.Show(t["Storage.Title"], string.Format(CultureInfo.InvariantCulture, t["Storage.Body"], "/home/player/.local/share/veziduda"), t["Storage.Ok"].ToUpperInvariant(), () => { });
+        return Labels(view.GameObject);
+    }
+
+    private static IEnumerable<(UiLabel, string)> KeypadScreen(Transform root, Texts t)
+    {
+        var view = CodeLock.Build(root).GetComponent<CodeLock>()!;
+        var shown = new List<(UiLabel, string)>();
+        foreach (var text in new[] { t["Lock.Unlocked"], t["Lock.Error"] })
         {
-            var view = InfoPopup.Build(root).GetComponent<InfoPopup>()!;
-            view.SetText(t["Info.Title"], t["Info.Yes"].ToUpperInvariant(), t["Info.No"].ToUpperInvariant());
-            return Labels(view.GameObject);
-        });
+            view._screen!.Text = text;
+            shown.Add((view._screen, text));
+        }
 
-        yield return ("update", root =>
+        return shown;
+    }
+
+    private static IEnumerable<(UiLabel, string)> RoomScreen(Transform root, Texts t)
+    {
+        var view = Veziduda.Ui.Game.Build(root).GetComponent<Veziduda.Ui.Game>()!;
+        view.SetLevelName(t["Game.Level"], 36);
+        return Labels(view.GameObject);
+    }
+
+    private static IEnumerable<(UiLabel, string)> DailyPresent(Transform root, Texts t)
+    {
+        var view = PresentPanelUI.Build(root).GetComponent<PresentPanelUI>()!;
+        view.SetTexts(t["Present.Title"], t["Present.Hint"]);
+        view.SetBoxText(t["Present.TapBox"]);
+        view.ShowCollect(true, false, t["Present.Take"].ToUpperInvariant() + " 100");
+        foreach (var cell in view.Cells)
         {
-            var view = UpdateWindow.Build(root).GetComponent<UpdateWindow>()!;
-            view.SetText(t["Update.Title"], t["Update.Description"]);
-            view.SetButtonText(t["Update.Action"].ToUpperInvariant(), t["Update.Close"].ToUpperInvariant());
-            return Labels(view.GameObject);
-        });
+            cell.Reset(t["Present.Day"] + " 7");
+        }
 
-        yield return ("storage notice", root =>
-        {
-            var view = SaveProblemUi.Build(root);
-            view.Show(t["Storage.Title"], string.Format(CultureInfo.InvariantCulture, t["Storage.Body"], "/home/player/.local/share/veziduda"), t["Storage.Ok"].ToUpperInvariant(), () => { });
-            return Labels(view.GameObject);
-        });
+        return Labels(view.GameObject);
+    }
 
-        yield return ("keypad", root =>
-        {
-            var view = CodeLock.Build(root).GetComponent<CodeLock>()!;
-            var shown = new List<(UiLabel, string)>();
-            foreach (var text in new[] { t["Lock.Unlocked"], t["Lock.Error"] })
-            {
-                view._screen!.Text = text;
-                shown.Add((view._screen, text));
-            }
-
-            return shown;
-        });
-
-        yield return ("room", root =>
-        {
-            var view = Veziduda.Ui.Game.Build(root).GetComponent<Veziduda.Ui.Game>()!;
-            view.SetLevelName(t["Game.Level"], 36);
-            return Labels(view.GameObject);
-        });
-
-        yield return ("daily present", root =>
-        {
-            var view = PresentPanelUI.Build(root).GetComponent<PresentPanelUI>()!;
-            view.SetTexts(t["Present.Title"], t["Present.Hint"]);
-            view.SetBoxText(t["Present.TapBox"]);
-            view.ShowCollect(true, false, t["Present.Take"].ToUpperInvariant() + " 100");
-            foreach (var cell in view.Cells)
-            {
-                cell.Reset(t["Present.Day"] + " 7");
-            }
-
-            return Labels(view.GameObject);
-        });
-
-        yield return ("achievements", root =>
-        {
-            var view = AchivUI.Build(root).GetComponent<AchivUI>()!;
-            view.SetTexts(t["Achiv.Title"], t["Achiv.TakePrize"].ToUpperInvariant(), t["Achiv.Complete"], t["Map.Reward"]);
-            var rows = t.Names("Achiv.achiv_").Select(name => new AchivUx.AchivForDraw { Uid = name, Name = t[name], Progress = 1234, EndValue = 5000, Reward = 100 }).ToList();
-            view.Draw(rows);
-            return Labels(view.GameObject);
-        });
+    private static IEnumerable<(UiLabel, string)> AchievementsScreen(Transform root, Texts t)
+    {
+        var view = AchivUI.Build(root).GetComponent<AchivUI>()!;
+        view.SetTexts(t["Achiv.Title"], t["Achiv.TakePrize"].ToUpperInvariant(), t["Achiv.Complete"], t["Map.Reward"]);
+        var rows = t.Names("Achiv.achiv_").Select(name => new AchivUx.AchivForDraw { Uid = name, Name = t[name], Progress = 1234, EndValue = 5000, Reward = 100 }).ToList();
+        view.Draw(rows);
+        return Labels(view.GameObject);
     }
 
     private static List<(UiLabel, string)> Labels(GameObject root) =>

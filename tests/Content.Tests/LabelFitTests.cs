@@ -125,6 +125,8 @@ public sealed class LabelFitTests
         yield return ("room", RoomScreen);
         yield return ("daily present", DailyPresent);
         yield return ("achievements", AchievementsScreen);
+        yield return ("advertisement", Advertisement);
+        yield return ("cross-promotion", CrossPromotion);
     }
 
     private static IEnumerable<(UiLabel, string)> MenuScreen(Transform root, Texts t)
@@ -249,6 +251,39 @@ public sealed class LabelFitTests
         var rows = t.Names("Achiv.achiv_").Select(name => new AchivUx.AchivForDraw { Uid = name, Name = t[name], Progress = 1234, EndValue = 5000, Reward = 100 }).ToList();
         view.Draw(rows);
         return Labels(view.GameObject);
+    }
+
+    private static IEnumerable<(UiLabel, string)> Advertisement(Transform root, Texts t)
+    {
+        var view = Advertising.Network.AdWindowUi.Build(root);
+        var shown = new List<(UiLabel, string)>();
+        foreach (var (tag, house) in new[] { ("Advertise.Tag", "Advertise.Sibling"), ("Advertise.VideoTag", "Advertise.HintTip"), ("Advertise.Tag", "Advertise.Lamp") })
+        {
+            view.Show(t[tag], t[house], "ui/title", () => { });
+            foreach (var countdown in new[] { string.Format(CultureInfo.InvariantCulture, t["Advertise.RewardIn"], 15), t["Advertise.Rewarded"] })
+            {
+                view.SetCountdown(countdown);
+                shown.AddRange(Labels(view.GameObject));
+            }
+        }
+
+        return shown;
+    }
+
+    private static IEnumerable<(UiLabel, string)> CrossPromotion(Transform root, Texts t)
+    {
+        var shown = new List<(UiLabel, string)>();
+        foreach (var prefix in new[] { string.Empty, "Twin" })
+        {
+            var view = (prefix.Length == 0 ? Veziduda.CrossPromo.CrossPromoUI.Build(root) : Veziduda.CrossPromo.CrossPromoTwinUi.Build(root)).GetComponent<Veziduda.CrossPromo.CrossPromoView>()!;
+            foreach (var reward in new[] { "CrossPromo.Reward", "CrossPromo.Rewarded" })
+            {
+                view.SetText(t["CrossPromo." + prefix + "Title"], t["CrossPromo." + prefix + "Text"], t["CrossPromo.Get"].ToUpperInvariant(), string.Format(CultureInfo.InvariantCulture, t[reward], 50));
+                shown.AddRange(Labels(view.GameObject));
+            }
+        }
+
+        return shown;
     }
 
     private static List<(UiLabel, string)> Labels(GameObject root) =>

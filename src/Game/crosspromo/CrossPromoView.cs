@@ -54,11 +54,13 @@ public abstract class CrossPromoView : Prefab
         ScreenParts.Backdrop(root, 0.55f, DEPTH + 1);
         ScreenParts.Picture(root, "Panel", ScreenParts.PANEL, new Vector2(0f, -10f), new Vector2(660f, 1120f), DEPTH + 2).BlocksPointer = true;
         view._title = ScreenParts.Label(root, "Title", new Vector2(0f, 470f), new Vector2(540f, 90f), 48f, DEPTH + 4, ScreenParts.HEADING);
+        view._title.ShrinkToFit = true;
         ScreenParts.Smear(root, new Vector2(0f, 415f), 420f, DEPTH + 3);
         var picture = ScreenParts.Picture(root, "Picture", poster, new Vector2(0f, 90f), new Vector2(480f, 560f), DEPTH + 3);
         picture.BlocksPointer = true;
         view._picture = picture.GameObject.AddComponent<PushButton>();
         view._text = ScreenParts.Label(root, "Text", new Vector2(0f, -260f), new Vector2(540f, 130f), 30f, DEPTH + 4);
+        view._text.ShrinkToFit = true;
         view._text.WrapWidth = 530f;
         (view._get, view._btnGet) = ScreenParts.Plate(root, "Get", new Vector2(0f, -375f), new Vector2(400f, 100f), 44f, DEPTH + 4);
         ScreenParts.Picture(root, "Tooth", "ui/icon_tooth_silver", new Vector2(-238f, -478f), new Vector2(56f, 56f), DEPTH + 4);

@@ -68,6 +68,7 @@ public sealed class AdWindowUi : Component
         view._picture.Color = new Color(0.9f, 0.82f, 0.78f, 1f);
         view._tag = Label(root.Transform, "Tag", new Vector2(0f, -580f), new Vector2(600f, 40f), 26f, ScreenParts.DIMMED);
         view._countdown = Label(root.Transform, "Countdown", new Vector2(-60f, 580f), new Vector2(520f, 48f), 32f, ScreenParts.TEXT);
+        view._countdown.ShrinkToFit = true;
         view._text = Label(root.Transform, "Text", new Vector2(0f, -310f), new Vector2(620f, 300f), 38f, ScreenParts.TEXT);
         view._text.WrapWidth = 600f;
         view._close = LockWindow.Button(root.Transform, "Close", LockWindow.CLOSE, new Vector2(290f, 580f), new Vector2(96f, 96f), DEPTH + 4).GameObject;

@@ -78,6 +78,7 @@ public sealed class LabelFitTests
             }
         }
 
+        problems = problems.Distinct().ToList();
         Assert.True(problems.Count == 0, $"{code}: {problems.Count} text(s) do not fit:\n" + string.Join("\n", problems));
     }
 
@@ -125,6 +126,7 @@ public sealed class LabelFitTests
         yield return ("room", RoomScreen);
         yield return ("daily present", DailyPresent);
         yield return ("achievements", AchievementsScreen);
+        yield return ("help", Help);
         yield return ("advertisement", Advertisement);
         yield return ("cross-promotion", CrossPromotion);
     }
@@ -251,6 +253,20 @@ public sealed class LabelFitTests
         var rows = t.Names("Achiv.achiv_").Select(name => new AchivUx.AchivForDraw { Uid = name, Name = t[name], Progress = 1234, EndValue = 5000, Reward = 100 }).ToList();
         view.Draw(rows);
         return Labels(view.GameObject);
+    }
+
+    private static IEnumerable<(UiLabel, string)> Help(Transform root, Texts t)
+    {
+        var view = HelpUI.Build(root).GetComponent<HelpUI>()!;
+        view.SetTexts(t["Help.Title"].ToUpperInvariant(), t["Pause.Continue"].ToUpperInvariant(), t["Help.Switch"]);
+        var shown = new List<(UiLabel, string)>(Labels(view.GameObject));
+        foreach (var name in t.Names("Help.Text"))
+        {
+            view.SetHelpText(t[name]);
+            shown.AddRange(Labels(view.GameObject));
+        }
+
+        return shown;
     }
 
     private static IEnumerable<(UiLabel, string)> Advertisement(Transform root, Texts t)

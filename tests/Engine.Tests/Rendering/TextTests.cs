@@ -165,6 +165,15 @@ public sealed class TextTests
         Assert.Equal(TextMetrics.MeasureLine(withoutMarks, 40f), TextMetrics.MeasureLine(text, 40f), 3);
     }
 
+    [Fact]
+    public void KoreanBreaksBetweenItsWordsNotInsideThem()
+    {
+        var layout = new TextLayout();
+        layout.Update("비밀번호는 언제나 방 어딘가에 있습니다", 32f, 200f);
+
+        Assert.Equal(["비밀번호는", "언제나 방", "어딘가에", "있습니다"], Lines(layout));
+    }
+
     private static string[] Lines(TextLayout layout) =>
         layout.Lines.Select(l => string.Concat(layout.Codepoints.Skip(l.Start).Take(l.Length).Select(char.ConvertFromUtf32))).ToArray();
 }

@@ -4,7 +4,7 @@ using Raylib_cs;
 namespace Game.Tests.Rooms;
 
 /// <summary>
-/// The keypad room, its lock window, the pause screen and the title, in the languages whose letters
+/// The keypad room with its help, its lock window, the pause screen and the title, in the languages whose letters
 /// need fonts of their own and two that share the Latin one; the pictures are kept as artefacts.
 /// </summary>
 [Collection(RoomWindowCollection.NAME)]
@@ -42,18 +42,18 @@ public sealed class LanguageScreenshotTests : IDisposable
         Assert.True(exit == 0, $"{code}: exit {exit}: {errors}");
         Assert.DoesNotContain("cannot be shown here", log);
         Assert.Contains($"language: {language} ", log);
-        Assert.Equal(5, shots.Count);
+        Assert.Equal(6, shots.Count);
         foreach (var shot in shots)
         {
             Assert.True(File.Exists(shot), "no picture at " + shot);
         }
 
         // The keypad's screen says "wrong" in red: letters of the language, not an empty glass.
-        var lockWindow = Raylib.LoadImage(shots[1]);
+        var lockWindow = Raylib.LoadImage(shots[2]);
         try
         {
-            Assert.True(ScreenshotScript.MeanBrightness(lockWindow) > 8, $"{shots[1]}: (nearly) black");
-            Assert.True(RedPixels(lockWindow, 130, 250, 590, 370) > 150, $"{shots[1]}: the keypad's screen shows no red letters");
+            Assert.True(ScreenshotScript.MeanBrightness(lockWindow) > 8, $"{shots[2]}: (nearly) black");
+            Assert.True(RedPixels(lockWindow, 130, 250, 590, 370) > 150, $"{shots[2]}: the keypad's screen shows no red letters");
         }
         finally
         {

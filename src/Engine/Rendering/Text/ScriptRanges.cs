@@ -83,8 +83,13 @@ public static class ScriptRanges
         c is >= 0x300 and < 0x10000
         && char.GetUnicodeCategory((char)c) is System.Globalization.UnicodeCategory.NonSpacingMark or System.Globalization.UnicodeCategory.EnclosingMark;
 
-    /// <summary>CJK text may break between any two characters.</summary>
-    public static bool BreaksAnywhere(int c) => IsCjk(c) || c is >= 0xE00 and <= 0xE7F;
+    /// <summary>
+    /// Chinese, Japanese and Thai text may break between any two characters. Korean puts spaces between
+    /// its words, so Hangul breaks at them as Latin text does.
+    /// </summary>
+    public static bool BreaksAnywhere(int c) => (IsCjk(c) && !IsHangul(c)) || c is >= 0xE00 and <= 0xE7F;
+
+    public static bool IsHangul(int c) => c is (>= 0xAC00 and <= 0xD7AF) or (>= 0x1100 and <= 0x11FF) or (>= 0x3130 and <= 0x318F);
 
     public static int[] Expand((int First, int Last)[] blocks)
     {

@@ -74,6 +74,7 @@ public sealed class HelpUI : Prefab
         (view._continue, view._continueText) = ScreenParts.Plate(root, "Continue", new Vector2(0f, -20f), new Vector2(400f, 96f), 40f, DEPTH + 3);
         view._showHelp = ScreenParts.Switch(root, "ShowHelp", "ui/check_box", "ui/check_mark", new Vector2(-200f, -110f), 64f, DEPTH + 3);
         view._switchText = ScreenParts.Label(root, "SwitchText", new Vector2(50f, -110f), new Vector2(400f, 60f), 28f, DEPTH + 3, ScreenParts.DIMMED);
+        view._switchText.ShrinkToFit = true;
         view._backKey = view.GameObject.AddComponent<BackKey>();
         return ScreenParts.Hidden(view);
     }

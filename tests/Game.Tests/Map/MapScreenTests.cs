@@ -302,4 +302,24 @@ public sealed class MapScreenTests
 
         Assert.Equal("57", view._teeth!.Text);
     }
+
+    [Fact]
+    public void TheAppWallOfTheCurrencyPanelShowsOurGamesAndReportsWhatItEarned()
+    {
+        using var game = Reached(2, teeth: 7);
+        var view = View(game);
+        game.Tap(view._plus!);
+        Assert.Equal("More from the makers of Veziduda", view._appWallLabel!.Text);
+
+        game.Tap(view._appWall!);
+        game.Frames(2);
+        var wall = ((Advertising.Network.LocalAdController)game.Resolve<Advertising.Interfaces.IAdvertiseController>()).AppWall;
+        Assert.NotNull(wall.Window);
+        game.Tap(wall.Window!.CloseButton!.GetComponent<Engine.Ui.UiButton>()!);
+        game.Frames(2);
+
+        Assert.Contains(game.Events, e => e.Contains("\"Getting_Coins\"", StringComparison.Ordinal));
+        Assert.Equal(7, Teeth(game));
+        Assert.Equal("7", view._teeth!.Text);
+    }
 }

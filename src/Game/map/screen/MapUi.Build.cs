@@ -116,12 +116,14 @@ public sealed partial class MapUi
     {
         var panel = root.GameObject.Scene.CreateObject("ToothPanel", root).Transform;
         ScreenParts.Backdrop(panel, 0.7f, DEPTH_PANEL);
-        ScreenParts.Picture(panel, "Panel", ScreenParts.PANEL, Vector2.Zero, new Vector2(580, 480), DEPTH_PANEL + 1).BlocksPointer = true;
+        ScreenParts.Picture(panel, "Panel", ScreenParts.PANEL, new Vector2(0, -40), new Vector2(580, 600), DEPTH_PANEL + 1).BlocksPointer = true;
         view._toothTitle = ScreenParts.Label(panel, "Title", new Vector2(0, 150), new Vector2(440, 80), 52f, DEPTH_PANEL + 3, ScreenParts.HEADING);
         ScreenParts.Picture(panel, "Tooth", "ui/icon_tooth_silver", new Vector2(-40, 40), new Vector2(90, 90), DEPTH_PANEL + 3);
         ScreenParts.Label(panel, "Five", new Vector2(45, 40), new Vector2(110, 80), 54f, DEPTH_PANEL + 3).Text = "+5";
-        (view._video, view._videoLabel) = ScreenParts.Plate(panel, "Video", new Vector2(0, -110), new Vector2(440, 110), 38f, DEPTH_PANEL + 3);
-        view._closeTooth = ScreenParts.Round(panel, "Close", "ui/button_close", new Vector2(245, 200), 90f, DEPTH_PANEL + 4);
+        (view._video, view._videoLabel) = ScreenParts.Plate(panel, "Video", new Vector2(0, -90), new Vector2(440, 110), 38f, DEPTH_PANEL + 3);
+        (view._appWall, view._appWallLabel) = ScreenParts.Plate(panel, "AppWall", new Vector2(0, -215), new Vector2(440, 100), 28f, DEPTH_PANEL + 3);
+        view._appWallLabel.WrapWidth = 400f;
+        view._closeTooth = ScreenParts.Round(panel, "Close", "ui/button_close", new Vector2(245, 220), 90f, DEPTH_PANEL + 4);
         view._toothPanel = panel.GameObject;
         panel.GameObject.SetActive(false);
     }

@@ -58,6 +58,8 @@ public sealed partial class MapUi : Prefab
     public PushButton? _video;
     public UiLabel? _videoLabel;
     public PushButton? _closeTooth;
+    public PushButton? _appWall;
+    public UiLabel? _appWallLabel;
     public GameObject? _stairsPanel;
     public UiLabel? _stairsLabel;
     public PushButton? _go;
@@ -133,6 +135,7 @@ public sealed partial class MapUi : Prefab
         _plus!.Listen(handlers.OnPlus);
         _video!.Listen(handlers.OnShowVideo);
         _closeTooth!.Listen(handlers.OnCloseToothPanel);
+        _appWall!.Listen(handlers.OnShowAppWall);
         _startButtons[0].Listen(handlers.OnStartLevel);
         _startButtons[1].Listen(handlers.OnPaidSilver);
         _startButtons[2].Listen(handlers.OnPaidGolden);
@@ -154,6 +157,7 @@ public sealed partial class MapUi : Prefab
         _plus?.Unlisten();
         _video?.Unlisten();
         _closeTooth?.Unlisten();
+        _appWall?.Unlisten();
         foreach (var button in _startButtons)
         {
             button.Unlisten();
@@ -250,6 +254,8 @@ public sealed partial class MapUi : Prefab
     }
 
     public void SetStairsText(string text) => _stairsLabel!.Text = text;
+
+    public void SetAppWallText(string text) => _appWallLabel!.Text = text;
 
     public void SetCrossPromoMessage(string text) => _crossPromoLabel!.Text = text;
 
@@ -367,5 +373,6 @@ public sealed partial class MapUi : Prefab
         Action OnAchiv,
         Action OnBack,
         Action OnCrossPromo,
-        Action OnCrossPromoTwin);
+        Action OnCrossPromoTwin,
+        Action OnShowAppWall);
 }

@@ -129,6 +129,23 @@ public sealed partial class MapUx
 
     public void OnCloseGo() => _ui.ShowStairsPanel(false);
 
+    public const string APP_WALL_TITLE = "Apps!";
+
+    /// <summary>Our other games; whatever the wall pays comes in as teeth.</summary>
+    public void OnShowAppWall() => _adSdk.Controller.ShowAppwall(APP_WALL_TITLE, _resolveAppWall);
+
+    public void ResolveAppWall(Advertising.Interfaces.AppWallResult result)
+    {
+        ArgumentNullException.ThrowIfNull(result);
+        if (result.Tooths > 0)
+        {
+            _merchantController.Give(CURRENCY, result.Tooths);
+        }
+
+        _analyticsController.SendEvent(Analytics.AnalyticsPayloads.GETTING_COINS);
+        RefreshLabelQuantityTeeth();
+    }
+
     public void OnPlus() => _ui.ShowToothPanel(true);
 
     public void OnCloseToothPanel()

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Advertising;
 using Advertising.Enums;
+using Advertising.Interfaces;
 using Analytics;
 using Extra.Voda.Gui.Interfaces;
 using Veziduda.Gameplay;
@@ -52,6 +53,7 @@ public sealed partial class MapUx : UxManager, IMapScreen
     private readonly Action _onManMoved;
     private readonly Action<Result> _resolveVideo;
     private readonly Action<Result> _resolveTeethVideo;
+    private readonly Action<AppWallResult> _resolveAppWall;
     private readonly Func<int, int> _numberOf;
 
     private int _level;
@@ -107,12 +109,13 @@ public sealed partial class MapUx : UxManager, IMapScreen
         _questManager = questManager;
         _dailyPresent = dailyPresent;
         _crossPromo = crossPromo;
-        _handlers = new MapUi.Handlers(OnSelect, OnStartLevel, OnPaidSilver, OnPaidGolden, OnCloseStartLevelPanel, OnGo, OnCloseGo, OnPlus, OnShowVideo, OnCloseToothPanel, OnPresent, OnAchiv, OnBack, OnCrossPromo, OnCrossPromoTwin);
+        _handlers = new MapUi.Handlers(OnSelect, OnStartLevel, OnPaidSilver, OnPaidGolden, OnCloseStartLevelPanel, OnGo, OnCloseGo, OnPlus, OnShowVideo, OnCloseToothPanel, OnPresent, OnAchiv, OnBack, OnCrossPromo, OnCrossPromoTwin, OnShowAppWall);
         _tick = Tick;
         _refreshTeeth = RefreshLabelQuantityTeeth;
         _onManMoved = OnManMoved;
         _resolveVideo = ResolveVideo;
         _resolveTeethVideo = ResolveTeethVideo;
+        _resolveAppWall = ResolveAppWall;
         _numberOf = level => _levelsController.GetLevelNumber(level) + 1;
     }
 
@@ -147,6 +150,7 @@ public sealed partial class MapUx : UxManager, IMapScreen
             _localization.Get("Map", "OpensIn"),
             _localization.Get("Map", "Stairs"),
             _localization.Get("Map", "Go").ToUpperInvariant());
+        _ui.SetAppWallText(_localization.Get("Advertise", "WallNote"));
         _ui.ShowMetaButtons(_transitions.Present is not null, _transitions.Achiv is not null);
         var (first, twin) = _crossPromo?.Visible() ?? (false, false);
         _ui.ShowCrossPromo(first, twin);

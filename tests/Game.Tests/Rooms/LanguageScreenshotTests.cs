@@ -4,7 +4,7 @@ using Raylib_cs;
 namespace Game.Tests.Rooms;
 
 /// <summary>
-/// The keypad room with its help, its lock window, the pause screen and the title, in the languages whose letters
+/// The keypad room with its help, its lock window, the pause screen, the title and the map, in the languages whose letters
 /// need fonts of their own and two that share the Latin one; the pictures are kept as artefacts.
 /// </summary>
 [Collection(RoomWindowCollection.NAME)]
@@ -46,6 +46,25 @@ public sealed class LanguageScreenshotTests : IDisposable
         foreach (var shot in shots)
         {
             Assert.True(File.Exists(shot), "no picture at " + shot);
+        }
+
+        // A new player's way out of the first room onto the map, in the same language.
+        var mapShots = new List<string>();
+        var mapScript = ScreenshotScript.WriteTo(Content.PathOf("screenshots/languages_map.json"), Path.Combine(RoomScreenshotTests.ArtefactsFolder, "languages", code), Path.Combine(_data, "map"), mapShots);
+        var (mapExit, _, mapErrors) = GameProcess.Run(
+            new Dictionary<string, string>(),
+            "--data-dir", Path.Combine(_data, "map-player"), "--lang", code, "--seed", "1", "--ads", "empty", "--window", "540x960",
+            "--fixed-step", "--script", mapScript, "--frames", "3000");
+        Assert.True(mapExit == 0, $"{code}: the map run: exit {mapExit}: {mapErrors}");
+        var map = Assert.Single(mapShots);
+        var mapPicture = Raylib.LoadImage(map);
+        try
+        {
+            Assert.True(ScreenshotScript.MeanBrightness(mapPicture) > 8, $"{map}: (nearly) black");
+        }
+        finally
+        {
+            Raylib.UnloadImage(mapPicture);
         }
 
         // The keypad's screen says "wrong" in red: letters of the language, not an empty glass.

@@ -19,6 +19,8 @@ public sealed class AudioSystem
 
     private readonly Dictionary<string, AudioClip> _clips = new(StringComparer.Ordinal);
     private readonly List<Voice> _voices = new();
+    private readonly HashSet<AudioClip> _keep = new();
+    private readonly List<string> _idle = new();
     private float _masterVolume = 1f;
 
     internal AudioSystem(Scene scene) => Scene = scene;
@@ -38,6 +40,54 @@ public sealed class AudioSystem
             {
                 Raylib.SetMasterVolume(_masterVolume);
             }
+        }
+    }
+
+    /// <summary>Clips known by name (loaded once, kept until released).</summary>
+    public int ClipCount => _clips.Count;
+
+    /// <summary>Clips whose samples (or music stream) are on the sound device now.</summary>
+    public int ClipsOnDevice
+    {
+        get
+        {
+            var n = 0;
+            foreach (var clip in _clips.Values)
+            {
+                n += clip.Device is null ? 0 : 1;
+            }
+
+            return n;
+        }
+    }
+
+    /// <summary>
+    /// Forgets the clips no voice is playing and frees their samples on the device, so that a room's
+    /// sounds leave with it (the texture library's sweep calls this when the room changes). A clip that
+    /// is played again is read again; a voice kept from before stays silent.
+    /// </summary>
+    public void ReleaseIdle()
+    {
+        _keep.Clear();
+        for (var i = 0; i < _voices.Count; i++)
+        {
+            _keep.Add(_voices[i].Clip);
+        }
+
+        _idle.Clear();
+        foreach (var (name, clip) in _clips)
+        {
+            if (!_keep.Contains(clip))
+            {
+                _idle.Add(name);
+                clip.Device?.Unload();
+                clip.Device = null;
+            }
+        }
+
+        foreach (var name in _idle)
+        {
+            _clips.Remove(name);
         }
     }
 
@@ -192,6 +242,8 @@ public sealed class AudioSystem
 
     private void LoadDeviceData(AudioClip clip)
     {
+        // A clip let go at a room change and played again is known again, to be let go again later.
+        _clips.TryAdd(clip.Name, clip);
         clip.Device = clip.IsStreamed ? RaylibClip.LoadMusic(clip.Path!) : RaylibClip.LoadSound(clip.Path!);
         if (clip.Device is null)
         {

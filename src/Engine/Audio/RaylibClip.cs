@@ -74,8 +74,12 @@ internal sealed class RaylibClip
         }
     }
 
+    /// <summary>The samples were freed: a voice that still holds this clip does nothing more.</summary>
+    public bool IsUnloaded { get; private set; }
+
     public void Unload()
     {
+        IsUnloaded = true;
         if (IsMusic)
         {
             Raylib.StopMusicStream(Music);

@@ -19,15 +19,27 @@ internal sealed class RaylibMusicVoice : Voice
         Raylib.PlayMusicStream(data.Music);
     }
 
-    protected override bool IsSounding => IsPaused || Raylib.IsMusicStreamPlaying(_data.Music);
+    protected override bool IsSounding => !_data.IsUnloaded && (IsPaused || Raylib.IsMusicStreamPlaying(_data.Music));
 
-    protected override void ApplyVolume(float volume) => Raylib.SetMusicVolume(_data.Music, volume);
+    protected override void ApplyVolume(float volume)
+    {
+        if (!_data.IsUnloaded)
+        {
+            Raylib.SetMusicVolume(_data.Music, volume);
+        }
+    }
 
-    protected override void Tick(float unscaledDelta) => Raylib.UpdateMusicStream(_data.Music);
+    protected override void Tick(float unscaledDelta)
+    {
+        if (!_data.IsUnloaded)
+        {
+            Raylib.UpdateMusicStream(_data.Music);
+        }
+    }
 
     protected override void Hold(bool paused)
     {
-        if (!ReferenceEquals(_data.MusicOwner, this))
+        if (_data.IsUnloaded || !ReferenceEquals(_data.MusicOwner, this))
         {
             return;
         }
@@ -44,7 +56,7 @@ internal sealed class RaylibMusicVoice : Voice
 
     protected override void Halt()
     {
-        if (ReferenceEquals(_data.MusicOwner, this))
+        if (!_data.IsUnloaded && ReferenceEquals(_data.MusicOwner, this))
         {
             Raylib.StopMusicStream(_data.Music);
             _data.MusicOwner = null;

@@ -19,12 +19,23 @@ internal sealed class RaylibSoundVoice : Voice
     }
 
     // A paused sound is not "playing" to raylib; it still sounds to the game.
-    protected override bool IsSounding => Loop || IsPaused || Raylib.IsSoundPlaying(_data.Alias(_alias));
+    protected override bool IsSounding => !_data.IsUnloaded && (Loop || IsPaused || Raylib.IsSoundPlaying(_data.Alias(_alias)));
 
-    protected override void ApplyVolume(float volume) => Raylib.SetSoundVolume(_data.Alias(_alias), volume);
+    protected override void ApplyVolume(float volume)
+    {
+        if (!_data.IsUnloaded)
+        {
+            Raylib.SetSoundVolume(_data.Alias(_alias), volume);
+        }
+    }
 
     protected override void Tick(float unscaledDelta)
     {
+        if (_data.IsUnloaded)
+        {
+            return;
+        }
+
         var sound = _data.Alias(_alias);
         if (Loop && !Raylib.IsSoundPlaying(sound))
         {
@@ -34,6 +45,11 @@ internal sealed class RaylibSoundVoice : Voice
 
     protected override void Hold(bool paused)
     {
+        if (_data.IsUnloaded)
+        {
+            return;
+        }
+
         var sound = _data.Alias(_alias);
         if (paused)
         {
@@ -47,6 +63,11 @@ internal sealed class RaylibSoundVoice : Voice
 
     protected override void Halt()
     {
+        if (_data.IsUnloaded)
+        {
+            return;
+        }
+
         Raylib.StopSound(_data.Alias(_alias));
         _data.ReleaseAlias(_alias, this);
     }

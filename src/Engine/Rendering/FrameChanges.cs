@@ -41,10 +41,17 @@ internal sealed class FrameChanges
         var cameraNow = new CameraState(camera.EffectivePosition, camera.RotationOffset, camera.PixelsPerUnit, scale, fontsVersion, width, height);
         _current.Clear();
         var world = list.World;
+        var runStart = 0;
         for (var i = 0; i < world.Count; i++)
         {
+            // Sprites of one layer and order are drawn in tree order: where one stands among them counts too.
+            if (i > 0 && (world[i].Layer != world[i - 1].Layer || world[i].Order != world[i - 1].Order))
+            {
+                runStart = i;
+            }
+
             var r = world[i].Renderer;
-            _current[r] = WorldLook.Of(world[i]);
+            _current[r] = WorldLook.Of(world[i], i - runStart);
         }
 
         _minX = _minY = float.MaxValue;
@@ -169,14 +176,14 @@ internal sealed class FrameChanges
 
     private readonly record struct CameraState(Vector2 Position, float Rotation, float PixelsPerUnit, float Scale, int FontsVersion, int Width, int Height);
 
-    /// <summary>How a sprite renderer comes out: its picture, place, colour, flips and draw order, and where it covers.</summary>
-    private readonly record struct WorldLook(Sprite? Sprite, Matrix3x2 Matrix, Color Color, bool FlipX, bool FlipY, int Layer, int Order, int GpuScale, uint GpuId, Rect Bounds)
+    /// <summary>How a sprite renderer comes out: its picture, place, colour, flips and draw order (its place among sprites of the same order too), and where it covers.</summary>
+    private readonly record struct WorldLook(Sprite? Sprite, Matrix3x2 Matrix, Color Color, bool FlipX, bool FlipY, int Layer, int Order, int AmongEqual, int GpuScale, uint GpuId, Rect Bounds)
     {
-        public static WorldLook Of(WorldDrawItem item)
+        public static WorldLook Of(WorldDrawItem item, int amongEqual)
         {
             var r = item.Renderer;
             var texture = r.Sprite?.Texture;
-            return new WorldLook(r.Sprite, SpriteRenderer.To2D(r.Transform.WorldMatrix), r.Color, r.FlipX, r.FlipY, item.Layer, item.Order, texture?.GpuScale ?? 0, texture?.Gpu.Id ?? 0, r.WorldBounds);
+            return new WorldLook(r.Sprite, SpriteRenderer.To2D(r.Transform.WorldMatrix), r.Color, r.FlipX, r.FlipY, item.Layer, item.Order, amongEqual, texture?.GpuScale ?? 0, texture?.Gpu.Id ?? 0, r.WorldBounds);
         }
     }
 

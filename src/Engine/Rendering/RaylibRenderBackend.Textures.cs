@@ -158,6 +158,8 @@ public sealed partial class RaylibRenderBackend
                     Unload(t);
                 }
             }
+
+            Platform.NativeHeap.Trim();
         }
     }
 }

@@ -20,6 +20,8 @@ public sealed class TextureLibrary
     private readonly List<string> _unused = new();
     private bool _sweepAsked;
     private readonly List<Texture> _ahead = new();
+    private readonly List<SpriteRenderer> _prefetching = new();
+    private readonly List<Ui.UiSprite> _prefetchingUi = new();
 
     internal TextureLibrary(Scene scene) => _scene = scene;
 
@@ -50,8 +52,50 @@ public sealed class TextureLibrary
 
         var texture = Load(name);
         _byName[name] = texture;
+        DecodeSoon(texture);
+        return texture;
+    }
+
+    /// <summary>
+    /// Brings back the pictures of a screen about to be shown that a sweep let go while it was hidden
+    /// (see <see cref="IReleasableWhenHidden"/>): they are decoded on workers now, together, instead of
+    /// one after another in the frame that shows them.
+    /// </summary>
+    public void Prefetch(GameObject root)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        _prefetching.Clear();
+        root.GetComponentsInChildren(_prefetching, includeInactive: true);
+        foreach (var renderer in _prefetching)
+        {
+            Readopt(renderer.Sprite?.Texture);
+        }
+
+        _prefetchingUi.Clear();
+        root.GetComponentsInChildren(_prefetchingUi, includeInactive: true);
+        foreach (var sprite in _prefetchingUi)
+        {
+            Readopt(sprite.Sprite?.Texture);
+        }
+    }
+
+    private void Readopt(Texture? texture)
+    {
+        if (texture is not { IsReleased: true, IsMissing: false, GpuScale: 0 } || texture.Pixels is not null || _byName.ContainsKey(texture.Name))
+        {
+            return;
+        }
+
+        texture.IsReleased = false;
+        _released.Remove(texture);
+        _byName[texture.Name] = texture;
+        DecodeSoon(texture);
+    }
+
+    private void DecodeSoon(Texture texture)
+    {
         _ahead.RemoveAll(static t => t.Decoding is null);
-        if (DecodeAhead && !texture.IsMissing && texture.Pixels is null && _ahead.Count < MAX_DECODED_AHEAD)
+        if (DecodeAhead && !texture.IsMissing && texture.Pixels is null && texture.Decoding is null && _ahead.Count < MAX_DECODED_AHEAD)
         {
             _ahead.Add(texture);
             var scale = PreferredScale == 2 && texture.Path2X is not null ? 2 : texture.Path1X is not null ? 1 : 2;
@@ -59,8 +103,6 @@ public sealed class TextureLibrary
             texture.DecodingScale = scale;
             texture.Decoding = Task.Run(() => Raylib_cs.Raylib.LoadImage(path));
         }
-
-        return texture;
     }
 
     /// <summary>A sprite of the whole picture, cached per name, pivot in the centre, default pixels per unit.</summary>
@@ -96,8 +138,9 @@ public sealed class TextureLibrary
 
     /// <summary>
     /// Asks for the pictures that nothing in the scene shows (no sprite renderer or UI sprite, active or
-    /// not) to be released once this frame's destroyed objects are gone, so that a room's pictures leave
-    /// with it. A picture that is asked for again later is read again.
+    /// not, outside hidden screens marked <see cref="IReleasableWhenHidden"/>) to be released once this
+    /// frame's destroyed objects are gone, so that a room's pictures leave with it, and those of the
+    /// windows and screens it hid. A picture that is asked for again later is read again.
     /// </summary>
     public void ReleaseUnusedSoon() => _sweepAsked = true;
 
@@ -138,11 +181,17 @@ public sealed class TextureLibrary
         }
 
         GpuSweepPending = true;
+        scene.Audio.ReleaseIdle();
     }
 
     private void CollectInUse(Transform t)
     {
         var components = t.GameObject.ComponentList;
+        if (!t.GameObject.ActiveSelf && IsReleasableScreen(components))
+        {
+            return;
+        }
+
         for (var i = 0; i < components.Count; i++)
         {
             var sprite = components[i] switch
@@ -161,6 +210,19 @@ public sealed class TextureLibrary
         {
             CollectInUse(t.GetChild(i));
         }
+    }
+
+    private static bool IsReleasableScreen(List<Component> components)
+    {
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is IReleasableWhenHidden)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>A texture made in code from RGBA pixels (width × height × 4 bytes), cached under the name.</summary>

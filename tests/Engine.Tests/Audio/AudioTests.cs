@@ -216,4 +216,27 @@ public sealed class AudioTests : IDisposable
         Assert.Same(Clip("knock", 0.1f), Audio.Load("knock"));
         Assert.Equal("knock", Audio.Load("knock.wav").Name[..5]);
     }
+
+    [Fact]
+    public void AReleaseForgetsTheClipsNothingPlaysAndKeepsThePlayingOnes()
+    {
+        var music = Source();
+        music.Clip = Clip("theme", 5f);
+        music.Play();
+        var knock = Source();
+        knock.Clip = Clip("knock", 0.1f);
+        knock.Play();
+        Clip("unused", 0.1f);
+        Frames(10);
+
+        Audio.ReleaseIdle();
+
+        Assert.Equal(1, Audio.ClipCount);
+        Assert.Same(music.Clip, Audio.Load("theme"));
+        Assert.True(music.IsPlaying);
+        // A clip let go is read again when it is asked for, and plays again when its source does.
+        Assert.NotSame(knock.Clip, Audio.Load("knock"));
+        knock.Play();
+        Assert.True(knock.IsPlaying);
+    }
 }

@@ -22,6 +22,7 @@ public sealed class FrameChangesTests
         RetitleTheLabel,
         MoveTheCamera,
         MoveTheWall,
+        SwapTwoPropsOfOneOrder,
     }
 
     [Theory]
@@ -33,11 +34,17 @@ public sealed class FrameChangesTests
     [InlineData(Change.RetitleTheLabel, "whole")]
     [InlineData(Change.MoveTheCamera, "whole")]
     [InlineData(Change.MoveTheWall, "whole")]
+    [InlineData(Change.SwapTwoPropsOfOneOrder, "part")]
     public void AChangeRedrawsItsPartOrTheWholeFrame(Change change, string expected)
     {
         using var f = new SceneFixture();
         var wall = Add(f, "Wall", Vector3.Zero, 100f);
         var prop = Add(f, "Prop", new Vector3(1, 1, 0), 1f);
+        // Two props of one layer and order, overlapping: which is on top is their order in the tree.
+        var shelf = f.Create("Shelf").Transform;
+        var under = Add(f, "Under", new Vector3(-1, 2, 0), 1f);
+        under.Transform.SetParent(shelf);
+        Add(f, "Over", new Vector3(-1.1f, 2, 0), 1f).Transform.SetParent(shelf);
         var ui = f.Create("UI").AddComponent<UiRoot>();
         var badge = f.Create("Badge", ui.Transform).AddComponent<UiSprite>();
         badge.Sprite = new Sprite(_texture);
@@ -57,6 +64,7 @@ public sealed class FrameChangesTests
             case Change.RetitleTheLabel: label.Text = "Level 02"; break;
             case Change.MoveTheCamera: f.Scene.Camera.Position = new Vector2(0.3f, 0); break;
             case Change.MoveTheWall: wall.Transform.LocalPosition = new Vector3(0.1f, 0, 0); break;
+            case Change.SwapTwoPropsOfOneOrder: under.Transform.SetAsLastSibling(); break;
         }
 
         Frame(f, list, changes);

@@ -139,6 +139,50 @@ public sealed class TextureLibraryTests
         Assert.True(textures.GpuSweepPending);
     }
 
+    private sealed class Window : Engine.Core.Component, IReleasableWhenHidden
+    {
+    }
+
+    [Fact]
+    public void AHiddenWindowLetsItsPicturesGoAndGetsThemBackWhenPrefetched()
+    {
+        using var dir = new TempDirectory();
+        using var f = new SceneFixture();
+        foreach (var name in new[] { "panel", "key", "hidden_item", "shown_window" })
+        {
+            WritePng(dir, $"art/{name}.png", 8, 8);
+        }
+
+        f.Scene.Content = new ContentStore(dir.Path);
+        var textures = f.Scene.Textures;
+        var window = f.Create("Lock");
+        window.AddComponent<Window>();
+        window.AddComponent<Engine.Ui.UiSprite>().Sprite = textures.GetSprite("panel");
+        var key = f.Scene.CreateObject("Key", window.Transform);
+        key.AddComponent<Engine.Ui.UiSprite>().Sprite = textures.GetSprite("key");
+        window.SetActive(false);
+        // A hidden object that is no window (an item a room reveals later) keeps its picture.
+        var item = f.Create("Item");
+        item.AddComponent<SpriteRenderer>().Sprite = textures.GetSprite("hidden_item");
+        item.SetActive(false);
+        var shown = f.Create("Shown");
+        shown.AddComponent<Window>();
+        shown.AddComponent<SpriteRenderer>().Sprite = textures.GetSprite("shown_window");
+
+        textures.ReleaseUnusedSoon();
+        f.Step();
+
+        Assert.False(textures.IsLoaded("panel"));
+        Assert.False(textures.IsLoaded("key"));
+        Assert.True(textures.IsLoaded("hidden_item"));
+        Assert.True(textures.IsLoaded("shown_window"));
+
+        textures.Prefetch(window);
+        Assert.True(textures.IsLoaded("panel"));
+        Assert.True(textures.IsLoaded("key"));
+        Assert.False(window.GetComponent<Engine.Ui.UiSprite>()!.Sprite!.Texture.IsReleased);
+    }
+
     [Fact]
     public void WithoutAskingNothingIsReleased()
     {

@@ -1,12 +1,14 @@
 using Engine.Core;
+using Engine.Rendering;
 
 namespace Extra.Voda.Gui.Interfaces;
 
 /// <summary>
 /// Base of every window view: a component made once from its template, then only activated and
 /// deactivated. Show and hide are immediate here; a view that animates calls back when it is done.
+/// A hidden view's pictures are let go when the room changes and decoded again as it is shown.
 /// </summary>
-public abstract class Prefab : Component, IPrefab, IUi, IUnlisten
+public abstract class Prefab : Component, IPrefab, IUi, IUnlisten, IReleasableWhenHidden
 {
     public virtual void Attach(Transform parent) => Transform.SetParent(parent, worldPositionStays: false);
 
@@ -14,6 +16,7 @@ public abstract class Prefab : Component, IPrefab, IUi, IUnlisten
 
     public virtual void Show(Action? onComplete)
     {
+        GameObject.Scene.Textures.Prefetch(GameObject);
         GameObject.SetActive(true);
         onComplete?.Invoke();
     }

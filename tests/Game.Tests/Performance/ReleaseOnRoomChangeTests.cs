@@ -1,0 +1,42 @@
+using Extra.Voda.Gui.Controllers;
+using Extra.Voda.Gui.Signals;
+using Game.Tests.App;
+using Veziduda.Gameplay;
+using Veziduda.Puzzles.Controllers;
+
+namespace Game.Tests.Performance;
+
+/// <summary>
+/// What a room change lets go: the pictures of the screens and lock windows hidden by then, and the
+/// sounds nothing plays any more, so memory over a long play stays that of one room and its screens.
+/// </summary>
+public sealed class ReleaseOnRoomChangeTests
+{
+    [Fact]
+    public void TheMenuAndAClosedLockWindowLetTheirPicturesGoWhenTheNextRoomComesAndComeBackWhenShown()
+    {
+        using var game = new CompositionFixture();
+        var textures = game.Scene.Textures;
+        Assert.True(textures.IsLoaded(Veziduda.Ui.Menu.TITLE), "the menu shows its title at first");
+        // A fresh game falls into the first room on the menu's second frame.
+        game.Frames(30);
+        Assert.False(textures.IsLoaded(Veziduda.Ui.Menu.TITLE));
+
+        var windows = game.Resolve<WindowManager>();
+        windows.Window<CodeLockController>().Fire();
+        game.Frames(5);
+        Assert.True(textures.IsLoaded("locks/keypad/key_0"));
+        game.Resolve<NavigationSignal.OnBack>().Fire();
+        game.Frames(5);
+        var clips = game.Scene.Audio.ClipCount;
+
+        game.Resolve<RoomController>().LoadLevel(1);
+        game.Frames(2);
+
+        Assert.False(textures.IsLoaded("locks/keypad/key_0"));
+        Assert.True(game.Scene.Audio.ClipCount < clips, $"{game.Scene.Audio.ClipCount} clips after the room change, {clips} before");
+
+        windows.Window<CodeLockController>().Fire();
+        Assert.True(textures.IsLoaded("locks/keypad/key_0"), "the keypad's pictures are asked for again as it opens");
+    }
+}

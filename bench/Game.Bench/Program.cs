@@ -5,7 +5,7 @@ using Game.Bench;
 // The game's own benchmarks, room by room over the authored content.
 //   Game.Bench headless [--quick]   frame cost with the draw list, bytes a frame, room load cold and warm
 //   Game.Bench window [--quick] [--room N]   uncapped fps against the bare window, bytes a frame, first appearance, texture memory
-//   Game.Bench memory [--quick]   every room played through its solution, twice over: memory, pictures and clips after each
+//   Game.Bench memory [--quick] [--no-read-ahead]   every room played through its solution, twice over: its first frames, then memory, pictures and clips after it
 CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
 Log.MinimumConsoleLevel = LogLevel.Warning;
 var quick = args.Contains("--quick");
@@ -13,7 +13,7 @@ return args.FirstOrDefault() switch
 {
     "headless" => HeadlessRooms.Run(quick),
     "window" => WindowRooms.Run(quick, Room(args)),
-    "memory" => MemoryRooms.Run(quick),
+    "memory" => MemoryRooms.Run(quick, readAhead: !args.Contains("--no-read-ahead")),
     _ => Usage(),
 };
 
@@ -25,6 +25,6 @@ static int? Room(string[] args)
 
 static int Usage()
 {
-    Console.Error.WriteLine("usage: Game.Bench headless [--quick] | window [--quick] [--room N] | memory [--quick]");
+    Console.Error.WriteLine("usage: Game.Bench headless [--quick] | window [--quick] [--room N] | memory [--quick] [--no-read-ahead]");
     return 2;
 }

@@ -57,6 +57,58 @@ public sealed class TemplateLibrary
     public string DisplayPathOf(string name) =>
         _files.TryGetValue(name, out var f) ? Path.GetRelativePath(Content.Root, f).Replace('\\', '/') : name;
 
+    /// <summary>
+    /// Every text the merged template authors, with where: "Type.field" for a field's own value (each item
+    /// of a list too), "Type.field.key" for a record's. Lets a game find what a template will ask for
+    /// (its pictures) before making it.
+    /// </summary>
+    public void CollectValues(string template, List<KeyValuePair<string, string>> into)
+    {
+        ArgumentNullException.ThrowIfNull(into);
+        Collect(Get(template), into);
+    }
+
+    private static void Collect(TemplateNode node, List<KeyValuePair<string, string>> into)
+    {
+        foreach (var component in node.Components)
+        {
+            var type = component.Type?.Name ?? component.TypeName;
+            foreach (var field in component.Fields)
+            {
+                Collect(field.Value, type + "." + field.Name, into);
+            }
+        }
+
+        foreach (var child in node.Children)
+        {
+            Collect(child, into);
+        }
+    }
+
+    private static void Collect(YamlDotNet.RepresentationModel.YamlNode value, string key, List<KeyValuePair<string, string>> into)
+    {
+        switch (value)
+        {
+            case YamlDotNet.RepresentationModel.YamlScalarNode { Value: { } text }:
+                into.Add(new(key, text));
+                break;
+            case YamlDotNet.RepresentationModel.YamlSequenceNode items:
+                foreach (var item in items)
+                {
+                    Collect(item, key, into);
+                }
+
+                break;
+            case YamlDotNet.RepresentationModel.YamlMappingNode record:
+                foreach (var (k, v) in record)
+                {
+                    Collect(v, k is YamlDotNet.RepresentationModel.YamlScalarNode { Value: { } name } ? key + "." + name : key, into);
+                }
+
+                break;
+        }
+    }
+
     /// <summary>The merged template; throws a <see cref="ContentException"/> listing every problem.</summary>
     public TemplateNode Get(string name)
     {

@@ -66,6 +66,28 @@ public sealed partial class RaylibRenderBackend
         return true;
     }
 
+    /// <summary>
+    /// Uploads the pictures whose decode ahead has finished, shown yet or not (the next room's, fetched
+    /// while the map shows), so the frame that first shows them does not wait for them.
+    /// </summary>
+    private void UploadDecodedAhead(TextureLibrary library, int preferred)
+    {
+        var ahead = library.DecodingAhead;
+        for (var i = ahead.Count - 1; i >= 0; i--)
+        {
+            var t = ahead[i];
+            if (t.Decoding is { IsCompleted: true } && !t.IsReleased && t.GpuScale == 0)
+            {
+                TryGpu(t, preferred, out _, out _);
+            }
+
+            if (t.Decoding is null)
+            {
+                ahead.RemoveAt(i);
+            }
+        }
+    }
+
     /// <summary>Whether every pixel's colour is black (8-bit RGB or RGBA pictures; others are not looked at).</summary>
     private static unsafe bool IsBlack(Image image)
     {

@@ -69,6 +69,7 @@ public sealed partial class RaylibRenderBackend : IRenderBackend, IDisposable
         FreeReleased(scene.Textures);
         _fonts.Refresh();
         var preferred = scene.Textures.PreferredScale;
+        UploadDecodedAhead(scene.Textures, preferred);
         if (!BeginChanges(scene.Camera, list))
         {
             return;

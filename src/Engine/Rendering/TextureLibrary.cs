@@ -57,6 +57,38 @@ public sealed class TextureLibrary
     }
 
     /// <summary>
+    /// Starts reading the pictures of these names that exist (other texts are passed over), so that a room
+    /// or screen made later finds them decoded, or on the GPU already; nothing is logged for a name that is
+    /// no picture. Pictures nothing shows by the next sweep are let go again.
+    /// </summary>
+    public int PrefetchNamed(IEnumerable<string> names)
+    {
+        ArgumentNullException.ThrowIfNull(names);
+        var found = 0;
+        foreach (var name in names)
+        {
+            if (_byName.ContainsKey(name))
+            {
+                found++;
+                continue;
+            }
+
+            if (!name.Contains('/', StringComparison.Ordinal) || FileOf(name, PreferredScale) is null)
+            {
+                continue;
+            }
+
+            Get(name);
+            found++;
+        }
+
+        return found;
+    }
+
+    /// <summary>Pictures being decoded ahead of their first showing; the backend uploads those done.</summary>
+    internal List<Texture> DecodingAhead => _ahead;
+
+    /// <summary>
     /// Brings back the pictures of a screen about to be shown that a sweep let go while it was hidden
     /// (see <see cref="IReleasableWhenHidden"/>): they are decoded on workers now, together, instead of
     /// one after another in the frame that shows them.

@@ -39,6 +39,21 @@ public sealed class TemplateLoadingTests
         """;
 
     [Fact]
+    public void TheValuesATemplateAuthorsAreListedWithTheirFieldsBeforeItIsMade()
+    {
+        using var content = new ContentFixture(("rooms/room.yaml", ROOM));
+        var values = new List<KeyValuePair<string, string>>();
+
+        content.Library.CollectValues("room", values);
+
+        Assert.Contains(new("Probe._count", "3"), values);
+        Assert.Contains(new("Probe._tags", "stick"), values);
+        Assert.Contains(new("Probe._settings.Title", "cellar"), values);
+        // Children's components are listed too.
+        Assert.Contains(new("Probe._locked", "true"), values);
+    }
+
+    [Fact]
     public void FieldsReferencesAndEventCallsComeOutAsAuthored()
     {
         using var content = new ContentFixture(("rooms/room.yaml", ROOM));

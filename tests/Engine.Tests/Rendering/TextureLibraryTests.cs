@@ -184,6 +184,26 @@ public sealed class TextureLibraryTests
     }
 
     [Fact]
+    public void PrefetchingByNameReadsThePicturesAmongTheTextsAndSaysNothingOfTheRest()
+    {
+        using var dir = new TempDirectory();
+        using var f = new SceneFixture();
+        using var log = new LogGuard();
+        WritePng(dir, "art/props/cabinet.png", 8, 8);
+        WritePng(dir, "art@2x/props/lamp.png", 16, 16);
+        f.Scene.Content = new ContentStore(dir.Path);
+
+        var found = f.Scene.Textures.PrefetchNamed(["props/cabinet", "props/lamp", "props/none", "cellar", "true", "../outside"]);
+
+        Assert.Equal(2, found);
+        Assert.True(f.Scene.Textures.IsLoaded("props/cabinet"));
+        Assert.True(f.Scene.Textures.IsLoaded("props/lamp"));
+        Assert.False(f.Scene.Textures.IsLoaded("props/none"));
+        Assert.Equal(2, f.Scene.Textures.Count);
+        Assert.Empty(log.Warnings);
+    }
+
+    [Fact]
     public void WithoutAskingNothingIsReleased()
     {
         using var dir = new TempDirectory();

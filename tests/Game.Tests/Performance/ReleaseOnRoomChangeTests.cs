@@ -39,4 +39,22 @@ public sealed class ReleaseOnRoomChangeTests
         windows.Window<CodeLockController>().Fire();
         Assert.True(textures.IsLoaded("locks/keypad/key_0"), "the keypad's pictures are asked for again as it opens");
     }
+
+    [Fact]
+    public void ACompletedRoomReadsTheNextRoomsPicturesAndShellBeforeItIsMade()
+    {
+        using var game = new CompositionFixture(startRoom: 2);
+        var textures = game.Scene.Textures;
+        game.Frames(5);
+        Assert.Equal("tutorial_1", game.Resolve<RoomController>().CurrentRoom!.GameObject.Name);
+        // The next room's opened cabinet and wall are not in this one.
+        Assert.False(textures.IsLoaded("props/cabinet_open"));
+        Assert.False(textures.IsLoaded(RoomBackground.WallName(4)));
+        var rooms = game.Resolve<RoomController>();
+
+        rooms.CompleteLevel(true);
+
+        Assert.True(textures.IsLoaded("props/cabinet_open"));
+        Assert.True(textures.IsLoaded(RoomBackground.WallName(4)));
+    }
 }

@@ -96,6 +96,8 @@ public sealed partial class RoomController
             RecordCompletion(showAdv);
         }
 
+        PrefetchLevel(_currentRoomIndex + 1);
+
         if (_fade)
         {
             _fade!.FadeOut(Check);
@@ -173,6 +175,31 @@ public sealed partial class RoomController
     /// A stored level past the rooms there are (a save from a build with more rooms, or a hand edit)
     /// plays the last room; what is stored is left as it is, for a build that has the room.
     /// </summary>
+    /// <summary>Whether a completed room reads the next one's pictures ahead (benchmarks turn it off to compare).</summary>
+    public bool ReadsNextRoomAhead { get; set; } = true;
+
+    /// <summary>The room most likely next has its pictures read while this one fades out and the map shows.</summary>
+    private void PrefetchLevel(int index)
+    {
+        if (!ReadsNextRoomAhead || _factory is null || index > Rooms.GetLastLevel())
+        {
+            return;
+        }
+
+        // Asking the catalogue for a room marks it as the one played: this one still is.
+        var (study, ordinary) = (Rooms.IsStudyRoom, Rooms.OrdinaryRoom);
+        var template = Rooms.GetLevel(index);
+        (Rooms.IsStudyRoom, Rooms.OrdinaryRoom) = (study, ordinary);
+        try
+        {
+            _factory.Prefetch(template);
+        }
+        catch (Engine.Content.ContentException)
+        {
+            // A broken room says so, with every problem, when it is made; reading ahead is only a help.
+        }
+    }
+
     private int PlayableLevel(int index)
     {
         var last = Rooms.GetLastLevel();

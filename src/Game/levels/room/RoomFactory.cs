@@ -9,12 +9,45 @@ public sealed class RoomFactory
     private readonly DiContainer _container;
     private readonly GameRoom _parent;
     private readonly TemplateInstantiator _templates;
+    private readonly List<KeyValuePair<string, string>> _values = new();
+    private readonly List<string> _names = new();
 
     public RoomFactory(DiContainer container, GameRoom parent, TemplateInstantiator templates)
     {
         _container = container;
         _parent = parent;
         _templates = templates;
+    }
+
+    /// <summary>
+    /// Starts reading the pictures the room will show, its shell's included, before it is made (while
+    /// the room before it fades out and the map shows), so the room appears without waiting for them.
+    /// </summary>
+    public void Prefetch(string template)
+    {
+        _values.Clear();
+        _templates.Library.CollectValues(template, _values);
+        var shell = new RoomBackground.Background();
+        _names.Clear();
+        foreach (var (key, value) in _values)
+        {
+            var number = int.TryParse(value, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var n) ? n : 0;
+            switch (key)
+            {
+                case nameof(RoomScene) + "." + nameof(RoomScene._background) + "." + nameof(shell.Wall): shell.Wall = number; break;
+                case nameof(RoomScene) + "." + nameof(RoomScene._background) + "." + nameof(shell.Floor): shell.Floor = number; break;
+                case nameof(RoomScene) + "." + nameof(RoomScene._background) + "." + nameof(shell.Door): shell.Door = number; break;
+                case nameof(RoomScene) + "." + nameof(RoomScene._background) + "." + nameof(shell.Plinth): shell.Plinth = number; break;
+                default: _names.Add(value); break;
+            }
+        }
+
+        _names.Add(RoomBackground.WallName(shell.Wall));
+        _names.Add(RoomBackground.FloorName(shell.Floor));
+        _names.Add(RoomBackground.DoorName(shell.Door));
+        _names.Add(RoomBackground.DoorName(shell.Door) + "_open");
+        _names.Add(RoomBackground.PlinthName(shell.Plinth));
+        _parent.GameObject.Scene.Textures.PrefetchNamed(_names);
     }
 
     public RoomScene Create(string template)

@@ -57,4 +57,34 @@ public sealed class ReleaseOnRoomChangeTests
         Assert.True(textures.IsLoaded("props/cabinet_open"));
         Assert.True(textures.IsLoaded(RoomBackground.WallName(4)));
     }
+
+    [Fact]
+    public void TheMapLetsItsPicturesGoOnceARoomStartedFromItIsShown()
+    {
+        using var game = new Game.Tests.Screens.ScreenScene(arrange: g =>
+        {
+            var levels = g.Resolve<Veziduda.Gameplay.Levels.LevelsController>();
+            levels.LoadLevels();
+            levels.NextLevel(0);
+            levels.NextLevel(1);
+        });
+        game.Frames(10);
+        Assert.IsType<Veziduda.Ux.Map.MapUx>(game.Top);
+        var textures = game.Scene.Textures;
+        Assert.True(textures.IsLoaded("map/man_1"), "the map shows its figure");
+        var view = game.Resolve<MapUi>();
+        var map = game.Resolve<Veziduda.Ux.Map.MapUx>();
+        game.Tap(view.Drawing!.PositionTransform(2).GameObject.GetComponent<Veziduda.Ui.Map.WarShadowButton>()!);
+        for (var i = 0; i < 1200 && map.IsManMoved; i++)
+        {
+            game.Frames(1);
+        }
+
+        game.Frames(2);
+        game.Tap(view._startButtons[0]);
+        game.Frames(5);
+
+        Assert.IsType<Veziduda.Ux.Game>(game.Top);
+        Assert.False(textures.IsLoaded("map/man_1"));
+    }
 }

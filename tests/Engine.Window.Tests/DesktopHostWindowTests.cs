@@ -375,8 +375,8 @@ public sealed class DesktopHostWindowTests
         w.Scene.Content = new Content.ContentStore(content);
         w.Host.Options.Splash = "splash";
         w.Host.Options.ExitAfterFrames = 1;
-        // The build lasts until the window has shown the splash twice.
-        w.Host.Open(whileOpening: () => SpinWait.SpinUntil(() => w.Host.SplashFramesPresented >= 2, TimeSpan.FromSeconds(10)));
+        // The build lasts until the window has shown the splash.
+        w.Host.Open(whileOpening: () => SpinWait.SpinUntil(() => w.Host.SplashFramesPresented >= 1, TimeSpan.FromSeconds(10)));
         using (var shot = w.Capture("splash.png"))
         {
             // A small picture is stretched over the whole design space.
@@ -384,7 +384,7 @@ public sealed class DesktopHostWindowTests
             shot.AssertColor(710, 1270, new Rendering.Color(0f, 121f / 255f, 241f / 255f), 6, "the splash's bottom-right corner");
         }
 
-        Assert.True(w.Host.SplashFramesPresented >= 2);
+        Assert.True(w.Host.SplashFramesPresented >= 1);
         Assert.Equal(0, w.Host.FramesPresented);
         Assert.True(w.Host.FirstFrameSeconds > 0);
 

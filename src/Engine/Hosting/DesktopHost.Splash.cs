@@ -26,12 +26,15 @@ public sealed partial class DesktopHost
         return Task.Run(() => Raylib.LoadImage(path));
     }
 
-    /// <summary>Presents splash frames until the work is done, keeping the window's events flowing.</summary>
+    /// <summary>Shows the splash until the work is done, keeping the window's events flowing.</summary>
     private void ShowSplashWhile(Task work, Task<Image>? decoding)
     {
         var picture = default(Texture2D);
         try
         {
+            // Drawn once (again when its picture is up): more frames would only take the cores the
+            // build needs; the window's events keep flowing meanwhile.
+            var drawnWithPicture = false;
             while (!work.IsCompleted)
             {
                 if (picture.Id == 0 && decoding is { IsCompleted: true })
@@ -40,12 +43,15 @@ public sealed partial class DesktopHost
                     decoding = null;
                 }
 
-                DrawSplash(picture);
-                PresentSplash();
-                if (Options.TargetFps <= 0 || Options.FixedStep)
+                if (SplashFramesPresented == 0 || (picture.Id != 0 && !drawnWithPicture))
                 {
-                    // Nothing caps these frames: do not spin the worker's core away.
-                    work.Wait(TimeSpan.FromMilliseconds(15));
+                    drawnWithPicture = picture.Id != 0;
+                    DrawSplash(picture);
+                    PresentSplash();
+                }
+                else if (!work.Wait(TimeSpan.FromMilliseconds(5)))
+                {
+                    Raylib.PollInputEvents();
                 }
             }
         }

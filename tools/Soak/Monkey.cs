@@ -15,7 +15,7 @@ public sealed class Monkey
 
     private readonly Options _options;
     private readonly Report _report;
-    private readonly int _rooms = Catalogue.Rooms().Count;
+    private readonly IReadOnlyList<Catalogue.Room> _rooms = Catalogue.Rooms();
     private long _events;
     private int _runs;
 
@@ -55,11 +55,12 @@ public sealed class Monkey
         var script = Path.Combine(folder, "monkey.json");
         File.WriteAllText(script, Events(random, _options.Events));
         // the title (0) or a room, so every screen gets its share
-        var start = random.Next(_rooms + 1);
+        var start = random.Next(_rooms.Count + 1);
         var args = new List<string> { "--headless", "--data-dir", Path.Combine(folder, "data"), "--script", script, "--record", Path.Combine(folder, "run.json"), "--seed", random.Next().ToString(CultureInfo.InvariantCulture) };
         if (start > 0)
         {
-            args.AddRange(["--start-room", start.ToString(CultureInfo.InvariantCulture)]);
+            // --start-room counts levels from 1, stairs included, and refuses the stairs
+            args.AddRange(["--start-room", (_rooms[start - 1].Level + 1).ToString(CultureInfo.InvariantCulture)]);
         }
 
         var game = GameProcess.Start(args);

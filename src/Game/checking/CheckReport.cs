@@ -25,7 +25,7 @@ public sealed class CheckReport
     public int Scripts { get; internal set; }
 
     public string Summary => _errors.Count == 0
-        ? $"veziduda: content is clean: {Templates} templates, {Rooms} rooms, {Catalogues} catalogues, {Settings} settings file, texts in {TextLanguages} languages, {Scripts} scripts"
+        ? $"veziduda: content is clean: {Templates} templates, {Rooms} rooms, {Catalogues} catalogues, {Settings} settings files, texts in {TextLanguages} languages, {Scripts} scripts"
         : $"veziduda: {_errors.Count} content problem{(_errors.Count == 1 ? string.Empty : "s")}";
 
     // A template that fails is reported when it loads and again by every room built on it: once is enough.

@@ -51,6 +51,10 @@ public static class ContentChecker
         report.Settings++;
         Collect(errors, () => CrossPromo.CrossPromoSettings.Load(store));
         report.Settings++;
+        Collect(errors, () => Advertising.Network.AdNetworkSettings.Load(store));
+        report.Settings++;
+        Collect(errors, () => UI.StorePage.Load(store));
+        report.Settings++;
         var text = LocalizationContent.Load(store);
         errors.AddRange(text.Errors);
         report.TextLanguages = text.Data.Languages.Length;

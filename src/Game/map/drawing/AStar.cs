@@ -61,6 +61,12 @@ public sealed class AStar
     public List<int> GetPath(int from, int to)
     {
         D.Log("from=" + from + " to=" + to);
+        return Route(from, to);
+    }
+
+    /// <summary>As <see cref="GetPath"/>, without the walk's log line: the content check asks every pair.</summary>
+    public List<int> Route(int from, int to)
+    {
         var field = GetField();
         var path = FindPath(field, GetPointByLevel(field, from), GetPointByLevel(field, to));
         var levels = new List<int>();

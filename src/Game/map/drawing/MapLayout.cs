@@ -113,7 +113,7 @@ public sealed class MapLayout
         {
             for (var to = 0; to < count; to++)
             {
-                var path = astar.GetPath(from, to);
+                var path = astar.Route(from, to);
                 if (path.Count == 0)
                 {
                     yield return $"map '{Name}': position {to} cannot be reached from position {from}";

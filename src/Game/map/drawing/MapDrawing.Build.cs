@@ -37,7 +37,7 @@ public sealed partial class MapDrawing
         for (var i = 0; i < layout._pictures.Length; i++)
         {
             var y = (layout.Height * 0.5f) - (MapLayout.STRIP_HEIGHT * (i + 0.5f));
-            Picture(root.Transform, "Picture" + i, layout._pictures[i], new Vector2(0, y), new Vector2(MapLayout.WIDTH, MapLayout.STRIP_HEIGHT), DEPTH_PICTURE);
+            ScreenParts.Picture(root.Transform, "Picture" + i, layout._pictures[i], new Vector2(0, y), new Vector2(MapLayout.WIDTH, MapLayout.STRIP_HEIGHT), DEPTH_PICTURE);
         }
 
         drawing.Footprints(root.Transform);
@@ -57,7 +57,7 @@ public sealed partial class MapDrawing
         drawing._handForMap = new GameObject[Math.Max(0, count - 1)];
         for (var i = 0; i < drawing._handForMap.Length; i++)
         {
-            var hand = Picture(root.Transform, "Hand" + (i + 1), "ui/hand", Vector2.Zero, new Vector2(110, 138), DEPTH_MAN + 1);
+            var hand = ScreenParts.Picture(root.Transform, "Hand" + (i + 1), "ui/hand", Vector2.Zero, new Vector2(110, 138), DEPTH_MAN + 1);
             hand.Pivot = new Vector2(0.3f, 0.95f);
             var at = drawing.ToLocal(layout._positions[i + 1]);
             hand.Transform.LocalPosition = at + new Vector3(18, -22, 0);
@@ -73,29 +73,29 @@ public sealed partial class MapDrawing
     {
         var size = stairs ? 150f : 112f;
         var at = ToLocal(_layout._positions[p]);
-        var button = Picture(parent, "Position" + p, stairs ? "map/stairs" : "map/node", new Vector2(at.X, at.Y), new Vector2(size, size), DEPTH_POSITION);
+        var button = ScreenParts.Picture(parent, "Position" + p, stairs ? "map/stairs" : "map/node", new Vector2(at.X, at.Y), new Vector2(size, size), DEPTH_POSITION);
         button.BlocksPointer = true;
         button.GameObject.AddComponent<PushButton>();
         _warShadow[p] = button.GameObject.AddComponent<WarShadowButton>();
 
-        var light = Picture(button.Transform, "Light", "map/light", Vector2.Zero, new Vector2(300, 300), DEPTH_POSITION - 2);
+        var light = ScreenParts.Picture(button.Transform, "Light", "map/light", Vector2.Zero, new Vector2(300, 300), DEPTH_POSITION - 2);
         light.Color = new Color(1f, 0.78f, 0.5f, 0.85f);
         light.GameObject.AddComponent<Flicker>();
         light.GameObject.SetActive(false);
         _lights[p] = light.GameObject;
 
-        var next = Picture(button.Transform, "Next", "map/node_next", Vector2.Zero, new Vector2(size * 1.4f, size * 1.4f), DEPTH_POSITION - 1);
+        var next = ScreenParts.Picture(button.Transform, "Next", "map/node_next", Vector2.Zero, new Vector2(size * 1.4f, size * 1.4f), DEPTH_POSITION - 1);
         next.GameObject.SetActive(false);
         _nextLevel[p] = next.GameObject;
 
         // the cross of a level done sits in the corner, clear of its number
-        var done = Picture(button.Transform, "Done", "map/node_done", new Vector2(size * 0.36f, -size * 0.34f), new Vector2(size * 0.42f, size * 0.42f), DEPTH_POSITION + 3);
+        var done = ScreenParts.Picture(button.Transform, "Done", "map/node_done", new Vector2(size * 0.36f, -size * 0.34f), new Vector2(size * 0.42f, size * 0.42f), DEPTH_POSITION + 3);
         done.GameObject.SetActive(false);
         _completed[p] = done.GameObject;
 
         if (number is not null)
         {
-            var label = Parent(button.Transform).Scene.CreateObject("Number", button.Transform).AddComponent<UiLabel>();
+            var label = button.Transform.GameObject.Scene.CreateObject("Number", button.Transform).AddComponent<UiLabel>();
             label.Size = new Vector2(size, size * 0.7f);
             label.FontSize = 46f;
             label.Color = NUMBER;
@@ -105,7 +105,7 @@ public sealed partial class MapDrawing
             label.Text = number;
         }
 
-        var fog = Picture(button.Transform, "Fog", "map/fog", new Vector2(0, 6), new Vector2(size * 2.3f, size * 1.95f), DEPTH_POSITION + 3);
+        var fog = ScreenParts.Picture(button.Transform, "Fog", "map/fog", new Vector2(0, 6), new Vector2(size * 2.3f, size * 1.95f), DEPTH_POSITION + 3);
         _fog[p] = fog;
     }
 
@@ -127,7 +127,7 @@ public sealed partial class MapDrawing
             }
 
             var at = ToLocal(_layout._positions[p]);
-            var picture = Picture(parent, "Lock" + paywall.LockLink, "map/lock", new Vector2(at.X + 44, at.Y + 40), new Vector2(62, 74), DEPTH_POSITION + 4);
+            var picture = ScreenParts.Picture(parent, "Lock" + paywall.LockLink, "map/lock", new Vector2(at.X + 44, at.Y + 40), new Vector2(62, 74), DEPTH_POSITION + 4);
             picture.GameObject.SetActive(false);
             _locksForPaywall[paywall.LockLink] = picture.GameObject;
         }
@@ -135,7 +135,7 @@ public sealed partial class MapDrawing
 
     private void MakeMan(Transform parent)
     {
-        var man = Picture(parent, "Man", "map/man_1", Vector2.Zero, new Vector2(84, 84), DEPTH_MAN);
+        var man = ScreenParts.Picture(parent, "Man", "map/man_1", Vector2.Zero, new Vector2(84, 84), DEPTH_MAN);
         _man = man.Transform;
         _manAnimator = man.GameObject.AddComponent<Animator>();
         var idle = new AnimationClip("Idle", 1f).SetSpriteFrames("map/man_1");
@@ -152,8 +152,8 @@ public sealed partial class MapDrawing
     // Footprints along every drawn way, left and right in turn, each turned the way it goes.
     private void Footprints(Transform parent)
     {
-        var holder = Parent(parent).Scene.CreateObject("Footprints", parent).Transform;
-        var sprite = Parent(parent).Scene.Textures.GetSprite("map/step");
+        var holder = parent.GameObject.Scene.CreateObject("Footprints", parent).Transform;
+        var sprite = parent.GameObject.Scene.Textures.GetSprite("map/step");
         var index = 0;
         foreach (var way in _layout._stepsMan)
         {
@@ -176,7 +176,7 @@ public sealed partial class MapDrawing
                 for (var s = carry; s < length; s += STEP_SPACING)
                 {
                     var at = from + (dir * s) + (side * ((index % 2 == 0) ? 7f : -7f));
-                    var step = Parent(holder).Scene.CreateObject("Step" + index, holder).AddComponent<UiSprite>();
+                    var step = holder.GameObject.Scene.CreateObject("Step" + index, holder).AddComponent<UiSprite>();
                     step.Sprite = sprite;
                     step.Size = new Vector2(16, 24);
                     step.Depth = DEPTH_STEPS;
@@ -188,18 +188,4 @@ public sealed partial class MapDrawing
                 }
             }
         }
-    }
-
-    private static GameObject Parent(Transform t) => t.GameObject;
-
-    private static UiSprite Picture(Transform parent, string name, string picture, Vector2 at, Vector2 size, int depth)
-    {
-        var scene = parent.GameObject.Scene;
-        var sprite = scene.CreateObject(name, parent).AddComponent<UiSprite>();
-        sprite.Transform.LocalPosition = new Vector3(at, 0f);
-        sprite.Sprite = scene.Textures.GetSprite(picture);
-        sprite.Size = size;
-        sprite.Depth = depth;
-        return sprite;
-    }
-}
+    }}

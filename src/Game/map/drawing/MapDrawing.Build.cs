@@ -188,4 +188,5 @@ public sealed partial class MapDrawing
                 }
             }
         }
-    }}
+    }
+}

@@ -1,6 +1,5 @@
 using Engine.Automation;
 using Engine.Core;
-using Engine.Diagnostics;
 using Engine.Hosting;
 
 namespace Desktop;
@@ -21,7 +20,7 @@ internal static class WindowRun
         hostOptions.PauseWhenInactive = !options.FixedStep;
         using var host = new DesktopHost(scene, loop, hostOptions);
         host.Closing += () => WindowPlacement.Remember(host, options, scene.Preferences);
-        var screenshots = new PendingScreenshots(host);
+        var screenshots = new WindowScreenshots(host);
         if (script is not null)
         {
             script.Screenshots = screenshots;
@@ -53,38 +52,5 @@ internal static class WindowRun
         }
 
         return script?.QuitCode ?? CommandLine.EXIT_OK;
-    }
-
-    /// <summary>Script screenshots wait until the frame they were asked in has been drawn.</summary>
-    private sealed class PendingScreenshots : IScreenshotTaker
-    {
-        private readonly DesktopHost _host;
-        private readonly List<string> _pending = new();
-
-        public PendingScreenshots(DesktopHost host) => _host = host;
-
-        public void RequestScreenshot(string path) => _pending.Add(path);
-
-        public void SaveRequested()
-        {
-            foreach (var path in _pending)
-            {
-                Save(path);
-            }
-
-            _pending.Clear();
-        }
-
-        public void Save(string path)
-        {
-            try
-            {
-                _host.Screenshot(path);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                Log.Error($"screenshot '{path}' could not be written: {e.Message}");
-            }
-        }
     }
 }

@@ -49,6 +49,9 @@ public sealed partial class DesktopHost
         }
     }
 
+    /// <summary>Whether the render target holds a frame of the scene (not blank, nor the splash), so a screenshot can be read from it as it is.</summary>
+    public bool HoldsDrawnFrame { get; private set; }
+
     /// <summary>Makes the render target at this scale; true when it is new (and blank).</summary>
     private bool EnsureTarget(float scale)
     {
@@ -65,6 +68,7 @@ public sealed partial class DesktopHost
         _target = Raylib.LoadRenderTexture((int)MathF.Ceiling(LetterboxFit.DESIGN_WIDTH * scale), (int)MathF.Ceiling(LetterboxFit.DESIGN_HEIGHT * scale));
         Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
         _targetScale = scale;
+        HoldsDrawnFrame = false;
         _backend.RenderScale = scale;
         _backend.SetTarget(_target);
         Scene.Textures.PreferredScale = scale >= 1.5f ? 2 : 1;
@@ -83,6 +87,7 @@ public sealed partial class DesktopHost
         Renderer.Render(Scene);
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
+        HoldsDrawnFrame = true;
     }
 
     private void Present()

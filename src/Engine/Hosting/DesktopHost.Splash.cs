@@ -88,6 +88,7 @@ public sealed partial class DesktopHost
         Letterbox = LetterboxFit.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         EnsureTarget(LetterboxFit.TargetScale(Letterbox));
         Raylib.BeginTextureMode(_target);
+        HoldsDrawnFrame = false;
         Raylib.ClearBackground(ToRl(Options.ClearColor));
         if (picture.Id != 0)
         {

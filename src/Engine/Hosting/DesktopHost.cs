@@ -286,6 +286,7 @@ public sealed partial class DesktopHost : IDisposable
             {
                 Raylib.UnloadRenderTexture(_target);
                 _targetScale = 0;
+                HoldsDrawnFrame = false;
             }
 
             Raylib.CloseWindow();

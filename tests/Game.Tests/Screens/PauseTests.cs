@@ -49,6 +49,25 @@ public sealed class PauseTests
     }
 
     [Fact]
+    public void EscapeOverAnOpenNoteClosesTheNoteFirstAndOnlyThenPauses()
+    {
+        using var game = InRoom();
+        var room = game.Rooms.CurrentRoom!.GameObject;
+        var note = room.Transform.Find("NoteView")!.GameObject;
+        game.TapInRoom(room.Transform.Find("Note")!.GameObject);
+        Assert.True(note.ActiveSelf, "the note did not open");
+
+        game.PressBack();
+
+        Assert.False(note.ActiveSelf, "the back key left the note open");
+        Assert.IsType<Veziduda.Ux.Game>(game.Top);
+
+        game.PressBack();
+
+        Assert.IsType<PauseUx>(game.Top);
+    }
+
+    [Fact]
     public void SkipOnTheLastLevelDoesNothing()
     {
         using var game = InRoom(startRoom: 3);

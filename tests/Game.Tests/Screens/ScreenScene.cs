@@ -80,5 +80,15 @@ internal sealed class ScreenScene : IDisposable
         _fixture.Tap(button);
     }
 
+    /// <summary>A tap on a room object's middle through the world camera, as a player's finger lands on it.</summary>
+    public void TapInRoom(Engine.Core.GameObject target)
+    {
+        var at = Scene.Camera.WorldToScreen(target.Transform.Position);
+        Scene.Input.FeedPointer(at, held: true);
+        Frames(1);
+        Scene.Input.FeedPointer(at, held: false);
+        Frames(1);
+    }
+
     public void Dispose() => _fixture.Dispose();
 }

@@ -9,6 +9,7 @@ using Extra.Voda.Gui.Signals;
 using Veziduda.Composition;
 using Veziduda.Gameplay;
 using Veziduda.Gameplay.Levels;
+using Veziduda.Gameplay.Widgets;
 using Voda.Localization.Controllers;
 
 namespace Veziduda.Ux;
@@ -60,7 +61,7 @@ public sealed partial class Game : UxManager
         _ui.Listen(() => _transitions.Pause?.Fire(), () => _transitions.Tips?.Fire(), OnCell, Tick);
 
         // The back key pauses in every room, the first included, where the button is not shown.
-        _ui.ListenBackKey(() => _transitions.Pause?.Fire());
+        _ui.ListenBackKey(OnBackKey);
         _banners?.Controller.Banner().Show(BANNER_AT, 0);
         if (_roomController.CurrentRoom is null)
         {
@@ -74,6 +75,18 @@ public sealed partial class Game : UxManager
         }
 
         _titleText = _localization.Get("Game", "Level") + " 0";
+    }
+
+    /// <summary>The back key closes the top-most thing: an open close-up of the room first, else it pauses.</summary>
+    public void OnBackKey()
+    {
+        if (_roomController.CurrentRoom is { } room && CloseUp.TopmostOpenIn(room.GameObject) is { } closeUp)
+        {
+            closeUp.Close();
+            return;
+        }
+
+        _transitions.Pause?.Fire();
     }
 
     public void Tick()

@@ -23,14 +23,14 @@ public sealed class ContentCheckerTests
     /// <summary>File, text to find, what to put instead (null deletes the file), the start of the expected line, and the problem it must name.</summary>
     public static TheoryData<string, string, string?, string, string> Mistakes => new()
     {
-        { "rooms/study.yaml", "DialogOpener: { _dialogs: WiresLock }", "DialogOpener: { _dialogs: WiresLock", "rooms/study.yaml:40:23: yaml: ", "the flow mapping opened here with '{' is not closed" },
+        { "rooms/study.yaml", "DialogOpener: { _dialogs: WiresLock }", "DialogOpener: { _dialogs: WiresLock", "rooms/study.yaml:42:23: yaml: ", "the flow mapping opened here with '{' is not closed" },
         { "rooms/tutorial_2.yaml", "_uid: tutorial-2-keypad", "_uid: tutorial-2-keypad\n          _listening: true", "rooms/tutorial_2.yaml:17:11: tutorial_2/Keypad: LockTrigger._listening: ", "not an authored field" },
-        { "rooms/study.yaml", "_dialogs: WiresLock }", "_dialogs: CompassLock }", "rooms/study.yaml:40:25: study/WiresBox: DialogOpener._dialogs: ", "CompassLock opens the window of CompassLockController triggers, but the trigger on this object is a WiresLockController" },
+        { "rooms/study.yaml", "_dialogs: WiresLock }", "_dialogs: CompassLock }", "rooms/study.yaml:42:25: study/WiresBox: DialogOpener._dialogs: ", "CompassLock opens the window of CompassLockController triggers, but the trigger on this object is a WiresLockController" },
         { "rooms/archive.yaml", "_dialogs: Codelock }", "_dialogs: CurbstoneLock }", "rooms/archive.yaml:289:25: ", "CurbstoneLock opens no window in this game" },
         { "rooms/tutorial_2.yaml", "_password: \"2719\"", "_password: \"\"", "rooms/tutorial_2.yaml:18:11: tutorial_2/Keypad: LockTrigger._password: ", "cannot open a CodeLockController: the password is empty" },
         { "rooms/archive.yaml", "_dialog: CurbstoneLockController", "_dialog: CodeLockController", "rooms/archive.yaml:", "a second CodeLockController trigger in the room" },
         { "rooms/archive.yaml", "_password: \"10201\"", "_password: \"10203\"", "rooms/archive.yaml:85:11: ", "a pin reads 2 (top), 1 (middle) or 0 (bottom)" },
-        { "rooms/study.yaml", "_password: ENWS", "_password: ENSW", "rooms/study.yaml:124:11: ", "the ball cannot go from N to S" },
+        { "rooms/study.yaml", "_password: ENWS", "_password: ENSW", "rooms/study.yaml:128:11: ", "the ball cannot go from N to S" },
         { "rooms/tutorial_6.yaml", "_password: \"5804\"", "_password: \"58O4\"", "rooms/tutorial_6.yaml:21:11: ", "its keys are the digits 0 to 9" },
         { "rooms/workshop.yaml", "_item: blade }", "_item: blaed }", "rooms/workshop.yaml:196:40: workshop/Blade: ", "ItemInstance._item: no item 'blaed' in catalogues/items.yaml" },
         { "rooms/workshop.yaml", "_item: knife", "_item: knif", "rooms/workshop.yaml:263:11: ", "ItemInput._item: no item 'knif'" },
@@ -109,7 +109,7 @@ public sealed class ContentCheckerTests
         var (code, output, _) = GameProcess.Run(new Dictionary<string, string> { [CONTENT_VARIABLE] = copy.Root }, ContentChecker.OPTION);
 
         Assert.Equal(1, code);
-        Assert.Equal(["rooms/study.yaml:40:25: study/WiresBox: DialogOpener._dialogs: ", "rooms/tutorial_2.yaml:18:11: tutorial_2/Keypad: LockTrigger._password: ", "veziduda: 2 content problems"], Lines(output).Select(Head));
+        Assert.Equal(["rooms/study.yaml:42:25: study/WiresBox: DialogOpener._dialogs: ", "rooms/tutorial_2.yaml:18:11: tutorial_2/Keypad: LockTrigger._password: ", "veziduda: 2 content problems"], Lines(output).Select(Head));
     }
 
     /// <summary>A room that cannot be built stops the game with the same located lines and no stack trace.</summary>

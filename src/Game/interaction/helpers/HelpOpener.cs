@@ -1,6 +1,7 @@
 using Engine.Content;
 using Engine.Core;
 using Extra.Backpack.Controllers;
+using Extra.Voda.Gui.Controllers;
 using Veziduda.Composition;
 using Veziduda.Ux;
 
@@ -19,19 +20,33 @@ public sealed class HelpOpener : Component
     [Authored(Required = true)]
     public int _helpNumber;
 
+    /// <summary>
+    /// Seconds after the room starts when the help opens by itself, for a puzzle in sight from the
+    /// start that no tap of the player's begins; below 0 only the room's events open it.
+    /// </summary>
+    [Authored]
+    public float _delay = -1f;
+
     private bool _isShowHelp6;
+    private bool _shownOnce;
+    private float _elapsed;
     private Game? _game;
     private CellContainer? _container;
+    private NavigationStackNoRoot? _windows;
 
     [Inject(Optional = true)]
-    public void Construct(Game game, CellContainer container)
+    public void Construct(Game game, CellContainer container, NavigationStackNoRoot windows)
     {
         _game = game;
         _container = container;
+        _windows = windows;
     }
 
     /// <summary>The combining help has been shown in this room.</summary>
     public bool ShownForLevel6 => _isShowHelp6;
+
+    /// <summary>The once-a-room help has had its moment (shown, or silenced by the player's switch).</summary>
+    public bool ShownOnce => _shownOnce;
 
     public void ShowHelp()
     {
@@ -43,6 +58,21 @@ public sealed class HelpOpener : Component
         _game?.ShowHelp(_helpNumber);
     }
 
+    /// <summary>
+    /// For an event that runs again and again (every tap that opens a lock window): only the first
+    /// one in the room's life says anything.
+    /// </summary>
+    public void ShowHelpOnce()
+    {
+        if (_shownOnce)
+        {
+            return;
+        }
+
+        _shownOnce = true;
+        ShowHelp();
+    }
+
     public void ShowHelpForLevel6()
     {
         if (_isShowHelp6 || _container is null || !_container.Contains(STICK) || !_container.Contains(BLADE))
@@ -52,5 +82,26 @@ public sealed class HelpOpener : Component
 
         _isShowHelp6 = true;
         ShowHelp();
+    }
+
+    protected override void Update()
+    {
+        if (_delay < 0f || _shownOnce)
+        {
+            return;
+        }
+
+        // the room's own clock: a paused room, or one under a window, does not count the seconds, and
+        // the help never opens over the pause screen or a lock window
+        if (_windows?.Top is not Game)
+        {
+            return;
+        }
+
+        _elapsed += Scene.Time.DeltaTime;
+        if (_elapsed >= _delay)
+        {
+            ShowHelpOnce();
+        }
     }
 }

@@ -13,7 +13,8 @@ namespace Veziduda.Ui;
 /// </summary>
 public sealed class HelpUI : Prefab
 {
-    public const int DEPTH = 130;
+    // above the lock windows: a lock's first opening may bring its help over it
+    public const int DEPTH = 240;
 
     public PushButton? _continue;
     public PushButton? _close;

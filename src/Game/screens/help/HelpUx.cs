@@ -22,12 +22,17 @@ public sealed class HelpUx : UxManager, IHelpScreen
     private readonly RoomController _roomController;
     private readonly AnalyticsController? _analyticsController;
     private readonly Engine.Storage.IPreferenceStore _preferences;
+    private readonly NavigationStackNoRoot? _windows;
+    private readonly NavigationSignal.OnBack? _onBack;
     private int _indexHelp;
     private bool _isActiveHelp;
+    private bool _overLockWindow;
 
-    public HelpUx(Ui.HelpUI view, Transitions transitions, LocalizationManager localization, RoomController roomController, Engine.Core.Scene scene, AnalyticsController? analyticsController = null)
+    public HelpUx(Ui.HelpUI view, Transitions transitions, LocalizationManager localization, RoomController roomController, Engine.Core.Scene scene, AnalyticsController? analyticsController = null, NavigationStackNoRoot? windows = null, NavigationSignal.OnBack? onBack = null)
         : base(view)
     {
+        _windows = windows;
+        _onBack = onBack;
         _ui = view;
         _transitions = transitions ?? throw new ArgumentNullException(nameof(transitions));
         _localization = localization ?? throw new ArgumentNullException(nameof(localization));
@@ -37,6 +42,9 @@ public sealed class HelpUx : UxManager, IHelpScreen
     }
 
     public int IndexHelp => _indexHelp;
+
+    /// <summary>The help was opened over a lock window (a room's first sight of that lock), not over the room.</summary>
+    public bool IsOverLockWindow => _overLockWindow;
 
     public bool IsActiveHelp => _isActiveHelp;
 
@@ -75,6 +83,7 @@ public sealed class HelpUx : UxManager, IHelpScreen
     public override void Listen()
     {
         _ui.Listen(OnToggleHelp, OnBack);
+        _overLockWindow = IsAboveALockWindow();
         _ui.SetTexts(_localization.Get(DOMAIN, "Title").ToUpperInvariant(), _localization.Get("Pause", "Continue").ToUpperInvariant(), _localization.Get(DOMAIN, "Switch"));
         if (!_preferences.HasKey(SHOW_HELP_KEY))
         {
@@ -100,7 +109,28 @@ public sealed class HelpUx : UxManager, IHelpScreen
     {
         _preferences.SetInt(SHOW_HELP_KEY, _isActiveHelp ? 1 : 0);
         _preferences.Save();
+
+        // Over a lock window, leaving the help goes back to that window, which listens again; pushing
+        // the in-game screen would leave the window standing on it, deaf.
+        if (_overLockWindow && _onBack is not null)
+        {
+            _overLockWindow = false;
+            _onBack.Fire();
+            return;
+        }
+
         _transitions.Game.Fire();
+    }
+
+    private bool IsAboveALockWindow()
+    {
+        if (_windows is null || _windows.Count < 2)
+        {
+            return false;
+        }
+
+        var windows = _windows.ToArray();
+        return ReferenceEquals(windows[0], this) && windows[1] is Puzzles.Controllers.LockController;
     }
 
     public void UnListen() => Unlisten();

@@ -27,6 +27,7 @@ public static class WiresArt
             count += write($"locks/wires/hole_{wire.Name}", Hole(wire));
             count += write($"locks/wires/wire_{wire.Name}", LooseWire(wire));
             count += write($"locks/wires/wire_{wire.Name}_on", PluggedWire(wire));
+            count += write($"locks/wires/cable_{wire.Name}", Cable(wire));
         }
 
         count += write("locks/wires/select", Select());
@@ -117,6 +118,23 @@ public static class WiresArt
         sb.Append("<circle cx=\"60\" cy=\"60\" r=\"44\" fill=\"" + w.Light + "\" opacity=\"0.6\" filter=\"url(#glow)\"/>");
         sb.Append("<circle cx=\"60\" cy=\"60\" r=\"36\" fill=\"url(#ring)\" stroke=\"#000\" stroke-width=\"3\"/>");
         sb.Append(Symbol(w.Symbol, 60, 60, 20, "fill=\"#fff\" stroke=\"#000\" stroke-width=\"3\" stroke-linejoin=\"round\""));
+        sb.Append("</svg>");
+        return sb.ToString();
+    }
+
+    /// <summary>
+    /// A length of the wire running straight across, from the wall to the socket it is plugged in; the
+    /// window stretches and turns it, so it is the same all along and ends square.
+    /// </summary>
+    public static string Cable(Wire w)
+    {
+        var sb = new StringBuilder();
+        sb.Append("<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"64\" height=\"32\" viewBox=\"0 0 64 32\">");
+        sb.Append(CultureInfo.InvariantCulture, $"<!-- A straight length of the plugged {w.Name} wire. -->");
+        sb.Append("<rect x=\"0\" y=\"9\" width=\"64\" height=\"20\" fill=\"#000\" opacity=\"0.35\"/>");
+        sb.Append("<rect x=\"0\" y=\"6\" width=\"64\" height=\"20\" fill=\"" + w.Dark + "\"/>");
+        sb.Append("<rect x=\"0\" y=\"9\" width=\"64\" height=\"14\" fill=\"" + w.Mid + "\"/>");
+        sb.Append("<rect x=\"0\" y=\"10\" width=\"64\" height=\"4\" fill=\"" + w.Light + "\" opacity=\"0.7\"/>");
         sb.Append("</svg>");
         return sb.ToString();
     }

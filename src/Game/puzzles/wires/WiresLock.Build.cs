@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Ui;
 
 namespace Veziduda.Puzzles.Views;
 
@@ -7,6 +8,7 @@ public sealed partial class WiresLock
 {
     private const float WIRE_X = -140f;
     private const float HOLE_X = 170f;
+    private const float LOOSE_WIRE_WIDTH = 220f;
 
     private static readonly float[] _rows = [240f, 80f, -80f, -240f];
 
@@ -26,7 +28,7 @@ public sealed partial class WiresLock
             var wire = _wireOrder[i];
             var name = ColorName(wire);
             var y = _rows[i];
-            var loose = LockWindow.Button(root, name + "Wire", "locks/wires/wire_" + name, new Vector2(WIRE_X, y), new Vector2(220f, 100f), LockWindow.CONTROL_DEPTH).GameObject;
+            var loose = LockWindow.Button(root, name + "Wire", "locks/wires/wire_" + name, new Vector2(WIRE_X, y), new Vector2(LOOSE_WIRE_WIDTH, 100f), LockWindow.CONTROL_DEPTH).GameObject;
             var select = LockWindow.Sprite(root, name + "WireSelect", "locks/wires/select", new Vector2(WIRE_X + 50f, y), new Vector2(140f, 100f), LockWindow.CONTROL_DEPTH + 1).GameObject;
             select.SetActive(false);
             view.Assign(wire, loose, select);
@@ -35,13 +37,31 @@ public sealed partial class WiresLock
             var holeName = ColorName(hole);
             var holeAt = new Vector2(HOLE_X, y);
             var socket = LockWindow.Button(root, holeName + "Hole", "locks/wires/hole_" + holeName, holeAt, new Vector2(120f, 120f), LockWindow.CONTROL_DEPTH).GameObject;
-            var plugged = LockWindow.Sprite(root, holeName + "WireOn", "locks/wires/wire_" + holeName + "_on", holeAt, new Vector2(120f, 120f), LockWindow.CONTROL_DEPTH + 2).GameObject;
+            var plugged = PluggedWire(root, hole, holeAt);
             plugged.SetActive(false);
             view.AssignHole(hole, socket, plugged);
         }
 
         view._ok = LockWindow.Sound(root, "Ok", "effects/wires_spark");
         return view.GameObject;
+    }
+
+    /// <summary>
+    /// The wire once it is in: its cable runs from where the loose wire came out of the wall, under the
+    /// other wires, to the socket, where its lit plug sits.
+    /// </summary>
+    private static GameObject PluggedWire(Transform root, WireColor color, Vector2 holeAt)
+    {
+        var name = ColorName(color);
+        var plugged = root.GameObject.Scene.CreateObject(name + "WireOn", root);
+        plugged.Transform.LocalPosition = new Vector3(holeAt, 0f);
+        plugged.AddComponent<Widget>().Size = new Vector2(120f, 120f);
+        var from = new Vector2(WIRE_X - (LOOSE_WIRE_WIDTH / 2f), _rows[Array.IndexOf(_wireOrder, color)]) - holeAt;
+        // Turned to run from the wall to the socket, so its highlight stays on its upper side.
+        var cable = LockWindow.Sprite(plugged.Transform, "Cable", "locks/wires/cable_" + name, from / 2f, new Vector2(from.Length(), 32f), LockWindow.CONTROL_DEPTH - 1);
+        cable.Transform.LocalEulerAngles = new Vector3(0f, 0f, MathF.Atan2(-from.Y, -from.X) * (180f / MathF.PI));
+        LockWindow.Sprite(plugged.Transform, "Plug", "locks/wires/wire_" + name + "_on", Vector2.Zero, new Vector2(120f, 120f), LockWindow.CONTROL_DEPTH + 2);
+        return plugged;
     }
 
     private static string ColorName(WireColor color) => color.ToString().ToLowerInvariant();

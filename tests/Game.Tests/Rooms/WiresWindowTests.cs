@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text.Json.Nodes;
 using Engine.Content;
 using Raylib_cs;
 
@@ -31,20 +32,33 @@ public sealed class WiresWindowTests : IDisposable
         var before = Path.Combine(_data, "loose.png");
         var after = Path.Combine(_data, "plugged.png");
         var script = Path.Combine(_data, "wires.json");
-        File.WriteAllText(script, $$$"""
-            [
-              {"wait": {"frames": 100}},
-              {"tap": {"object": "RoomStage/GameRoom/study/WiresBox"}},
-              {"wait": {"until": {"object": "UI Root/WiresLock", "active": true}, "frames": 60}},
-              {"wait": {"frames": 20}},
-              {"screenshot": "{{{before}}}"},
-              {"tap": {"object": "UI Root/WiresLock/redWire"}},
-              {"tap": {"object": "UI Root/WiresLock/redHole"}},
-              {"wait": {"frames": 20}},
-              {"screenshot": "{{{after}}}"},
-              {"quit": {}}
-            ]
-            """);
+        // The room's own solution opens the box as a player does (with the help its first opening brings).
+        var steps = JsonNode.Parse(File.ReadAllText(Content.PathOf("solutions/study.json")))!.AsArray();
+        var opened = new JsonArray();
+        foreach (var step in steps)
+        {
+            if (step?["tap"]?["object"]?.GetValue<string>() == "UI Root/WiresLock/redWire")
+            {
+                break;
+            }
+
+            opened.Add(step!.DeepClone());
+        }
+
+        foreach (var step in new[]
+        {
+            new JsonObject { ["screenshot"] = before }.ToJsonString(),
+            """{"tap": {"object": "UI Root/WiresLock/redWire"}}""",
+            """{"tap": {"object": "UI Root/WiresLock/redHole"}}""",
+            """{"wait": {"frames": 20}}""",
+            new JsonObject { ["screenshot"] = after }.ToJsonString(),
+            """{"quit": {}}""",
+        })
+        {
+            opened.Add(JsonNode.Parse(step));
+        }
+
+        File.WriteAllText(script, opened.ToJsonString());
 
         var (code, errors) = GameProcess.Run("--fixed-step", "--data-dir", Path.Combine(_data, "player"), "--lang", "en", "--seed", "1", "--start-room", StudyRoom(), "--script", script, "--frames", "1200");
 

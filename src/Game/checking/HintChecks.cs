@@ -9,11 +9,13 @@ namespace Veziduda.Checking;
 /// <summary>
 /// A hint that is a picture has one: a room whose hint text is "TipPicture" in some language shows
 /// hints/(level index − 10), so the room must lie at index 10 or later and that picture must exist.
+/// Every room has the three hints the tips window offers, and no more: a fourth would never be seen.
 /// </summary>
 internal static class HintChecks
 {
     public const int FIRST_PICTURE_LEVEL = 10;
     public const string FILE = "text";
+    public const int HINTS_PER_ROOM = Ux.Tips.SKIP_SLOT;
 
     public static string PictureOf(int level) => "hints/" + (level - FIRST_PICTURE_LEVEL).ToString(CultureInfo.InvariantCulture);
 
@@ -21,12 +23,24 @@ internal static class HintChecks
     {
         for (var level = 0; level < rooms.Count; level++)
         {
-            var name = rooms.GetLevel(level);
-            for (var slot = 1; slot <= 3; slot++)
+            if (rooms.IsStairs(level))
             {
-                var text = "Hint." + name + "_" + slot.ToString(CultureInfo.InvariantCulture);
+                continue;
+            }
+
+            var name = rooms.GetLevel(level);
+            var unseen = HintName(name, HINTS_PER_ROOM + 1);
+            if (texts.Find(unseen) is not null)
+            {
+                errors.Add(new ContentError(FILE + "/en.yaml", 0, unseen, $"the tips window shows {HINTS_PER_ROOM} hints: this one is never seen"));
+            }
+
+            for (var slot = 1; slot <= HINTS_PER_ROOM; slot++)
+            {
+                var text = HintName(name, slot);
                 if (texts.Find(text) is not { } key)
                 {
+                    errors.Add(new ContentError(FILE + "/en.yaml", 0, text, $"'{name}' (level {level}) has no hint {slot}: the tips window shows {HINTS_PER_ROOM}"));
                     continue;
                 }
 
@@ -57,4 +71,6 @@ internal static class HintChecks
             }
         }
     }
+
+    private static string HintName(string room, int slot) => "Hint." + room + "_" + slot.ToString(CultureInfo.InvariantCulture);
 }

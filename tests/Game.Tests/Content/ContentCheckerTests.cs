@@ -63,6 +63,7 @@ public sealed class ContentCheckerTests
         { "rooms/nursery.yaml", "{ N1: 6, N2: 6 }", "{ N1: 6, N2: 5 }", "rooms/nursery.yaml:", "DominoSettings.StartDominoInCenter: no order of the loose dominoes" },
         { "text/ru.yaml", "classroom_1: \"На табличке две неверные суммы. Перетащите плитку на другую, чтобы поменять их местами; семёрка остаётся на месте.\"", "classroom_1: TipPicture", "text/ru.yaml:", "Hint.classroom_1: the hint is a picture, but there is no picture hints/11 for 'classroom' (level 21)" },
         { "text/en.yaml", "cellar_1: Someone left a note on the floor. The three lamps on the wall want to look like the drawing.", "cellar_1: TipPicture", "text/en.yaml:", "Hint.cellar_1: 'cellar' is level 7: rooms before level 10 have no hint pictures" },
+        { "text/en.yaml", "  cellar_3: When", "  cellar_4: The door is the way out.\n  cellar_3: When", "text/en.yaml:", "Hint.cellar_4: the tips window shows 3 hints: this one is never seen" },
         { "settings/ads.yaml", "\nAnswer: online", "\nAnswer: sometimes", "settings/ads.yaml:4:1: Answer: ", "'sometimes' is not online, offline, empty or failing" },
         { "settings/store.yaml", "StorePage: https://veziduda.example/store", "StorePage: file:///etc/passwd", "settings/store.yaml:", "http" },
         { "rooms/tutorial_5.yaml", "_helpNumber: 61", "_helpNumber: 99", "rooms/tutorial_5.yaml:", "tutorial_5/Helper: HelpOpener._helpNumber: help 99 has no text: 'Help.Text99' is not in the text table" },
@@ -88,6 +89,21 @@ public sealed class ContentCheckerTests
         Assert.StartsWith(where, line);
         Assert.Contains(problem, line);
         Assert.DoesNotContain("\n", line);
+    }
+
+    [Fact]
+    public void ARoomWithoutItsThirdHintIsOneLine()
+    {
+        using var copy = new ContentCopy();
+        foreach (var file in Directory.GetFiles(Path.Combine(copy.Root, "text"), "*.yaml"))
+        {
+            var lines = File.ReadAllLines(file);
+            File.WriteAllLines(file, lines.Where(line => !line.StartsWith("  cellar_3:", StringComparison.Ordinal)));
+        }
+
+        var line = Assert.Single(ContentChecker.Check(copy.Store).Errors).ToString();
+
+        Assert.Contains("Hint.cellar_3: 'cellar' (level 7) has no hint 3: the tips window shows 3", line);
     }
 
     [Fact]

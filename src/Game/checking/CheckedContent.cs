@@ -22,4 +22,10 @@ public sealed class CheckedContent
     public Items? Items { get; }
 
     public PlainLocalizationData? Texts { get; }
+
+    /// <summary>The map of each room (by template name) that is drawn with a shell set of its own.</summary>
+    public IReadOnlyDictionary<string, RoomMap> Maps { get; internal set; } = new Dictionary<string, RoomMap>();
+
+    /// <summary>The drawn map a room's level lies on, and the shell set its rooms are drawn with.</summary>
+    public sealed record RoomMap(string Name, int Level, Veziduda.Gameplay.ShellSet Shell);
 }

@@ -60,6 +60,11 @@ public static class ContentChecker
         report.TextLanguages = text.Data.Languages.Length;
 
         var content = new CheckedContent(store, library, items, text.Data);
+        if (rooms is not null && map is not null && maps is not null)
+        {
+            content.Maps = ShellChecks.MapsOfRooms(maps, map, rooms);
+        }
+
         if (rooms is not null)
         {
             CatalogueChecks.Check(store, library, rooms, map, errors);

@@ -22,6 +22,7 @@ public sealed class ContentChecks
         ItemChecks.Register(checks);
         TextChecks.Register(checks);
         InSceneChecks.Register(checks);
+        ShellChecks.Register(checks);
         return checks;
     }
 

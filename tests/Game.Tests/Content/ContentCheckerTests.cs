@@ -66,6 +66,8 @@ public sealed class ContentCheckerTests
         { "text/en.yaml", "  cellar_3: When", "  cellar_4: The door is the way out.\n  cellar_3: When", "text/en.yaml:", "Hint.cellar_4: the tips window shows 3 hints: this one is never seen" },
         { "settings/ads.yaml", "\nAnswer: online", "\nAnswer: sometimes", "settings/ads.yaml:4:1: Answer: ", "'sometimes' is not online, offline, empty or failing" },
         { "settings/store.yaml", "StorePage: https://veziduda.example/store", "StorePage: file:///etc/passwd", "settings/store.yaml:", "http" },
+        { "rooms/vault.yaml", "_background: { Wall: 5,", "_background: { Wall: 1,", "rooms/vault.yaml:7:7: vault: RoomScene._background: ", "level 24 lies on the hospital map, whose rooms use Wall 5, 6 (catalogues/maps.yaml _shell), not Wall 1" },
+        { "rooms/sewer.yaml", "template: light_hospital", "template: light_forest", "rooms/sewer.yaml:1:1: sewer: objects: ", "the hospital map, whose rooms place its light: an object with 'template: light_hospital'" },
         { "rooms/tutorial_5.yaml", "_helpNumber: 61", "_helpNumber: 99", "rooms/tutorial_5.yaml:", "tutorial_5/Helper: HelpOpener._helpNumber: help 99 has no text: 'Help.Text99' is not in the text table" },
     };
 

@@ -27,6 +27,10 @@ public sealed class MapLayout
     [Authored]
     public StepsMan[] _stepsMan = [];
 
+    /// <summary>The shell pictures and the light of this map's rooms; a map without one does not bound its rooms' looks.</summary>
+    [Authored]
+    public Veziduda.Gameplay.ShellSet? _shell;
+
     public float Height => _pictures.Length * STRIP_HEIGHT;
 
     /// <summary>The drawn way from one position to the next one, ends included, or null when none is drawn.</summary>

@@ -204,24 +204,75 @@ public static class ValueConverter
             return null;
         }
 
-        var target = ctx.Resolve(path);
+        // "Cabinet#ValueCache" names which component of the object is meant.
+        var hash = path.LastIndexOf('#');
+        var named = hash >= 0 ? path[(hash + 1)..] : null;
+        var objectPath = hash >= 0 ? path[..hash] : path;
+        var target = ctx.Resolve(objectPath);
         if (target is null)
         {
-            return Fail(ctx, $"no object at path '{path}'");
+            return Fail(ctx, $"no object at path '{objectPath}'");
         }
 
-        if (type == typeof(GameObject))
+        if (named is null && type == typeof(GameObject))
         {
             return target;
         }
 
-        if (type == typeof(Transform))
+        if (named is null && type == typeof(Transform))
         {
             return target.Transform;
         }
 
-        var component = target.GetComponent(type);
-        return component ?? Fail(ctx, $"object '{path}' has no {type.Name}");
+        return named is null ? OnlyComponent(type, target, objectPath, ctx) : NamedComponent(type, target, objectPath, named, ctx);
+    }
+
+    // Two that fit would make the object's component order decide which one is meant: the author says.
+    private static object? OnlyComponent(Type type, GameObject target, string path, BindContext ctx)
+    {
+        Component? found = null;
+        foreach (var component in target.ComponentList)
+        {
+            if (!type.IsInstanceOfType(component) || component.IsDestroyed)
+            {
+                continue;
+            }
+
+            if (found is not null)
+            {
+                return Fail(ctx, $"object '{path}' has more than one {type.Name}: name the one meant, as '{path}#{found.GetType().Name}' or '{path}#{component.GetType().Name}'");
+            }
+
+            found = component;
+        }
+
+        return found ?? Fail(ctx, $"object '{path}' has no {type.Name}");
+    }
+
+    private static object? NamedComponent(Type type, GameObject target, string path, string name, BindContext ctx)
+    {
+        Component? found = null;
+        foreach (var component in target.ComponentList)
+        {
+            if (component.GetType().Name != name || component.IsDestroyed)
+            {
+                continue;
+            }
+
+            if (found is not null)
+            {
+                return Fail(ctx, $"object '{path}' has more than one {name}");
+            }
+
+            found = component;
+        }
+
+        if (found is null)
+        {
+            return Fail(ctx, $"object '{path}' has no {name}");
+        }
+
+        return type.IsInstanceOfType(found) ? found : Fail(ctx, $"a {name} is not a {type.Name}");
     }
 
     private static List<object?> ConvertList(Type element, YamlNode node, BindContext ctx)

@@ -149,6 +149,9 @@ public sealed class TemplateLoadingTests
         { "components:\n  - Probe:\n      _mood: Angry", "rooms/bad.yaml:4:7: bad: Probe._mood", "'Angry' is not a Mood" },
         { "components:\n  - Probe:\n      _target: Nowhere", "rooms/bad.yaml:4:7: bad: Probe._target", "no object at path 'Nowhere'" },
         { "components:\n  - Probe:\n      _event:\n        - Probe.Vanish()", "rooms/bad.yaml:5:11: bad: Probe._event", "has no public method Vanish" },
+        { "components:\n  - Probe: { _part: . }\n  - Other", "rooms/bad.yaml:3:14: bad: Probe._part", "has more than one Component: name the one meant, as '.#Probe' or '.#Other'" },
+        { "components:\n  - Probe: { _part: .#Ghost }", "rooms/bad.yaml:3:14: bad: Probe._part", "object '.' has no Ghost" },
+        { "components:\n  - Probe: { _other: .#Other }\n  - Other", "rooms/bad.yaml:3:14: bad: Probe._other", "a Other is not a Probe" },
         { "components:\n  - Probe:\n      _event:\n        - Probe.SetLocked('yes')", "rooms/bad.yaml:5:11: bad: Probe._event", "arguments do not fit" },
         { "components:\n  - Probe:\n      _event:\n        - Door: Probe.Say('x')", "rooms/bad.yaml:5:11: bad: Probe._event", "no object at path 'Door'" },
         { "components:\n  - Probe:\n      _event:\n        - Probe.Say", "rooms/bad.yaml:5:11: bad: Probe._event", "not of the form" },
@@ -179,6 +182,18 @@ public sealed class TemplateLoadingTests
         var text = error.Message;
         Assert.Contains(problem, text);
         Assert.Contains(where, text);
+    }
+
+    [Theory]
+    [InlineData("[Probe: { _part: .#Other }, Other]")]
+    [InlineData("[Other, Probe: { _part: .#Other }]")]
+    public void AReferenceThatNamesItsComponentFindsItWhereverTheObjectListsIt(string components)
+    {
+        using var content = new ContentFixture(("rooms/room.yaml", "name: Room\ncomponents: " + components + "\n"));
+
+        var room = content.Instantiator.Instantiate(new Scene(), "room");
+
+        Assert.Same(room.GetComponent<Other>(), room.GetComponent<Probe>()!._part);
     }
 
     [Fact]

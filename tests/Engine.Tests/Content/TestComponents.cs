@@ -48,6 +48,8 @@ public sealed class Probe : Component
     [Authored]
     public Probe? _other;
     [Authored]
+    public Component? _part;
+    [Authored]
     public int[] _digits = [];
     [Authored]
     public List<Tag> _tags = new();

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using Engine.Diagnostics;
 using Engine.Hosting;
 using Raylib_cs;
 
@@ -20,7 +21,9 @@ internal static class BareWindow
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(uncapped ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        StartupTrace.Mark("InitWindow");
         Raylib.InitWindow(540, 960, "bare");
+        StartupTrace.Mark("InitWindow done");
         if (!uncapped)
         {
             Raylib.SetTargetFPS(60);
@@ -42,6 +45,7 @@ internal static class BareWindow
             Raylib.EndDrawing();
             if (frame == 1)
             {
+                StartupTrace.Mark("first frame presented");
                 var ms = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
                 Console.Error.WriteLine($"{FIRST_FRAME} {ms:0} ms after process start");
                 watch.Start();

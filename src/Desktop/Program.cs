@@ -10,6 +10,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        Engine.Diagnostics.StartupTrace.Mark("main");
         var entry = GameEntryPoint.Create();
         if (args.Contains(ContentChecker.OPTION))
         {

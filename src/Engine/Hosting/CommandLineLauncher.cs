@@ -80,6 +80,7 @@ public sealed partial class CommandLineLauncher
             return Usage($"--script: {e.Message}");
         }
 
+        StartupTrace.Mark("command line read");
         // The display is asked on a worker (its handshake waits on the X server) while the scene is made;
         // the data folder is touched only once it has answered.
         var display = options.Headless ? null : Task.Run(DisplayProblem);
@@ -140,6 +141,7 @@ public sealed partial class CommandLineLauncher
             scene.Clock.Set(start);
         }
 
+        StartupTrace.Mark("scene made");
         if (NoDisplay(display) is { } code)
         {
             return code;
@@ -151,6 +153,7 @@ public sealed partial class CommandLineLauncher
             return Usage(problem!);
         }
 
+        StartupTrace.Mark("data folder open");
         LastScene = scene;
         scene.Preferences = preferences;
         QuitRequested = false;

@@ -101,6 +101,7 @@ public sealed partial class DesktopHost
                 NoteFirstFrame();
             }
 
+            Diagnostics.StartupTrace.Mark("first game frame presented");
             FirstGameFrameSeconds = SecondsSinceProcessStart();
             Diagnostics.Log.Info($"first game frame presented {FirstGameFrameSeconds * 1000:0} ms after process start");
         }

@@ -52,6 +52,7 @@ public sealed partial class DesktopHost
                 else if (!work.Wait(TimeSpan.FromMilliseconds(5)))
                 {
                     Raylib.PollInputEvents();
+                    _backend.UploadWhileWaiting(Scene.Textures);
                 }
             }
         }
@@ -113,6 +114,7 @@ public sealed partial class DesktopHost
     private void NoteFirstFrame()
     {
         FirstFrameSeconds = SecondsSinceProcessStart();
+        StartupTrace.Mark("first frame presented");
         Log.Info($"first frame presented {FirstFrameSeconds * 1000:0} ms after process start");
     }
 }

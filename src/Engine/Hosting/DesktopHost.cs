@@ -125,6 +125,7 @@ public sealed partial class DesktopHost : IDisposable
             throw new InvalidOperationException(why);
         }
 
+        StartupTrace.Mark("window opening");
         // Rasterise the Latin font while the window and its context come up.
         FontRasterizer.PreloadLatin(LetterboxFit.RenderScale(LetterboxFit.For(Options.Width, Options.Height)));
         // Pictures the game asks for (meanwhile, and with each room later) are decoded on workers; the
@@ -139,7 +140,9 @@ public sealed partial class DesktopHost : IDisposable
         // A window sized for its monitor opens hidden, so it is not seen jumping to its size.
         var flags = Options.TargetFps > 0 && !Options.FixedStep ? ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint : ConfigFlags.ResizableWindow;
         Raylib.SetConfigFlags(flags | (sized ? ConfigFlags.HiddenWindow : 0));
+        StartupTrace.Mark("InitWindow");
         Raylib.InitWindow(Options.Width, Options.Height, Options.Title);
+        StartupTrace.Mark("InitWindow done");
         if (OperatingSystem.IsLinux())
         {
             // The probe's connection kept the server from resetting until the window had its own.
@@ -181,6 +184,7 @@ public sealed partial class DesktopHost : IDisposable
         }
 
         work?.GetAwaiter().GetResult();
+        StartupTrace.Mark("game composed");
         _backend.Activate();
         Opened?.Invoke();
     }

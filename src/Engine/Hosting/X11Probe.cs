@@ -41,12 +41,26 @@ internal static unsafe class X11Probe
 
     public static bool CanConnect(string display, out string reason)
     {
-        if (!ReachesSocket(display, out reason))
+        if (!Parse(display, out var host, out var number, out reason))
         {
             return false;
         }
 
-        return !SpeaksX || Handshake(display, out reason);
+        // A local server is greeted at once: the handshake is quick either way, and the socket (its
+        // classes take longer to load than the whole greeting) is tried only to say why one failed.
+        var local = IsLocal(host);
+        if (local && SpeaksX && Handshake(display, out reason))
+        {
+            return true;
+        }
+
+        if (!Reaches(display, host, number, local, out var unreachable))
+        {
+            reason = unreachable;
+            return false;
+        }
+
+        return !SpeaksX || (!local && Handshake(display, out reason));
     }
 
     /// <summary>Closes the connection the last good probe kept; the window has its own by now.</summary>
@@ -97,9 +111,13 @@ internal static unsafe class X11Probe
         }
     }
 
-    private static bool ReachesSocket(string display, out string reason)
+    private static bool IsLocal(string host) => host.Length == 0 || host == "unix" || host.StartsWith('/');
+
+    private static bool Parse(string display, out string host, out int number, out string reason)
     {
         reason = string.Empty;
+        host = string.Empty;
+        number = 0;
         var colon = display.LastIndexOf(':');
         if (colon < 0)
         {
@@ -107,21 +125,22 @@ internal static unsafe class X11Probe
             return false;
         }
 
-        var host = display[..colon];
+        host = display[..colon];
         var rest = display[(colon + 1)..];
         var dot = rest.IndexOf('.');
-        if (!int.TryParse(dot < 0 ? rest : rest[..dot], out var number) || number < 0)
+        if (!int.TryParse(dot < 0 ? rest : rest[..dot], out number) || number < 0)
         {
             reason = $"DISPLAY '{display}' is not of the form [host]:number";
             return false;
         }
 
-        var reachable = host.Length == 0 || host == "unix" || host.StartsWith('/') ? LocalSocket(host, number) : Tcp(host, number);
-        if (!reachable)
-        {
-            reason = $"the X display '{display}' does not answer";
-        }
+        return true;
+    }
 
+    private static bool Reaches(string display, string host, int number, bool local, out string reason)
+    {
+        var reachable = local ? LocalSocket(host, number) : Tcp(host, number);
+        reason = reachable ? string.Empty : $"the X display '{display}' does not answer";
         return reachable;
     }
 

@@ -5,6 +5,8 @@ namespace Engine.Rendering;
 // Texture upload and release: the set (1× or 2×) follows the library's preferred scale.
 public sealed partial class RaylibRenderBackend
 {
+    private readonly List<Texture> _decodedAhead = new();
+
     private bool TryGpu(Texture t, int preferred, out Texture2D tex, out float density)
     {
         tex = default;
@@ -72,20 +74,29 @@ public sealed partial class RaylibRenderBackend
     /// </summary>
     private void UploadDecodedAhead(TextureLibrary library, int preferred)
     {
-        var ahead = library.DecodingAhead;
-        for (var i = ahead.Count - 1; i >= 0; i--)
+        _decodedAhead.Clear();
+        library.TakeDecodedAhead(_decodedAhead);
+        foreach (var t in _decodedAhead)
         {
-            var t = ahead[i];
             if (t.Decoding is { IsCompleted: true } && !t.IsReleased && t.GpuScale == 0)
             {
                 TryGpu(t, preferred, out _, out _);
             }
-
-            if (t.Decoding is null)
-            {
-                ahead.RemoveAt(i);
-            }
         }
+
+        _decodedAhead.Clear();
+    }
+
+    /// <summary>
+    /// Uploads what has been decoded ahead so far and puts the preloaded Latin font on the GPU once it is
+    /// ready: the window's thread does it while it waits for the scene to be made, which its first frame
+    /// would otherwise do.
+    /// </summary>
+    public void UploadWhileWaiting(TextureLibrary library)
+    {
+        ArgumentNullException.ThrowIfNull(library);
+        UploadDecodedAhead(library, library.PreferredScale);
+        _fonts.TakePreloadedLatin();
     }
 
     /// <summary>Whether every pixel's colour is black (8-bit RGB or RGBA pictures; others are not looked at).</summary>

@@ -85,8 +85,29 @@ public sealed class TextureLibrary
         return found;
     }
 
-    /// <summary>Pictures being decoded ahead of their first showing; the backend uploads those done.</summary>
-    internal List<Texture> DecodingAhead => _ahead;
+    /// <summary>
+    /// Hands over the pictures decoded ahead whose decode has finished, for the backend to upload, and
+    /// forgets those already taken. Safe while another thread asks for pictures (the scene made on a
+    /// worker while the window's thread waits for it).
+    /// </summary>
+    internal void TakeDecodedAhead(List<Texture> into)
+    {
+        lock (_ahead)
+        {
+            for (var i = _ahead.Count - 1; i >= 0; i--)
+            {
+                var decoding = _ahead[i].Decoding;
+                if (decoding is null)
+                {
+                    _ahead.RemoveAt(i);
+                }
+                else if (decoding.IsCompleted)
+                {
+                    into.Add(_ahead[i]);
+                }
+            }
+        }
+    }
 
     /// <summary>
     /// Brings back the pictures of a screen about to be shown that a sweep let go while it was hidden
@@ -126,14 +147,17 @@ public sealed class TextureLibrary
 
     private void DecodeSoon(Texture texture)
     {
-        _ahead.RemoveAll(static t => t.Decoding is null);
-        if (DecodeAhead && !texture.IsMissing && texture.Pixels is null && texture.Decoding is null && _ahead.Count < MAX_DECODED_AHEAD)
+        lock (_ahead)
         {
-            _ahead.Add(texture);
-            var scale = PreferredScale == 2 && texture.Path2X is not null ? 2 : texture.Path1X is not null ? 1 : 2;
-            var path = scale == 2 ? texture.Path2X! : texture.Path1X!;
-            texture.DecodingScale = scale;
-            texture.Decoding = Task.Run(() => Raylib_cs.Raylib.LoadImage(path));
+            _ahead.RemoveAll(static t => t.Decoding is null);
+            if (DecodeAhead && !texture.IsMissing && texture.Pixels is null && texture.Decoding is null && _ahead.Count < MAX_DECODED_AHEAD)
+            {
+                var scale = PreferredScale == 2 && texture.Path2X is not null ? 2 : texture.Path1X is not null ? 1 : 2;
+                var path = scale == 2 ? texture.Path2X! : texture.Path1X!;
+                texture.DecodingScale = scale;
+                texture.Decoding = Task.Run(() => Raylib_cs.Raylib.LoadImage(path));
+                _ahead.Add(texture);
+            }
         }
     }
 

@@ -52,6 +52,7 @@ public sealed class VezidudaComposition
     {
         var composition = Install(scene, dataFolder, language, startRoom, ads);
         composition.Container.Start();
+        Engine.Diagnostics.StartupTrace.Mark("container started");
         return composition;
     }
 
@@ -59,10 +60,13 @@ public sealed class VezidudaComposition
     public static VezidudaComposition Install(Scene scene, string? dataFolder, string? language, int? startRoom = null, Advertising.Network.AdNetworkAnswer? ads = null)
     {
         ArgumentNullException.ThrowIfNull(scene);
+        var content = scene.Content;
+        // What is read from content alone is read on workers meanwhile; the scene is made on this thread.
+        var texts = Task.Run(() => LocalizationContent.Load(content));
+        var library = Task.Run(() => Templates(content));
+        var catalogues = new AuthoredCatalogues(content);
         // every stored record is looked at before its owner reads it
         StoredRecordsCheck.Run(scene.Preferences);
-        var content = scene.Content;
-        var text = LocalizationContent.Load(content).LogErrors();
         var windows = new Windows
         {
             Menu = Ui.Menu.Template,
@@ -101,27 +105,31 @@ public sealed class VezidudaComposition
         };
         DefineSortingLayers();
         var root = scene.CreateObject(UI_ROOT).AddComponent<UiRoot>();
-        var templates = Templates(scene);
+        var templates = library.GetAwaiter().GetResult();
         var stage = templates.Instantiate(scene, ROOM_STAGE).GetComponent<RoomController>()!;
         if (startRoom is { } first)
         {
             stage.SetDebugStart(first);
         }
 
+        Engine.Diagnostics.StartupTrace.Mark("room stage made");
         var container = new DiContainer(scene);
-        new EngineInstaller(scene).InstallInto(container);
+        new EngineInstaller(scene, templates).InstallInto(container);
         var buttons = new Ui.Components.Button.Settings { SoundOnPressed = scene.Audio.Load(BUTTON_SOUND) };
-        new VezidudaSettings(windows, LevelsMap.Load(content), LoadIfAuthored(content, RoomsData.CONTENT_PATH, RoomsData.Load), buttons, StorePage.Load(content), MetaContent.Load(content), Veziduda.Ui.Map.Maps.Load(content)).InstallInto(container);
+        new VezidudaSettings(windows, catalogues.LevelsMap, catalogues.RoomsData, buttons, catalogues.StorePage, catalogues.Meta, catalogues.Maps).InstallInto(container);
         new VezidudaInstaller(windows, root, stage, startRoom is not null).InstallInto(container);
-        new InventoryInstaller(Items.Load(content)).InstallInto(container);
-        var network = Advertising.Network.AdNetworkSettings.Load(content);
+        new InventoryInstaller(catalogues.Items).InstallInto(container);
+        var network = catalogues.Network;
         new AdvertiseInstaller(dataFolder, ads is { } answer ? network with { Answer = answer } : network).InstallInto(container);
-        new MarketInstaller(EncryptedSimple.Settings.Load(content)).InstallInto(container);
-        new MarketSettingsPrafabs(Products.Load(content)).InstallInto(container);
-        new CrossPromoInstaller(windows, CrossPromo.CrossPromoSettings.Load(content)).InstallInto(container);
+        new MarketInstaller(catalogues.MerchantStore).InstallInto(container);
+        new MarketSettingsPrafabs(catalogues.Products).InstallInto(container);
+        new CrossPromoInstaller(windows, catalogues.CrossPromo).InstallInto(container);
+        Engine.Diagnostics.StartupTrace.Mark("catalogues installed");
+        var text = texts.GetAwaiter().GetResult().LogErrors();
         new LocalizationInstaller(text.Data, text.Groups, new DeviceLanguage.Settings(language)).InstallInto(container);
         // over whatever first window is up, once, when the data folder cannot be written
         container.BindInterfacesAndSelfTo<Veziduda.Ux.SaveProblemNotice>();
+        Engine.Diagnostics.StartupTrace.Mark("installed");
 
         scene.CreateObject(COMPOSITION).AddComponent<ContainerTicker>().Container = container;
         return new VezidudaComposition(container, root, stage);
@@ -135,10 +143,10 @@ public sealed class VezidudaComposition
     /// <summary>The room templates of the content folder, with every component type of the engine and the game.</summary>
     public static TemplateInstantiator Templates(Scene scene)
     {
-        return new TemplateInstantiator(new TemplateLibrary(scene.Content, EngineInstaller.GameComponents(), VezidudaGame.TemplateFolders));
+        ArgumentNullException.ThrowIfNull(scene);
+        return Templates(scene.Content);
     }
 
-    // The room list is authored with the rooms; until it is, nothing that needs it is bound.
-    private static T? LoadIfAuthored<T>(ContentStore content, string path, Func<ContentStore, T> load)
-        where T : class => File.Exists(content.PathOf(path)) ? load(content) : null;
+    private static TemplateInstantiator Templates(ContentStore content) =>
+        new(new TemplateLibrary(content, EngineInstaller.GameComponents(), VezidudaGame.TemplateFolders));
 }

@@ -35,6 +35,18 @@ internal static unsafe class FontRasterizer
         Raylib.UnloadImage(prepared.Atlas);
     }
 
+    /// <summary>Whether a Latin preload was started and has finished.</summary>
+    public static bool LatinPreloaded
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return _latin is { IsCompleted: true };
+            }
+        }
+    }
+
     /// <summary>The preloaded Latin font if one was started; each preload is handed out once.</summary>
     public static PreparedFont? TakeLatin()
     {

@@ -77,6 +77,15 @@ internal sealed unsafe class RaylibFonts : ITextMetrics, IDisposable
         return slot?.Font ?? Raylib.GetFontDefault();
     }
 
+    /// <summary>Puts the Latin font on the GPU now if its preload has finished and it is not up yet.</summary>
+    public void TakePreloadedLatin()
+    {
+        if (_slots[(int)FontScript.Latin] is null && FontRasterizer.LatinPreloaded)
+        {
+            SlotFor('A');
+        }
+    }
+
     /// <summary>Reloads fonts that text asked more of since the last frame.</summary>
     public void Refresh()
     {

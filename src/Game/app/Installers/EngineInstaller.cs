@@ -11,8 +11,14 @@ namespace Veziduda.Installers;
 public sealed class EngineInstaller : Installer
 {
     private readonly Scene _scene;
+    private readonly TemplateInstantiator? _templates;
 
-    public EngineInstaller(Scene scene) => _scene = scene ?? throw new ArgumentNullException(nameof(scene));
+    /// <param name="templates">The content templates already read, if the caller has them; else they are read when first asked for.</param>
+    public EngineInstaller(Scene scene, TemplateInstantiator? templates = null)
+    {
+        _scene = scene ?? throw new ArgumentNullException(nameof(scene));
+        _templates = templates;
+    }
 
     /// <summary>Every component type a content template may name: the engine's and the game's.</summary>
     public static ComponentRegistry GameComponents()
@@ -30,6 +36,13 @@ public sealed class EngineInstaller : Installer
         Container.BindInstance(_scene.Platform);
         Container.BindInstance(_scene.Content);
         Container.BindInstance(_scene.Input);
-        Container.Bind<TemplateInstantiator>().FromMethod(_ => new TemplateInstantiator(new TemplateLibrary(_scene.Content, GameComponents(), VezidudaGame.TemplateFolders)));
+        if (_templates is not null)
+        {
+            Container.BindInstance(_templates);
+        }
+        else
+        {
+            Container.Bind<TemplateInstantiator>().FromMethod(_ => new TemplateInstantiator(new TemplateLibrary(_scene.Content, GameComponents(), VezidudaGame.TemplateFolders)));
+        }
     }
 }

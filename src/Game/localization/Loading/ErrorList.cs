@@ -12,6 +12,8 @@ internal sealed class ErrorList
     public void Add(string file, int line, string field, string problem) =>
         _errors.Add(new ContentError(file, line, field, problem));
 
+    public void AddAll(ErrorList other) => _errors.AddRange(other._errors);
+
     /// <summary>Reads a file's tree, turning a missing file or broken YAML into an error.</summary>
     public YamlTree? ReadFile(string path, string file)
     {

@@ -47,18 +47,32 @@ public sealed class LocalizationContent
         // A file that could not be read is one error, not one more for each field it lacks.
         var listed = errors.Items.Count > before ? [] : LanguageListReader.Read(listRoot, listFile, errors);
 
-        var perLanguage = new List<(Language Language, List<AuthoredText> Texts, string File)>();
-        foreach (var (language, line) in listed)
+        // The languages' files are read side by side (they are most of the game's start); their
+        // problems are listed in the order the languages are.
+        var read = new (Language Language, List<AuthoredText>? Texts, string File, ErrorList Errors)[listed.Count];
+        Parallel.For(0, listed.Count, i =>
         {
+            var (language, line) = listed[i];
             var fileName = LanguageCodes.Code(language) + ".yaml";
             var path = Path.Combine(folder, fileName);
+            var own = new ErrorList();
             if (!File.Exists(path))
             {
-                errors.Add(listFile, line, "languages", $"{language} is listed but {Shown(fileName)} does not exist");
-                continue;
+                own.Add(listFile, line, "languages", $"{language} is listed but {Shown(fileName)} does not exist");
+                read[i] = (language, null, Shown(fileName), own);
+                return;
             }
 
-            perLanguage.Add((language, TextFileReader.Read(errors.ReadFile(path, Shown(fileName)), Shown(fileName), errors), Shown(fileName)));
+            read[i] = (language, TextFileReader.Read(own.ReadFile(path, Shown(fileName)), Shown(fileName), own), Shown(fileName), own);
+        });
+        var perLanguage = new List<(Language Language, List<AuthoredText> Texts, string File)>();
+        foreach (var (language, texts, file, own) in read)
+        {
+            errors.AddAll(own);
+            if (texts is not null)
+            {
+                perLanguage.Add((language, texts, file));
+            }
         }
 
         CheckStrayFiles(folder, listed, errors, Shown);

@@ -7,6 +7,8 @@ using Veziduda.Ui.Components;
 namespace Veziduda.Ui.Map.Present;
 
 // The popup's tree, built once: a panel with seven cells (the seventh twice as wide), the box and the collect button.
+// The panel is as tall as its cells and their hint; the box's line and the collect button, never shown together,
+// take the hint's place below the box.
 public sealed partial class PresentPanelUI
 {
     public const string GIFT = "present/gift";
@@ -23,41 +25,41 @@ public sealed partial class PresentPanelUI
         var root = view.Transform;
         view._bumSound = root.GameObject.Scene.Audio.Load(BUM_SOUND);
         ScreenParts.Backdrop(root, 0.86f, DEPTH);
-        ScreenParts.Picture(root, "Panel", ScreenParts.PANEL, new Vector2(0f, 10f), new Vector2(660f, 880f), DEPTH + 1).BlocksPointer = true;
-        view._title = ScreenParts.Label(root, "Title", new Vector2(0f, 372f), new Vector2(520f, 80f), 50f, DEPTH + 3, ScreenParts.HEADING);
-        ScreenParts.Smear(root, new Vector2(0f, 326f), 420f, DEPTH + 2);
-        view._closePresent = ScreenParts.Round(root, "Close", "ui/button_close", new Vector2(282f, 412f), 96f, DEPTH + 5);
+        ScreenParts.Picture(root, "Panel", ScreenParts.PANEL, new Vector2(0f, 10f), new Vector2(660f, 750f), DEPTH + 1).BlocksPointer = true;
+        view._title = ScreenParts.Label(root, "Title", new Vector2(0f, 307f), new Vector2(520f, 80f), 50f, DEPTH + 3, ScreenParts.HEADING);
+        ScreenParts.Smear(root, new Vector2(0f, 261f), 420f, DEPTH + 2);
+        view._closePresent = ScreenParts.Round(root, "Close", "ui/button_close", new Vector2(282f, 347f), 96f, DEPTH + 5);
 
         var cells = root.GameObject.Scene.CreateObject("Cells", root);
         view._cells = cells;
         for (var day = 0; day < view._presentses.Length; day++)
         {
             var (at, size) = day < 4
-                ? (new Vector2(-228f + (day * 152f), 170f), CELL)
-                : (new Vector2(-228f + ((day - 4) * 152f), -30f), CELL);
+                ? (new Vector2(-228f + (day * 152f), 105f), CELL)
+                : (new Vector2(-228f + ((day - 4) * 152f), -95f), CELL);
             if (day == 6)
             {
-                (at, size) = (new Vector2(152f, -30f), new Vector2(292f, CELL.Y));
+                (at, size) = (new Vector2(152f, -95f), new Vector2(292f, CELL.Y));
             }
 
             view._presentses[day] = Cell(cells.Transform, day, at, size);
         }
 
-        view._hint = ScreenParts.Label(root, "Hint", new Vector2(0f, -190f), new Vector2(560f, 110f), 28f, DEPTH + 3, ScreenParts.DIMMED);
+        view._hint = ScreenParts.Label(root, "Hint", new Vector2(0f, -255f), new Vector2(560f, 110f), 28f, DEPTH + 3, ScreenParts.DIMMED);
         view._hint.WrapWidth = 540f;
 
         // today's box: tapped, it waits (and plays a video when one is ready), then opens
-        var box = ScreenParts.Picture(root, "Box", ScreenParts.DIM, new Vector2(0f, 60f), new Vector2(460f, 460f), DEPTH + 2);
+        var box = ScreenParts.Picture(root, "Box", ScreenParts.DIM, new Vector2(0f, 45f), new Vector2(440f, 440f), DEPTH + 2);
         box.Color = new Engine.Rendering.Color(0f, 0f, 0f, 0f);
         box.BlocksPointer = true;
         view._presentBoxButton = box.GameObject.AddComponent<PushButton>();
-        view._presentBox[0] = ScreenParts.Picture(root, "BoxSmall", "present/box_small", new Vector2(0f, 60f), new Vector2(380f, 380f), DEPTH + 3);
-        view._presentBox[1] = ScreenParts.Picture(root, "BoxBig", "present/box_big", new Vector2(0f, 60f), new Vector2(460f, 460f), DEPTH + 3);
-        view._openBox[0] = ScreenParts.Picture(root, "OpenSmall", "present/box_small_open", new Vector2(0f, 60f), new Vector2(380f, 380f), DEPTH + 3);
-        view._openBox[1] = ScreenParts.Picture(root, "OpenBig", "present/box_big_open", new Vector2(0f, 60f), new Vector2(460f, 460f), DEPTH + 3);
-        view._boxText = ScreenParts.Label(root, "BoxText", new Vector2(0f, -205f), new Vector2(520f, 60f), 36f, DEPTH + 4);
+        view._presentBox[0] = ScreenParts.Picture(root, "BoxSmall", "present/box_small", new Vector2(0f, 45f), new Vector2(380f, 380f), DEPTH + 3);
+        view._presentBox[1] = ScreenParts.Picture(root, "BoxBig", "present/box_big", new Vector2(0f, 45f), new Vector2(430f, 430f), DEPTH + 3);
+        view._openBox[0] = ScreenParts.Picture(root, "OpenSmall", "present/box_small_open", new Vector2(0f, 45f), new Vector2(380f, 380f), DEPTH + 3);
+        view._openBox[1] = ScreenParts.Picture(root, "OpenBig", "present/box_big_open", new Vector2(0f, 45f), new Vector2(430f, 430f), DEPTH + 3);
+        view._boxText = ScreenParts.Label(root, "BoxText", new Vector2(0f, -255f), new Vector2(520f, 60f), 36f, DEPTH + 4);
 
-        (view._collectButton, view._collectText) = ScreenParts.Plate(root, "Collect", new Vector2(0f, -320f), new Vector2(440f, 112f), 46f, DEPTH + 4);
+        (view._collectButton, view._collectText) = ScreenParts.Plate(root, "Collect", new Vector2(0f, -255f), new Vector2(440f, 112f), 46f, DEPTH + 4);
         ScreenParts.Picture(view._collectButton.Transform, "Tooth", "ui/icon_tooth_silver", new Vector2(170f, 4f), new Vector2(72f, 72f), DEPTH + 6);
         view._back = view.GameObject.AddComponent<BackKey>();
 

@@ -15,6 +15,11 @@ public abstract class CrossPromoView : Prefab
 {
     public const int DEPTH = 400;
 
+    private const float REWARD_Y = -478f;
+    private const float REWARD_ICON = 56f;
+    private const float REWARD_GAP = 14f;
+    private const float REWARD_WIDTH = 460f;
+
     public PushButton? _picture;
     public PushButton? _get;
     public PushButton? _close;
@@ -22,6 +27,9 @@ public abstract class CrossPromoView : Prefab
     public UiLabel? _text;
     public UiLabel? _btnGet;
     public UiLabel? _reward;
+    public UiSprite? _rewardTooth;
+
+    private float _rewardLaidOutFor = -1f;
 
     public void Listen(Action onPicture, Action onClose)
     {
@@ -45,6 +53,27 @@ public abstract class CrossPromoView : Prefab
         _reward!.Text = reward;
     }
 
+    // The tooth and the reward line stand together in the middle, however long the line is in this
+    // language (and once the fonts that measure it are in); moved only when the line's width changes.
+    protected override void Update()
+    {
+        if (_reward is null || _rewardTooth is null)
+        {
+            return;
+        }
+
+        var width = MathF.Min(_reward.TextSize.X, REWARD_WIDTH);
+        if (width == _rewardLaidOutFor)
+        {
+            return;
+        }
+
+        _rewardLaidOutFor = width;
+        var left = -(REWARD_ICON + REWARD_GAP + width) / 2f;
+        _rewardTooth.Transform.LocalPosition = new Vector3(left + (REWARD_ICON / 2f), REWARD_Y, 0f);
+        _reward.Transform.LocalPosition = new Vector3(left + REWARD_ICON + REWARD_GAP + (width / 2f), REWARD_Y, 0f);
+    }
+
     protected static GameObject Build<T>(Transform parent, string name, string poster)
         where T : CrossPromoView, new()
     {
@@ -63,9 +92,9 @@ public abstract class CrossPromoView : Prefab
         view._text.ShrinkToFit = true;
         view._text.WrapWidth = 530f;
         (view._get, view._btnGet) = ScreenParts.Plate(root, "Get", new Vector2(0f, -375f), new Vector2(400f, 100f), 44f, DEPTH + 4);
-        ScreenParts.Picture(root, "Tooth", "ui/icon_tooth_silver", new Vector2(-238f, -478f), new Vector2(56f, 56f), DEPTH + 4);
-        view._reward = ScreenParts.Label(root, "Reward", new Vector2(34f, -478f), new Vector2(460f, 70f), 27f, DEPTH + 4, ScreenParts.DIMMED);
-        view._reward.WrapWidth = 460f;
+        view._rewardTooth = ScreenParts.Picture(root, "Tooth", "ui/icon_tooth_silver", new Vector2(-238f, REWARD_Y), new Vector2(REWARD_ICON, REWARD_ICON), DEPTH + 4);
+        view._reward = ScreenParts.Label(root, "Reward", new Vector2(34f, REWARD_Y), new Vector2(REWARD_WIDTH, 70f), 27f, DEPTH + 4, ScreenParts.DIMMED);
+        view._reward.WrapWidth = REWARD_WIDTH;
         view._close = ScreenParts.Round(root, "Close", "ui/button_close", new Vector2(270f, 540f), 88f, DEPTH + 5);
         return ScreenParts.Hidden(view);
     }

@@ -36,6 +36,30 @@ public sealed class CrossPromoWindowTests
     }
 
     [Fact]
+    public void TheToothAndTheRewardLineStandTogetherInTheMiddleBeforeAndAfterThePayment()
+    {
+        using var game = Game();
+        Open(game);
+        var view = game.Resolve<CrossPromoUI>();
+        AssertCentred(view);
+
+        Desktop(game).InstalledEntries.Add(game.Resolve<CrossPromoManager>().MAJONG_ID);
+        LeaveAndComeBack(game);
+        game.Frames(1);
+
+        Assert.StartsWith("50 silver teeth paid", view._reward!.Text);
+        AssertCentred(view);
+    }
+
+    private static void AssertCentred(CrossPromoUI view)
+    {
+        var tooth = view._rewardTooth!.DesignRect;
+        var text = view._reward!.DesignRect.Center.X + (view._reward.TextSize.X / 2f);
+        Assert.InRange((tooth.X + text) / 2f, 359f, 361f);
+        Assert.True(tooth.XMax < text - view._reward.TextSize.X, "the tooth overlaps the line");
+    }
+
+    [Fact]
     public void ComingBackWithTheGameInstalledPaysFiftyTeethOnceEvenAcrossARestart()
     {
         var preferences = new Engine.Storage.MemoryPreferenceStore();

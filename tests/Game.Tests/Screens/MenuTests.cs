@@ -90,6 +90,28 @@ public sealed class MenuTests
     }
 
     [Fact]
+    public void APresentThatComesDueWhileTheMenuStandsOpenLightsItsGlowWithinASecond()
+    {
+        using var game = new ScreenScene();
+        game.Frames(1);
+        var presents = game.Resolve<Veziduda.Ux.Map.DailyPresents.DailyPresent>();
+        presents.Load();
+        presents.TakePrize();
+        game.Resolve<Veziduda.Ux.Pause.Transitions>().Menu.Fire();
+        game.Frames(3);
+        var glow = game.Resolve<MenuUi>()._presentDue!.GameObject;
+        Assert.IsType<MenuUx>(game.Top);
+        Assert.False(glow.ActiveSelf, "a taken present glows");
+
+        game.Resolve<Engine.Timing.LocalClock>().Advance(TimeSpan.FromHours(24));
+        game.Frames(61);
+
+        Assert.True(glow.ActiveSelf, "the menu did not notice the new day's present");
+        Assert.Equal(2, presents.GetCurrentDay());
+        Assert.IsType<MenuUx>(game.Top);
+    }
+
+    [Fact]
     public void PlayGoesOnFromTheFurthestRoomAndSaysContinue()
     {
         using var game = AtTheMenu(g => g.SetRooms(["cellar"], ["cellar", "cellar", "cellar"]));

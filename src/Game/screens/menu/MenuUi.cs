@@ -32,6 +32,8 @@ public sealed class Menu : Prefab
     public UiLabel? _achievementsCount;
 
     private Action? _startFirstLevel;
+    private Action? _everySecond;
+    private float _sinceSecond;
     private int _time;
 
     public static WindowTemplate Template { get; } = WindowTemplate.FromCode("Menu", Build);
@@ -61,6 +63,16 @@ public sealed class Menu : Prefab
         _achievements!.Listen(onAchievements);
     }
 
+    /// <summary>Called once a second of play while the menu listens (a present may come due meanwhile).</summary>
+    public void ListenEverySecond(Action tick)
+    {
+        _everySecond = tick;
+        _sinceSecond = 0f;
+    }
+
+    /// <summary>Lights or puts out the glow on the present.</summary>
+    public void ShowPresentDue(bool due) => _presentDue!.GameObject.SetActive(due);
+
     /// <summary>A glow on the present when one is due; the number of achievements waiting to be collected.</summary>
     public void SetMeta(bool presentDue, int finished)
     {
@@ -71,6 +83,7 @@ public sealed class Menu : Prefab
 
     public override void Unlisten()
     {
+        _everySecond = null;
         _present?.Unlisten();
         _achievements?.Unlisten();
         _play?.Unlisten();
@@ -87,6 +100,16 @@ public sealed class Menu : Prefab
 
     protected override void Update()
     {
+        if (_everySecond is not null)
+        {
+            _sinceSecond += Scene.Time.UnscaledDeltaTime;
+            if (_sinceSecond >= 1f)
+            {
+                _sinceSecond -= 1f;
+                _everySecond();
+            }
+        }
+
         if (_startFirstLevel is null)
         {
             return;

@@ -98,6 +98,7 @@ public sealed class Menu : UxManager, IMenuScreen
         _ui.ListenDesktop(() => _transitions.Options.Fire(), () => _transitions.Info.Fire());
         _ui.ListenMeta(() => _transitions.Present.Fire(), () => _transitions.Achiv.Fire());
         _ui.SetMeta(_dailyPresent?.IsNeedTakePrize() ?? false, _questManager?.CountFinishedQuests() ?? 0);
+        _ui.ListenEverySecond(CheckPresent);
         _ui.SetLevelsText(_localizationManager.Get("Menu", "Levels").ToUpperInvariant());
         if (_levelsController.GetLevelState(0) == LevelStates.ReadyToPlay)
         {
@@ -142,7 +143,23 @@ public sealed class Menu : UxManager, IMenuScreen
         _ui.ListenDesktop(() => _transitions.Options.Fire(), () => _transitions.Info.Fire());
         _ui.ListenMeta(() => _transitions.Present.Fire(), () => _transitions.Achiv.Fire());
         _ui.SetMeta(_dailyPresent?.IsNeedTakePrize() ?? false, _questManager?.CountFinishedQuests() ?? 0);
+        _ui.ListenEverySecond(CheckPresent);
         _ui.Listen(OnStartGame, OnLevels, _transitions.OpenMap, static () => { });
+    }
+
+    /// <summary>
+    /// While the menu stands open the day may turn: the series moves on as it does when the menu is
+    /// shown, and the present's glow follows at once.
+    /// </summary>
+    public void CheckPresent()
+    {
+        if (_dailyPresent is null)
+        {
+            return;
+        }
+
+        _dailyPresent.Define();
+        _ui.ShowPresentDue(_dailyPresent.IsNeedTakePrize());
     }
 
     public void OnStartGame()

@@ -29,6 +29,25 @@ public sealed class RoomHelpTests
     public static TheoryData<string, int[]> Rooms() => new()
     {
         { "study", [100, 101, 102] },
+        { "ward", [103] },
+        { "archive", [104] },
+        { "playroom", [111, 110] },
+        { "gallery", [112, 113] },
+        { "shrine", [114, 115] },
+        { "darkroom", [116] },
+        { "boiler", [120, 121] },
+        { "nursery", [122, 123] },
+        { "classroom", [125, 124] },
+        { "sewer", [126] },
+        { "chapel", [127] },
+        { "clocktower", [130, 131] },
+        { "laboratory", [132] },
+        { "execution", [134] },
+        { "bathhouse", [136, 137] },
+        { "belfry", [138] },
+        { "spiders", [140, 141] },
+        { "pantry", [143, 142] },
+        { "pendulum", [144] },
     };
 
     [Theory]
@@ -94,6 +113,40 @@ public sealed class RoomHelpTests
         // the help went back to the lock window, which took the plug: it was listening, not standing deaf on the room
         Assert.IsType<WiresLockController>(game.Resolve<NavigationStackNoRoot>().Top);
         Assert.DoesNotContain(game.Resolve<NavigationStackNoRoot>().ToArray(), window => window is HelpUx);
+    }
+
+    [Fact]
+    public void AHelpDueByTimeWaitsWhileThePauseScreenIsUpAndOpensOnceTheRoomIsBack()
+    {
+        // the dark ward's help is due half a second in; the player paused before that
+        var script = AutomationScript.Parse(
+            """
+            [
+              {"wait": {"frames": 3}},
+              {"key": {"press": "Escape"}},
+              {"wait": {"until": {"object": "UI Root/Pause", "active": true}, "frames": 30}},
+              {"wait": {"frames": 120}},
+              {"expect": {"object": "UI Root/Help", "active": false}},
+              {"key": {"press": "Escape"}},
+              {"wait": {"until": {"object": "UI Root/Pause", "active": false}, "frames": 30}},
+              {"wait": {"until": {"object": "UI Root/Help", "active": true}, "frames": 60}}
+            ]
+            """,
+            "paused.json");
+        using var game = new CompositionFixture(startRoom: Level("ward") + 1);
+        var watch = new HelpWatch(game, "ward");
+        var runner = new ScriptRunner(script, game.Scene);
+        runner.Attach(game.Loop);
+
+        for (var frame = 0; frame < 600 && !runner.IsFinished; frame++)
+        {
+            game.Frames(1);
+            watch.Look();
+        }
+
+        Assert.True(runner.IsFinished && runner.Failure is null, runner.Failure ?? runner.Position);
+        Assert.Equal([103], watch.Opened);
+        Assert.Equal([typeof(Veziduda.Ux.Game)], watch.Under);
     }
 
     private static int Level(string room)

@@ -14,6 +14,8 @@ public abstract class BoardLockController<TView, TSettings> : LockController, IO
     where TView : LockView, IBoardView<TSettings>
 {
     private readonly Action _onMove;
+    private TSettings? _settings;
+    private bool _laidOut;
 
     protected BoardLockController(TView view, NavigationSignal.OnBack onBack, QuestSignal.GetLock getLock)
         : base(view, onBack, getLock, null, null)
@@ -24,7 +26,12 @@ public abstract class BoardLockController<TView, TSettings> : LockController, IO
 
     protected TView BoardView { get; }
 
-    public void Open(TSettings value) => BoardView.Initialiaze(value ?? throw new ArgumentNullException(nameof(value)));
+    public void Open(TSettings value)
+    {
+        _settings = value ?? throw new ArgumentNullException(nameof(value));
+        BoardView.Initialiaze(value);
+        _laidOut = true;
+    }
 
     public override void Listen()
     {
@@ -33,6 +40,14 @@ public abstract class BoardLockController<TView, TSettings> : LockController, IO
             AskForLock();
         }
 
+        // The views bind their pieces as they lay them out and let them go when they stop listening, so
+        // a board that went deaf under a pop-up (the help its first opening brings) is laid out again.
+        if (!_laidOut && _settings is not null)
+        {
+            BoardView.Initialiaze(_settings);
+        }
+
+        _laidOut = false;
         BoardView.Listen(_onMove, BackAction);
     }
 

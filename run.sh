@@ -21,10 +21,17 @@ changed() {
     [ -n "$(find src content Directory.Build.props Veziduda.slnx run.sh \( -name bin -o -name obj \) -prune \
         -o -newer "$stamp" -print -quit)" ]
 }
+mkdir -p "$out"
+# Starts at the same time must not publish into one folder together: each takes the lock in turn, and
+# the one that waited finds the publish done and nothing left to do. (Without flock, as on macOS, a
+# start goes on unguarded.)
+if command -v flock >/dev/null 2>&1; then
+    exec 9>"$out/.publish.lock"
+    flock 9
+fi
 if changed; then
     rid=$(dotnet --info 2>/dev/null | awk '/RID:/ {print $2; exit}')
     log=$(mktemp)
-    mkdir -p "$out"
     rm -f "$stamp"
     touch "$stamp.new"
     if ! dotnet publish src/Desktop/Desktop.csproj -c Release -r "${rid:-linux-x64}" --self-contained false \
@@ -37,4 +44,6 @@ if changed; then
     rm -f "$log"
     mv "$stamp.new" "$stamp"
 fi
+# the lock is the start's, not the game's: the next start need not wait for this game to end
+exec 9>&-
 exec dotnet "$out/veziduda.dll" "$@"

@@ -21,7 +21,7 @@ internal static class HeadlessRooms
         game.Boot();
         host.Step(SETTLE_FRAMES);
         var cold = new double[game.RoomCount];
-        for (var room = 0; room < game.RoomCount; room++)
+        foreach (var room in game.Levels())
         {
             cold[room] = LoadMs(game, room);
             host.Step(SETTLE_FRAMES);
@@ -29,7 +29,7 @@ internal static class HeadlessRooms
 
         Console.WriteLine($"{"room",-14} {"load cold",10} {"load warm",10} {"frame",10} {"fps",8} {"bytes/frame",12}");
         var allocating = 0;
-        for (var room = 0; room < game.RoomCount; room++)
+        foreach (var room in game.Levels())
         {
             var warm = LoadMs(game, room);
             host.Step(SETTLE_FRAMES);

@@ -34,7 +34,7 @@ internal static partial class WindowRooms
         var textures = new string[game.RoomCount];
         var layers = new string[game.RoomCount];
         var peak = 0L;
-        var rooms = only is { } one ? [one - 1] : Enumerable.Range(0, game.RoomCount).ToArray();
+        var rooms = only is { } one ? [one - 1] : game.Levels().ToArray();
         foreach (var room in rooms)
         {
             cold[room] = Appear(host, game, room);

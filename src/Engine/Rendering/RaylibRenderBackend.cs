@@ -27,6 +27,7 @@ public sealed partial class RaylibRenderBackend : IRenderBackend, IDisposable
     /// <summary>Lays text out with the GPU fonts from now on; call on the window's thread once it is open.</summary>
     public void Activate()
     {
+        Platform.NativeHeap.Configure();
         _fonts.Activate();
         TextMetrics.Current = _fonts;
     }
@@ -60,6 +61,17 @@ public sealed partial class RaylibRenderBackend : IRenderBackend, IDisposable
             }
 
             return bytes;
+        }
+    }
+
+    /// <summary>The pictures on the GPU now, by name, with the bytes each takes.</summary>
+    public void CollectTexturesOnGpu(Dictionary<string, long> into)
+    {
+        ArgumentNullException.ThrowIfNull(into);
+        into.Clear();
+        for (var i = 0; i < _onGpu.Count; i++)
+        {
+            into[_onGpu[i].Name] = 4L * _onGpu[i].Gpu.Width * _onGpu[i].Gpu.Height;
         }
     }
 

@@ -130,6 +130,10 @@ public sealed class TextureLibrary
         {
             Readopt(sprite.Sprite?.Texture);
         }
+
+        // the lists would otherwise hold the screen's objects until the next one is shown
+        _prefetching.Clear();
+        _prefetchingUi.Clear();
     }
 
     private void Readopt(Texture? texture)
@@ -155,6 +159,7 @@ public sealed class TextureLibrary
                 var scale = PreferredScale == 2 && texture.Path2X is not null ? 2 : texture.Path1X is not null ? 1 : 2;
                 var path = scale == 2 ? texture.Path2X! : texture.Path1X!;
                 texture.DecodingScale = scale;
+                Platform.NativeHeap.Configure();
                 texture.Decoding = Task.Run(() => Raylib_cs.Raylib.LoadImage(path));
                 _ahead.Add(texture);
             }

@@ -6,7 +6,9 @@ namespace Extra.Grip.Controllers;
 
 /// <summary>
 /// Every tappable object with its priority, in order of registration. A tap goes to the one
-/// covering object of highest priority; the first registered wins a tie.
+/// covering object of highest priority; the first registered wins a tie. An object destroyed (with
+/// the room it was in) overlaps nothing and is dropped at the next registration, so the rooms
+/// played before do not stay in memory through it.
 /// </summary>
 public sealed class InteractManager : IInitializable, IDisposable
 {
@@ -26,6 +28,7 @@ public sealed class InteractManager : IInitializable, IDisposable
 
     public void Register(IInteractable interactable, int priority)
     {
+        DropDestroyed();
         foreach (var known in _interactables)
         {
             if (ReferenceEquals(known, interactable))
@@ -65,6 +68,25 @@ public sealed class InteractManager : IInitializable, IDisposable
         }
 
         return best;
+    }
+
+    private void DropDestroyed()
+    {
+        var kept = 0;
+        for (var i = 0; i < _interactables.Count; i++)
+        {
+            if (_interactables[i] is Engine.Core.EngineObject { IsDestroyed: true })
+            {
+                continue;
+            }
+
+            _interactables[kept] = _interactables[i];
+            _priorities[kept] = _priorities[i];
+            kept++;
+        }
+
+        _interactables.RemoveRange(kept, _interactables.Count - kept);
+        _priorities.RemoveRange(kept, _priorities.Count - kept);
     }
 
     public void Clear()

@@ -40,6 +40,7 @@ public sealed partial class RoomController
 
         TimeInLevel = 0;
         _currentRoom = _factory!.Create(template);
+        RoomsLoaded++;
         _currentRoom.Load(_background!, CompleteLevel);
         // The last room's pictures leave with it, once it is gone at the end of this frame.
         Scene.Textures.ReleaseUnusedSoon();
@@ -52,6 +53,9 @@ public sealed partial class RoomController
             MaxLevel = _currentRoomIndex;
         }
     }
+
+    /// <summary>How many rooms have been made since the start: tells one load of a room from the next.</summary>
+    public int RoomsLoaded { get; private set; }
 
     public void LoadCurrentLevel() => LoadLevel(_currentRoomIndex);
 

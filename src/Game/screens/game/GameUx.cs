@@ -33,7 +33,8 @@ public sealed partial class Game : UxManager
     private readonly LevelsController _levels;
     private readonly IHelpScreen? _help;
     private string _titleText = string.Empty;
-    private RoomScene? _helpShownIn;
+    /// <summary>Which load of a room (see <see cref="RoomController.RoomsLoaded"/>) has had its help: a count, not the room, which would keep it in memory once left.</summary>
+    private int _helpShownInLoad = -1;
     private readonly MusicPlayer? _music;
     private readonly AdvertiseManager? _banners;
 
@@ -99,10 +100,9 @@ public sealed partial class Game : UxManager
         _ui.SetActiveTips(!_roomController.IsStudyRoom && _transitions.Tips is not null);
         // The room's clock counts fixed steps, and a long frame runs several of them: "at the moment
         // or past it, once per room" keeps a slow first frame from skipping the help.
-        var room = _roomController.CurrentRoom;
-        if (_roomController.IsStudyRoom && _roomController.IndexOrdinaryRoom >= 0 && _roomController.TimeInLevel >= HELP_MOMENT && room is not null && !ReferenceEquals(room, _helpShownIn))
+        if (_roomController.IsStudyRoom && _roomController.IndexOrdinaryRoom >= 0 && _roomController.TimeInLevel >= HELP_MOMENT && _roomController.CurrentRoom is not null && _roomController.RoomsLoaded != _helpShownInLoad)
         {
-            _helpShownIn = room;
+            _helpShownInLoad = _roomController.RoomsLoaded;
             NeedShowHelp();
         }
     }

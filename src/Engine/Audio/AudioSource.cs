@@ -9,9 +9,9 @@ namespace Engine.Audio;
 /// </summary>
 public sealed class AudioSource : Component
 {
-    private List<Voice> _oneShots = new();
+    private List<VoiceHandle> _oneShots = new();
     private List<float> _oneShotScales = new();
-    private Voice? _main;
+    private VoiceHandle _main;
     private float _volume = 1f;
 
     [Authored]
@@ -28,7 +28,7 @@ public sealed class AudioSource : Component
         set
         {
             _volume = Math.Clamp(value, 0f, 1f);
-            _main?.SetVolume(_volume);
+            _main.SetVolume(_volume);
             for (var i = 0; i < _oneShots.Count; i++)
             {
                 _oneShots[i].SetVolume(_volume * _oneShotScales[i]);
@@ -40,7 +40,7 @@ public sealed class AudioSource : Component
     {
         get
         {
-            if (_main is not null && _main.IsPlaying)
+            if (_main.IsPlaying)
             {
                 return true;
             }
@@ -53,8 +53,8 @@ public sealed class AudioSource : Component
     /// <summary>Starts <see cref="Clip"/> from its beginning (stopping the main clip if it was playing).</summary>
     public void Play()
     {
-        _main?.Stop();
-        _main = IsDestroyed ? null : Scene.Audio.Play(Clip, _volume, Loop);
+        _main.Stop();
+        _main = IsDestroyed ? default : Scene.Audio.Play(Clip, _volume, Loop);
     }
 
     /// <summary>Plays a clip once over whatever is playing, at the source's volume times volumeScale.</summary>
@@ -68,7 +68,7 @@ public sealed class AudioSource : Component
         PruneOneShots();
         var scale = Math.Clamp(volumeScale, 0f, 1f);
         var voice = Scene.Audio.Play(clip, _volume * scale, false);
-        if (voice is not null)
+        if (!voice.IsNone)
         {
             _oneShots.Add(voice);
             _oneShotScales.Add(scale);
@@ -78,8 +78,8 @@ public sealed class AudioSource : Component
     /// <summary>Stops the main clip and every one-shot.</summary>
     public void Stop()
     {
-        _main?.Stop();
-        _main = null;
+        _main.Stop();
+        _main = default;
         for (var i = 0; i < _oneShots.Count; i++)
         {
             _oneShots[i].Stop();
@@ -95,8 +95,8 @@ public sealed class AudioSource : Component
 
     protected internal override void OnCloned(Component original)
     {
-        _main = null;
-        _oneShots = new List<Voice>();
+        _main = default;
+        _oneShots = new List<VoiceHandle>();
         _oneShotScales = new List<float>();
     }
 

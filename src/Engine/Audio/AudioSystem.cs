@@ -19,6 +19,11 @@ public sealed class AudioSystem
 
     private readonly Dictionary<string, AudioClip> _clips = new(StringComparer.Ordinal);
     private readonly List<Voice> _voices = new();
+
+    // Voices whose play ended, kept for the next: playing a sound makes no object in the steady state.
+    private readonly Stack<SilentVoice> _silentPool = new();
+    private readonly Stack<RaylibSoundVoice> _soundPool = new();
+    private readonly Stack<RaylibMusicVoice> _musicPool = new();
     private readonly HashSet<AudioClip> _keep = new();
     private readonly List<string> _idle = new();
     private float _masterVolume = 1f;
@@ -212,17 +217,34 @@ public sealed class AudioSystem
             {
                 _voices[write++] = voice;
             }
+            else
+            {
+                Recycle(voice);
+            }
         }
 
         _voices.RemoveRange(write, _voices.Count - write);
     }
 
-    /// <summary>Starts a voice; null when there is nothing to play (no clip, or a missing one).</summary>
-    internal Voice? Play(AudioClip? clip, float volume, bool loop)
+    /// <summary>Voices kept for later plays (a test looks at it).</summary>
+    internal int PooledVoices => _silentPool.Count + _soundPool.Count + _musicPool.Count;
+
+    private void Recycle(Voice voice)
+    {
+        switch (voice)
+        {
+            case SilentVoice silent: _silentPool.Push(silent); break;
+            case RaylibSoundVoice sound: _soundPool.Push(sound); break;
+            case RaylibMusicVoice music: _musicPool.Push(music); break;
+        }
+    }
+
+    /// <summary>Starts a voice; none when there is nothing to play (no clip, or a missing one).</summary>
+    internal VoiceHandle Play(AudioClip? clip, float volume, bool loop)
     {
         if (clip is null || clip.IsMissing)
         {
-            return null;
+            return default;
         }
 
         if (HasDevice && clip.Device is null && !clip.DeviceFailed)
@@ -230,14 +252,28 @@ public sealed class AudioSystem
             LoadDeviceData(clip);
         }
 
-        Voice voice = clip.Device switch
+        Voice voice;
+        if (clip.Device is { IsMusic: true } music)
         {
-            { IsMusic: true } data => new RaylibMusicVoice(clip, data, volume, loop),
-            { } data => new RaylibSoundVoice(clip, data, volume, loop),
-            null => new SilentVoice(clip, volume, loop),
-        };
+            var v = _musicPool.Count > 0 ? _musicPool.Pop() : new RaylibMusicVoice();
+            v.Start(clip, music, volume, loop);
+            voice = v;
+        }
+        else if (clip.Device is { } sound)
+        {
+            var v = _soundPool.Count > 0 ? _soundPool.Pop() : new RaylibSoundVoice();
+            v.Start(clip, sound, volume, loop);
+            voice = v;
+        }
+        else
+        {
+            var v = _silentPool.Count > 0 ? _silentPool.Pop() : new SilentVoice();
+            v.Start(clip, volume, loop);
+            voice = v;
+        }
+
         _voices.Add(voice);
-        return voice;
+        return new VoiceHandle(voice);
     }
 
     private void LoadDeviceData(AudioClip clip)

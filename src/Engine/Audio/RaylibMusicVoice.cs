@@ -5,11 +5,11 @@ namespace Engine.Audio;
 /// <summary>A play of a streamed clip; the stream is fed every frame by the audio system's update.</summary>
 internal sealed class RaylibMusicVoice : Voice
 {
-    private readonly RaylibClip _data;
+    private RaylibClip _data = null!;
 
-    public RaylibMusicVoice(AudioClip clip, RaylibClip data, float volume, bool loop)
-        : base(clip, volume, loop)
+    public void Start(AudioClip clip, RaylibClip data, float volume, bool loop)
     {
+        Begin(clip, volume, loop);
         _data = data;
         data.MusicOwner?.Stop();
         data.MusicOwner = this;

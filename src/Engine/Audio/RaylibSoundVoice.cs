@@ -5,12 +5,12 @@ namespace Engine.Audio;
 /// <summary>A play of a decoded sound; loops by starting again when it ends.</summary>
 internal sealed class RaylibSoundVoice : Voice
 {
-    private readonly RaylibClip _data;
-    private readonly int _alias;
+    private RaylibClip _data = null!;
+    private int _alias;
 
-    public RaylibSoundVoice(AudioClip clip, RaylibClip data, float volume, bool loop)
-        : base(clip, volume, loop)
+    public void Start(AudioClip clip, RaylibClip data, float volume, bool loop)
     {
+        Begin(clip, volume, loop);
         _data = data;
         _alias = data.AcquireAlias(this);
         var sound = data.Alias(_alias);

@@ -8,8 +8,11 @@ internal sealed class SilentVoice : Voice
 {
     private double _remaining;
 
-    public SilentVoice(AudioClip clip, float volume, bool loop)
-        : base(clip, volume, loop) => _remaining = clip.Length;
+    public void Start(AudioClip clip, float volume, bool loop)
+    {
+        Begin(clip, volume, loop);
+        _remaining = clip.Length;
+    }
 
     protected override bool IsSounding => Loop ? Clip.Length > 0f : _remaining > 1e-6;
 

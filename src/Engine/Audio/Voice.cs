@@ -1,20 +1,20 @@
 namespace Engine.Audio;
 
-/// <summary>One playing of a clip. The audio system updates it every frame until it ends.</summary>
+/// <summary>
+/// One playing of a clip. The audio system updates it every frame until it ends, then keeps it for a
+/// later play, so playing a sound makes no new object; each play has a generation of its own, and a
+/// <see cref="VoiceHandle"/> of an earlier play no longer reaches the voice.
+/// </summary>
 internal abstract class Voice
 {
-    protected Voice(AudioClip clip, float volume, bool loop)
-    {
-        Clip = clip;
-        Volume = volume;
-        Loop = loop;
-    }
-
-    public AudioClip Clip { get; }
+    public AudioClip Clip { get; private set; } = null!;
 
     public float Volume { get; private set; }
 
-    public bool Loop { get; }
+    public bool Loop { get; private set; }
+
+    /// <summary>Counts the plays this voice has made; a handle names one of them.</summary>
+    public int Generation { get; private set; }
 
     public bool IsStopped { get; private set; }
 
@@ -23,6 +23,17 @@ internal abstract class Voice
     public bool IsPlaying => !IsStopped && IsSounding;
 
     protected abstract bool IsSounding { get; }
+
+    /// <summary>Makes the voice a new play of the clip, before the device starts it.</summary>
+    protected void Begin(AudioClip clip, float volume, bool loop)
+    {
+        Clip = clip;
+        Volume = volume;
+        Loop = loop;
+        IsStopped = false;
+        IsPaused = false;
+        Generation++;
+    }
 
     public void SetVolume(float volume)
     {

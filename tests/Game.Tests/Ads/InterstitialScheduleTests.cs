@@ -73,6 +73,14 @@ public sealed class InterstitialScheduleTests
         for (var skipped = 1; skipped <= 3; skipped++)
         {
             var room = rooms.CurrentRoomIndex;
+            // a room whose puzzle says how it works when it is first met: the help is read and closed first
+            var help = game.Resolve<Veziduda.Ui.HelpUI>();
+            if (help.GameObject.ActiveInHierarchy)
+            {
+                game.Tap(help._continue!.GetComponent<UiButton>()!);
+                Seconds(game, 0.5);
+            }
+
             game.Scene.Input.FeedKey(Engine.Input.Key.Escape, held: true);
             game.Frames(1);
             game.Scene.Input.FeedKey(Engine.Input.Key.Escape, held: false);

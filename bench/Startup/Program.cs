@@ -7,7 +7,8 @@ namespace Bench.Startup;
 /// The bare Raylib-cs program the game is measured against, and the start-up comparison.
 /// <code>
 ///   Startup bare [--frames N] [--uncapped]      a 540 × 960 window with the game's flags, one render-texture copy a frame
-///   Startup compare GAME.dll [--runs N]         the published game and this program, alternating, first frame each
+///   Startup compare GAME.dll [--runs N] [--fresh]   the published game and this program, alternating, first frame each;
+///                                                   --fresh gives the game a new, empty data folder each run
 /// </code>
 /// Each process times itself from its own start to its first presented frame and prints it.
 /// </summary>
@@ -19,7 +20,7 @@ public static class Program
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
         if (args.Length == 0 || args[0] is not ("bare" or "compare"))
         {
-            Console.Error.WriteLine("usage: Startup bare [--frames N] [--uncapped] | Startup compare GAME.dll [--runs N]");
+            Console.Error.WriteLine("usage: Startup bare [--frames N] [--uncapped] | Startup compare GAME.dll [--runs N] [--fresh]");
             return 2;
         }
 
@@ -32,7 +33,7 @@ public static class Program
         var frames = IntOption(args, "--frames", 1);
         return args[0] == "bare"
             ? BareWindow.Run(frames, uncapped: args.Contains("--uncapped"))
-            : StartupComparison.Run(args.Length > 1 ? args[1] : "artifacts/desktop/veziduda.dll", IntOption(args, "--runs", 10));
+            : StartupComparison.Run(args.Length > 1 ? args[1] : "artifacts/desktop/veziduda.dll", IntOption(args, "--runs", 10), fresh: args.Contains("--fresh"));
     }
 
     private static int IntOption(string[] args, string name, int fallback)

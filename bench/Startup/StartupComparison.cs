@@ -7,11 +7,13 @@ namespace Bench.Startup;
 /// Runs the published game (to its first presented frame) and the bare window in turn, game then bare,
 /// after one warm-up run of each, and prints each pair's first-frame times as the two processes measured
 /// them, then the medians and the median of the ratios. The game's first frame is its splash while it is
-/// still being composed; the first frame of the game itself (its menu) is printed beside it.
+/// still being composed; the first frame of the game itself (its menu) is printed beside it. The game
+/// keeps one data folder over the runs (a player's later starts, which find what earlier ones kept),
+/// or with fresh a new empty one each run (a first start).
 /// </summary>
 internal static partial class StartupComparison
 {
-    public static int Run(string gameDll, int runs)
+    public static int Run(string gameDll, int runs, bool fresh)
     {
         if (!File.Exists(gameDll))
         {
@@ -21,16 +23,17 @@ internal static partial class StartupComparison
 
         var data = Directory.CreateTempSubdirectory("veziduda-startup-");
         var self = typeof(Program).Assembly.Location;
-        string[] game = [gameDll, "--frames", "1", "--data-dir", data.FullName, "--lang", "en"];
+        string[] Game(int run) => [gameDll, "--frames", "1", "--data-dir", fresh ? Path.Combine(data.FullName, $"run{run}") : data.FullName, "--lang", "en"];
         string[] bare = [self, "bare"];
         try
         {
-            FirstFrame(game);
+            Console.WriteLine(fresh ? "the game starts each run with a new, empty data folder (a first start)" : "the game keeps its data folder over the runs (a later start)");
+            FirstFrame(Game(0));
             FirstFrame(bare);
             var pairs = new List<(double Game, double Menu, double Bare)>();
             for (var i = 0; i < runs; i++)
             {
-                var (first, menu) = FirstFrames(game);
+                var (first, menu) = FirstFrames(Game(i + 1));
                 var pair = (first, menu, FirstFrame(bare));
                 pairs.Add(pair);
                 Console.WriteLine($"run {i + 1}: game {pair.first:0} ms (its menu {pair.menu:0} ms), bare {pair.Item3:0} ms, ratio {pair.first / pair.Item3:F2} (menu {pair.menu / pair.Item3:F2})");

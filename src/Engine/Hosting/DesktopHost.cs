@@ -126,22 +126,25 @@ public sealed partial class DesktopHost : IDisposable
         }
 
         StartupTrace.Mark("window opening");
+        var work = whileOpening is null ? null : Task.Run(whileOpening);
+        var sized = Options.SizeForMonitor is not null;
+        var early = sized ? SizeForScreen() : null;
+        var (width, height) = early ?? (Options.Width, Options.Height);
         // Rasterise the Latin font while the window and its context come up.
-        FontRasterizer.PreloadLatin(LetterboxFit.RenderScale(LetterboxFit.For(Options.Width, Options.Height)));
+        FontRasterizer.PreloadLatin(LetterboxFit.RenderScale(LetterboxFit.For(width, height)));
         // Pictures the game asks for (meanwhile, and with each room later) are decoded on workers; the
         // frame that first shows them only uploads them.
-        Scene.Textures.PreferredScale = LetterboxFit.RenderScale(LetterboxFit.For(Options.Width, Options.Height));
+        Scene.Textures.PreferredScale = LetterboxFit.RenderScale(LetterboxFit.For(width, height));
         Scene.Textures.DecodeAhead = true;
-        var work = whileOpening is null ? null : Task.Run(whileOpening);
         var splash = work is null ? null : DecodeSplash(Scene.Textures.PreferredScale);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var sized = Options.SizeForMonitor is not null;
 
-        // A window sized for its monitor opens hidden, so it is not seen jumping to its size.
+        // A window sized for its monitor opens at that size when the screen could be asked before it
+        // opened; otherwise it opens hidden, so it is not seen jumping to its size.
         var flags = Options.TargetFps > 0 && !Options.FixedStep ? ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint : ConfigFlags.ResizableWindow;
-        Raylib.SetConfigFlags(flags | (sized ? ConfigFlags.HiddenWindow : 0));
+        Raylib.SetConfigFlags(flags | (sized && early is null ? ConfigFlags.HiddenWindow : 0));
         StartupTrace.Mark("InitWindow");
-        Raylib.InitWindow(Options.Width, Options.Height, Options.Title);
+        Raylib.InitWindow(width, height, Options.Title);
         StartupTrace.Mark("InitWindow done");
         if (OperatingSystem.IsLinux())
         {
@@ -160,7 +163,7 @@ public sealed partial class DesktopHost : IDisposable
         Raylib.SetWindowMinSize(180, 320);
         if (sized)
         {
-            FitToMonitor();
+            FitToMonitor(hidden: early is null);
         }
 
         WindowedSize = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -347,23 +350,37 @@ public sealed partial class DesktopHost : IDisposable
         Scene.Window.Report(on);
     }
 
-    private void FitToMonitor()
+    /// <summary>The window's size for the X screen, asked before the window opens; null when it cannot be asked.</summary>
+    private (int Width, int Height)? SizeForScreen() =>
+        OperatingSystem.IsLinux() && X11Probe.ScreenSize() is { } screen ? Options.SizeForMonitor!(screen.Width, screen.Height) : null;
+
+    // A screen of several monitors may have given another size than the window's own monitor does.
+    private void FitToMonitor(bool hidden)
     {
         var monitor = Raylib.GetCurrentMonitor();
         var width = Raylib.GetMonitorWidth(monitor);
         var height = Raylib.GetMonitorHeight(monitor);
+        var resized = false;
         if (Options.SizeForMonitor!(width, height) is { } size && (size.Width != Raylib.GetScreenWidth() || size.Height != Raylib.GetScreenHeight()))
         {
             Raylib.SetWindowSize(size.Width, size.Height);
+            resized = true;
         }
 
         if (width > 0 && height > 0)
         {
             var at = Raylib.GetMonitorPosition(monitor);
-            Raylib.SetWindowPosition((int)at.X + Math.Max(0, (width - Raylib.GetScreenWidth()) / 2), (int)at.Y + Math.Max(0, (height - Raylib.GetScreenHeight()) / 2));
+            var centred = new System.Numerics.Vector2((int)at.X + Math.Max(0, (width - Raylib.GetScreenWidth()) / 2), (int)at.Y + Math.Max(0, (height - Raylib.GetScreenHeight()) / 2));
+            if (resized || hidden || Raylib.GetWindowPosition() != centred)
+            {
+                Raylib.SetWindowPosition((int)centred.X, (int)centred.Y);
+            }
         }
 
-        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        if (hidden)
+        {
+            Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        }
     }
 
 }

@@ -19,6 +19,9 @@ internal static unsafe class X11Probe
     private static readonly object Gate = new();
     private static readonly delegate* unmanaged<byte*, nint> XOpenDisplay;
     private static readonly delegate* unmanaged<nint, int> XCloseDisplay;
+    private static readonly delegate* unmanaged<nint, int> XDefaultScreen;
+    private static readonly delegate* unmanaged<nint, int, int> XDisplayWidth;
+    private static readonly delegate* unmanaged<nint, int, int> XDisplayHeight;
     private static nint _held;
     private static string? _heldName;
 
@@ -33,6 +36,13 @@ internal static unsafe class X11Probe
         {
             XOpenDisplay = (delegate* unmanaged<byte*, nint>)open;
             XCloseDisplay = (delegate* unmanaged<nint, int>)close;
+        }
+
+        if (NativeLibrary.TryGetExport(lib, "XDefaultScreen", out var screen) && NativeLibrary.TryGetExport(lib, "XDisplayWidth", out var width) && NativeLibrary.TryGetExport(lib, "XDisplayHeight", out var height))
+        {
+            XDefaultScreen = (delegate* unmanaged<nint, int>)screen;
+            XDisplayWidth = (delegate* unmanaged<nint, int, int>)width;
+            XDisplayHeight = (delegate* unmanaged<nint, int, int>)height;
         }
     }
 
@@ -61,6 +71,26 @@ internal static unsafe class X11Probe
         }
 
         return !SpeaksX || (!local && Handshake(display, out reason));
+    }
+
+    /// <summary>
+    /// The size of the default screen of the display the last good probe reached (all its monitors
+    /// together), while its connection is kept; null otherwise.
+    /// </summary>
+    public static (int Width, int Height)? ScreenSize()
+    {
+        lock (Gate)
+        {
+            if (_held == 0 || XDefaultScreen == null)
+            {
+                return null;
+            }
+
+            var screen = XDefaultScreen(_held);
+            var width = XDisplayWidth(_held, screen);
+            var height = XDisplayHeight(_held, screen);
+            return width > 0 && height > 0 ? (width, height) : null;
+        }
     }
 
     /// <summary>Closes the connection the last good probe kept; the window has its own by now.</summary>

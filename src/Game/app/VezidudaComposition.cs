@@ -62,7 +62,7 @@ public sealed class VezidudaComposition
         ArgumentNullException.ThrowIfNull(scene);
         var content = scene.Content;
         // What is read from content alone is read on workers meanwhile; the scene is made on this thread.
-        var texts = Task.Run(() => LocalizationContent.Load(content));
+        var texts = Task.Run(() => TextTableCache.Load(content, dataFolder));
         var library = Task.Run(() => Templates(content));
         var catalogues = new AuthoredCatalogues(content);
         // every stored record is looked at before its owner reads it

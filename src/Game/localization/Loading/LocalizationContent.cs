@@ -25,6 +25,13 @@ public sealed class LocalizationContent
 
     public IReadOnlyList<ContentError> Errors { get; }
 
+    /// <summary>Whether the table was read from the cache of an earlier start rather than from the files.</summary>
+    public bool FromCache { get; private init; }
+
+    /// <summary>A table read back from the cache, problems and all.</summary>
+    internal static LocalizationContent From(PlainLocalizationData data, LanguageGroups groups, IReadOnlyList<ContentError> errors) =>
+        new(data, groups, errors) { FromCache = true };
+
     /// <summary>The game's own texts (the content folder's "text"); <see cref="LogErrors"/> reports the problems.</summary>
     public static LocalizationContent Load(ContentStore content)
     {

@@ -11,55 +11,61 @@ using Voda.Merchant;
 namespace Veziduda.Installers;
 
 /// <summary>
-/// The authored catalogues the installers are given, each read on a worker from the moment the
-/// composition starts, so that reading them overlaps with making the scene. Asking for one waits for it
-/// and rethrows its content error, located as ever.
+/// The authored catalogues the installers are given, read one after another on one worker from the
+/// moment the composition starts, so that reading them overlaps with making the scene (one worker, not
+/// one each: the window's thread, opening the window meanwhile, must not be crowded out). Asking for one
+/// waits for them and rethrows the first content error, located as ever.
 /// </summary>
 internal sealed class AuthoredCatalogues
 {
-    private readonly Task<LevelsMap> _levelsMap;
-    private readonly Task<RoomsData?> _roomsData;
-    private readonly Task<StorePage> _storePage;
-    private readonly Task<MetaContent> _meta;
-    private readonly Task<Maps> _maps;
-    private readonly Task<Items> _items;
-    private readonly Task<AdNetworkSettings> _network;
-    private readonly Task<EncryptedSimple.Settings> _merchantStore;
-    private readonly Task<Products> _products;
-    private readonly Task<CrossPromoSettings> _crossPromo;
+    private readonly Task<Read> _read;
 
-    public AuthoredCatalogues(ContentStore content)
+    public AuthoredCatalogues(ContentStore content) => _read = Task.Run(() => new Read(content));
+
+    public LevelsMap LevelsMap => All.LevelsMap;
+
+    public RoomsData? RoomsData => All.RoomsData;
+
+    public StorePage StorePage => All.StorePage;
+
+    public MetaContent Meta => All.Meta;
+
+    public Maps Maps => All.Maps;
+
+    public Items Items => All.Items;
+
+    public AdNetworkSettings Network => All.Network;
+
+    public EncryptedSimple.Settings MerchantStore => All.MerchantStore;
+
+    public Products Products => All.Products;
+
+    public CrossPromoSettings CrossPromo => All.CrossPromo;
+
+    private Read All => _read.GetAwaiter().GetResult();
+
+    // In the order the installers were given them when they were read in place, so the first error is the same.
+    private sealed class Read(ContentStore content)
     {
-        _levelsMap = Task.Run(() => LevelsMap.Load(content));
+        public LevelsMap LevelsMap { get; } = LevelsMap.Load(content);
+
         // The room list is authored with the rooms; until it is, nothing that needs it is bound.
-        _roomsData = Task.Run(() => File.Exists(content.PathOf(RoomsData.CONTENT_PATH)) ? RoomsData.Load(content) : null);
-        _storePage = Task.Run(() => StorePage.Load(content));
-        _meta = Task.Run(() => MetaContent.Load(content));
-        _maps = Task.Run(() => Maps.Load(content));
-        _items = Task.Run(() => Items.Load(content));
-        _network = Task.Run(() => AdNetworkSettings.Load(content));
-        _merchantStore = Task.Run(() => EncryptedSimple.Settings.Load(content));
-        _products = Task.Run(() => Products.Load(content));
-        _crossPromo = Task.Run(() => CrossPromoSettings.Load(content));
+        public RoomsData? RoomsData { get; } = File.Exists(content.PathOf(RoomsData.CONTENT_PATH)) ? RoomsData.Load(content) : null;
+
+        public StorePage StorePage { get; } = StorePage.Load(content);
+
+        public MetaContent Meta { get; } = MetaContent.Load(content);
+
+        public Maps Maps { get; } = Maps.Load(content);
+
+        public Items Items { get; } = Items.Load(content);
+
+        public AdNetworkSettings Network { get; } = AdNetworkSettings.Load(content);
+
+        public EncryptedSimple.Settings MerchantStore { get; } = EncryptedSimple.Settings.Load(content);
+
+        public Products Products { get; } = Products.Load(content);
+
+        public CrossPromoSettings CrossPromo { get; } = CrossPromoSettings.Load(content);
     }
-
-    public LevelsMap LevelsMap => _levelsMap.GetAwaiter().GetResult();
-
-    public RoomsData? RoomsData => _roomsData.GetAwaiter().GetResult();
-
-    public StorePage StorePage => _storePage.GetAwaiter().GetResult();
-
-    public MetaContent Meta => _meta.GetAwaiter().GetResult();
-
-    public Maps Maps => _maps.GetAwaiter().GetResult();
-
-    public Items Items => _items.GetAwaiter().GetResult();
-
-    public AdNetworkSettings Network => _network.GetAwaiter().GetResult();
-
-    public EncryptedSimple.Settings MerchantStore => _merchantStore.GetAwaiter().GetResult();
-
-    public Products Products => _products.GetAwaiter().GetResult();
-
-    public CrossPromoSettings CrossPromo => _crossPromo.GetAwaiter().GetResult();
 }

@@ -54,10 +54,11 @@ public sealed class LocalizationContent
         // A file that could not be read is one error, not one more for each field it lacks.
         var listed = errors.Items.Count > before ? [] : LanguageListReader.Read(listRoot, listFile, errors);
 
-        // The languages' files are read side by side (they are most of the game's start); their
-        // problems are listed in the order the languages are.
+        // The languages' files are read side by side (on half the cores: the window opens meanwhile);
+        // their problems are listed in the order the languages are.
         var read = new (Language Language, List<AuthoredText>? Texts, string File, ErrorList Errors)[listed.Count];
-        Parallel.For(0, listed.Count, i =>
+        var side = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) };
+        Parallel.For(0, listed.Count, side, i =>
         {
             var (language, line) = listed[i];
             var fileName = LanguageCodes.Code(language) + ".yaml";

@@ -309,10 +309,22 @@ public sealed class TextureLibrary
         if (_byName.Remove(name, out var texture))
         {
             texture.IsReleased = true;
-            _released.Add(texture);
+            QueueForBackend(texture);
         }
 
         _sprites.Remove(name);
+    }
+
+    /// <summary>
+    /// Only what the backend has to free (a GPU copy, a decode under way) waits for it: without a window
+    /// nothing ever takes the list, and every picture a run let go would stay in it.
+    /// </summary>
+    private void QueueForBackend(Texture texture)
+    {
+        if (texture.GpuScale != 0 || texture.Decoding is not null)
+        {
+            _released.Add(texture);
+        }
     }
 
     public void ReleaseAll()
@@ -320,7 +332,7 @@ public sealed class TextureLibrary
         foreach (var texture in _byName.Values)
         {
             texture.IsReleased = true;
-            _released.Add(texture);
+            QueueForBackend(texture);
         }
 
         _byName.Clear();

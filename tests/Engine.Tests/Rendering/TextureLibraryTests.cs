@@ -77,6 +77,7 @@ public sealed class TextureLibraryTests
         var lib = f.Scene.Textures;
         var t = lib.Get("a");
         var sprite = lib.GetSprite("a");
+        t.GpuScale = 1; // as the window's backend leaves it once uploaded
 
         lib.Release("a");
 
@@ -84,6 +85,34 @@ public sealed class TextureLibraryTests
         Assert.False(lib.IsLoaded("a"));
         Assert.Contains(t, lib.ReleasedPending);
         Assert.NotSame(sprite, lib.GetSprite("a"));
+    }
+
+    [Fact]
+    public void APictureLetGoThatNeverReachedAGpuIsNotKept()
+    {
+        using var dir = new TempDirectory();
+        using var f = new SceneFixture();
+        WritePng(dir, "art/a.png", 4, 4);
+        f.Scene.Content = new ContentStore(dir.Path);
+        var lib = f.Scene.Textures;
+
+        // headless, nothing ever takes the backend's list: a long run must not fill it
+        var released = ReleaseOnce(lib);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        Assert.False(released.IsAlive);
+        Assert.Empty(lib.ReleasedPending);
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static WeakReference ReleaseOnce(TextureLibrary lib)
+    {
+        var texture = lib.Get("a");
+        lib.GetSprite("a");
+        lib.Release("a");
+        return new WeakReference(texture);
     }
 
     [Fact]

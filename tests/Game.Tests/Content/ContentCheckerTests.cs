@@ -23,19 +23,19 @@ public sealed class ContentCheckerTests
     /// <summary>File, text to find, what to put instead (null deletes the file), the start of the expected line, and the problem it must name.</summary>
     public static TheoryData<string, string, string?, string, string> Mistakes => new()
     {
-        { "rooms/study.yaml", "DialogOpener: { _dialogs: WiresLock }", "DialogOpener: { _dialogs: WiresLock", "rooms/study.yaml:42:23: yaml: ", "the flow mapping opened here with '{' is not closed" },
+        { "rooms/study.yaml", "DialogOpener: { _dialogs: WiresLock }", "DialogOpener: { _dialogs: WiresLock", "rooms/study.yaml:44:23: yaml: ", "the flow mapping opened here with '{' is not closed" },
         { "rooms/tutorial_2.yaml", "_uid: tutorial-2-keypad", "_uid: tutorial-2-keypad\n          _listening: true", "rooms/tutorial_2.yaml:17:11: tutorial_2/Keypad: LockTrigger._listening: ", "not an authored field" },
-        { "rooms/study.yaml", "_dialogs: WiresLock }", "_dialogs: CompassLock }", "rooms/study.yaml:42:25: study/WiresBox: DialogOpener._dialogs: ", "CompassLock opens the window of CompassLockController triggers, but the trigger on this object is a WiresLockController" },
-        { "rooms/archive.yaml", "_dialogs: Codelock }", "_dialogs: CurbstoneLock }", "rooms/archive.yaml:293:25: ", "CurbstoneLock opens no window in this game" },
+        { "rooms/study.yaml", "_dialogs: WiresLock }", "_dialogs: CompassLock }", "rooms/study.yaml:44:25: study/WiresBox: DialogOpener._dialogs: ", "CompassLock opens the window of CompassLockController triggers, but the trigger on this object is a WiresLockController" },
+        { "rooms/archive.yaml", "_dialogs: Codelock }", "_dialogs: CurbstoneLock }", "rooms/archive.yaml:294:25: ", "CurbstoneLock opens no window in this game" },
         { "rooms/tutorial_2.yaml", "_password: \"2719\"", "_password: \"\"", "rooms/tutorial_2.yaml:18:11: tutorial_2/Keypad: LockTrigger._password: ", "cannot open a CodeLockController: the password is empty" },
         { "rooms/archive.yaml", "_dialog: CurbstoneLockController", "_dialog: CodeLockController", "rooms/archive.yaml:", "a second CodeLockController trigger in the room" },
-        { "rooms/archive.yaml", "_password: \"10201\"", "_password: \"10203\"", "rooms/archive.yaml:88:11: ", "a pin reads 2 (top), 1 (middle) or 0 (bottom)" },
-        { "rooms/study.yaml", "_password: ENWS", "_password: ENSW", "rooms/study.yaml:129:11: ", "the ball cannot go from N to S" },
+        { "rooms/archive.yaml", "_password: \"10201\"", "_password: \"10203\"", "rooms/archive.yaml:89:11: ", "a pin reads 2 (top), 1 (middle) or 0 (bottom)" },
+        { "rooms/study.yaml", "_password: ENWS", "_password: ENSW", "rooms/study.yaml:131:11: ", "the ball cannot go from N to S" },
         { "rooms/tutorial_6.yaml", "_password: \"5804\"", "_password: \"58O4\"", "rooms/tutorial_6.yaml:21:11: ", "its keys are the digits 0 to 9" },
         { "rooms/workshop.yaml", "_item: blade }", "_item: blaed }", "rooms/workshop.yaml:196:40: workshop/Blade: ", "ItemInstance._item: no item 'blaed' in catalogues/items.yaml" },
         { "rooms/workshop.yaml", "_item: knife", "_item: knif", "rooms/workshop.yaml:263:11: ", "ItemInput._item: no item 'knif'" },
-        { "rooms/cellar.yaml", "picture: items/key, order: 12", "picture: items/kye, order: 12", "rooms/cellar.yaml:53:", "no picture 'items/kye'" },
-        { "rooms/archive.yaml", "_clip: effects/drawer", "_clip: effects/drawr", "rooms/archive.yaml:78:", "no sound 'effects/drawr'" },
+        { "rooms/cellar.yaml", "picture: items/key, order: 12", "picture: items/kye, order: 12", "rooms/cellar.yaml:54:", "no picture 'items/kye'" },
+        { "rooms/archive.yaml", "_clip: effects/drawer", "_clip: effects/drawr", "rooms/archive.yaml:79:", "no sound 'effects/drawr'" },
         { "rooms/tutorial_2.yaml", "      - LockTrigger:", "      - TextLocalization: { _id: Hint.nowhere }\n      - LockTrigger:", "rooms/tutorial_2.yaml:15:", "no text with the id 'Hint.nowhere'" },
         { "solutions/workshop.json", "workshop/Floorboard/Board/Nail0", "workshop/Floorboard/Board/Nail9", "solutions/workshop.json:4:3: RoomStage/GameRoom/workshop/Floorboard/Board/Nail9: entry 2 (tap).object: ", "the room 'workshop' has no object 'Floorboard/Board/Nail9'" },
         { "solutions/cellar.json", "[", "[[", "solutions/cellar.json:", "not valid JSON" },
@@ -43,13 +43,13 @@ public sealed class ContentCheckerTests
         { "catalogues/items.yaml", "Parametres: { Stackable: false, StackSize: 1 }", "Parametres: { Stackable: false, StackSize: 1", "catalogues/items.yaml:", "is not closed" },
         { "rooms/workshop.yaml", "ItemInstance: { _priority: 15, _item: blade }", "ItemInstance: { _priority: 15 }", "rooms/workshop.yaml:196:9: ", "ItemInstance._item: is required and not set" },
         { "rooms/tutorial_2.yaml", "_password: \"2719\"", "_pasword: \"2719\"", "rooms/tutorial_2.yaml:18:11: ", "LockTrigger has no field '_pasword'" },
-        { "rooms/gallery.yaml", "StartPosition: [8, 2, 5,", "StartPosition: [8, 5, 2,", "rooms/gallery.yaml:47:", "gallery/Portrait: BarleyLockSettings.StartPosition: cannot be solved" },
-        { "rooms/gallery.yaml", "StartPosition: [8, 2, 5, 1, 4, 3, 0, 6, 7]", "StartPosition: [0, 1, 2, 3, 4, 5, 6, 7, 8]", "rooms/gallery.yaml:47:", "BarleyLockSettings.StartPosition: is already solved" },
-        { "rooms/gallery.yaml", "_startRotateCells: [1, 3, 2, 1]", "_startRotateCells: [0, 0, 0, 0]", "rooms/gallery.yaml:106:", "RotaryBoxesSettings._startRotateCells: has every box upright already" },
-        { "rooms/playroom.yaml", "_password: \"492357816\"", "_password: \"492357810\"", "rooms/playroom.yaml:51:", "LockTrigger._password: wants 0 in cell 8, whose digit is fixed at 6" },
-        { "rooms/playroom.yaml", "_password: \"492357816\"", "_password: \"\"", "rooms/playroom.yaml:51:", "LockTrigger._password: must be 9 digits" },
-        { "rooms/shrine.yaml", "_password: \"191543\"", "_password: \"191534\"", "rooms/shrine.yaml:136:", "LockTrigger._password: \"191534\" is no reading the rings can make" },
-        { "rooms/darkroom.yaml", "StartPosition: [4, 1, 8,", "StartPosition: [4, 4, 8,", "rooms/darkroom.yaml:54:", "MovedCellsSettings.StartPosition: must hold each tile number from 0 to 8 once" },
+        { "rooms/gallery.yaml", "StartPosition: [8, 2, 5,", "StartPosition: [8, 5, 2,", "rooms/gallery.yaml:48:", "gallery/Portrait: BarleyLockSettings.StartPosition: cannot be solved" },
+        { "rooms/gallery.yaml", "StartPosition: [8, 2, 5, 1, 4, 3, 0, 6, 7]", "StartPosition: [0, 1, 2, 3, 4, 5, 6, 7, 8]", "rooms/gallery.yaml:48:", "BarleyLockSettings.StartPosition: is already solved" },
+        { "rooms/gallery.yaml", "_startRotateCells: [1, 3, 2, 1]", "_startRotateCells: [0, 0, 0, 0]", "rooms/gallery.yaml:107:", "RotaryBoxesSettings._startRotateCells: has every box upright already" },
+        { "rooms/playroom.yaml", "_password: \"492357816\"", "_password: \"492357810\"", "rooms/playroom.yaml:52:", "LockTrigger._password: wants 0 in cell 8, whose digit is fixed at 6" },
+        { "rooms/playroom.yaml", "_password: \"492357816\"", "_password: \"\"", "rooms/playroom.yaml:52:", "LockTrigger._password: must be 9 digits" },
+        { "rooms/shrine.yaml", "_password: \"191543\"", "_password: \"191534\"", "rooms/shrine.yaml:137:", "LockTrigger._password: \"191534\" is no reading the rings can make" },
+        { "rooms/darkroom.yaml", "StartPosition: [4, 1, 8,", "StartPosition: [4, 4, 8,", "rooms/darkroom.yaml:55:", "MovedCellsSettings.StartPosition: must hold each tile number from 0 to 8 once" },
         { "rooms/tutorial_2.yaml", "\".: DialogOpener.OpenDialog()\"", "\".: DialogOpener.OpenSettingsDialog()\"", "rooms/tutorial_2.yaml:25:11: tutorial_2/Keypad: QuestButton._event: ", "cannot open the Codelock window of tutorial_2/Keypad: a tap opens it with DialogOpener.OpenDialog()" },
         { "templates/locks/wall_keypad.yaml", "_clip: effects/key_click", "_clip: effects/key_clik", "templates/locks/wall_keypad.yaml:19:", "no sound 'effects/key_clik'" },
         { "rooms/boiler.yaml", "{ XplaceCell: 3, YplaceCell: 3, Figure: 0 }", "{ XplaceCell: 3, YplaceCell: 3, Figure: 2 }", "rooms/boiler.yaml:", "PlumberSettings.WinPath: no turning of the path's pieces carries the water" },
@@ -63,8 +63,11 @@ public sealed class ContentCheckerTests
         { "rooms/nursery.yaml", "{ N1: 6, N2: 6 }", "{ N1: 6, N2: 5 }", "rooms/nursery.yaml:", "DominoSettings.StartDominoInCenter: no order of the loose dominoes" },
         { "text/ru.yaml", "classroom_1: \"На табличке две неверные суммы. Перетащите плитку на другую, чтобы поменять их местами; семёрка остаётся на месте.\"", "classroom_1: TipPicture", "text/ru.yaml:", "Hint.classroom_1: the hint is a picture, but there is no picture hints/11 for 'classroom' (level 21)" },
         { "text/en.yaml", "cellar_1: Someone left a note on the floor. The three lamps on the wall want to look like the drawing.", "cellar_1: TipPicture", "text/en.yaml:", "Hint.cellar_1: 'cellar' is level 7: rooms before level 10 have no hint pictures" },
+        { "text/en.yaml", "  cellar_3: When", "  cellar_4: The door is the way out.\n  cellar_3: When", "text/en.yaml:", "Hint.cellar_4: the tips window shows 3 hints: this one is never seen" },
         { "settings/ads.yaml", "\nAnswer: online", "\nAnswer: sometimes", "settings/ads.yaml:4:1: Answer: ", "'sometimes' is not online, offline, empty or failing" },
         { "settings/store.yaml", "StorePage: https://veziduda.example/store", "StorePage: file:///etc/passwd", "settings/store.yaml:", "http" },
+        { "rooms/vault.yaml", "_background: { Wall: 5,", "_background: { Wall: 1,", "rooms/vault.yaml:7:7: vault: RoomScene._background: ", "level 24 lies on the hospital map, whose rooms use Wall 5, 6 (catalogues/maps.yaml _shell), not Wall 1" },
+        { "rooms/sewer.yaml", "template: light_hospital", "template: light_forest", "rooms/sewer.yaml:1:1: sewer: objects: ", "the hospital map, whose rooms place its light: an object with 'template: light_hospital'" },
         { "rooms/tutorial_5.yaml", "_helpNumber: 61", "_helpNumber: 99", "rooms/tutorial_5.yaml:", "tutorial_5/Helper: HelpOpener._helpNumber: help 99 has no text: 'Help.Text99' is not in the text table" },
     };
 
@@ -91,6 +94,21 @@ public sealed class ContentCheckerTests
     }
 
     [Fact]
+    public void ARoomWithoutItsThirdHintIsOneLine()
+    {
+        using var copy = new ContentCopy();
+        foreach (var file in Directory.GetFiles(Path.Combine(copy.Root, "text"), "*.yaml"))
+        {
+            var lines = File.ReadAllLines(file);
+            File.WriteAllLines(file, lines.Where(line => !line.StartsWith("  cellar_3:", StringComparison.Ordinal)));
+        }
+
+        var line = Assert.Single(ContentChecker.Check(copy.Store).Errors).ToString();
+
+        Assert.Contains("Hint.cellar_3: 'cellar' (level 7) has no hint 3: the tips window shows 3", line);
+    }
+
+    [Fact]
     public void TheCommandPrintsItsSummaryAndSucceedsOnTheAuthoredContent()
     {
         var (code, output, _) = GameProcess.Run(new Dictionary<string, string>(), ContentChecker.OPTION);
@@ -109,7 +127,7 @@ public sealed class ContentCheckerTests
         var (code, output, _) = GameProcess.Run(new Dictionary<string, string> { [CONTENT_VARIABLE] = copy.Root }, ContentChecker.OPTION);
 
         Assert.Equal(1, code);
-        Assert.Equal(["rooms/study.yaml:42:25: study/WiresBox: DialogOpener._dialogs: ", "rooms/tutorial_2.yaml:18:11: tutorial_2/Keypad: LockTrigger._password: ", "veziduda: 2 content problems"], Lines(output).Select(Head));
+        Assert.Equal(["rooms/study.yaml:44:25: study/WiresBox: DialogOpener._dialogs: ", "rooms/tutorial_2.yaml:18:11: tutorial_2/Keypad: LockTrigger._password: ", "veziduda: 2 content problems"], Lines(output).Select(Head));
     }
 
     /// <summary>A room that cannot be built stops the game with the same located lines and no stack trace.</summary>

@@ -82,6 +82,68 @@ public sealed class LabelFitTests
         Assert.True(problems.Count == 0, $"{code}: {problems.Count} text(s) do not fit:\n" + string.Join("\n", problems));
     }
 
+    // A reminder is shown by the desktop's notification service, not in a label of ours: its title gets
+    // one line there and its body a few, and the service reads the body as markup.
+    public const int REMINDER_TITLE_MAX = 48;
+    public const int REMINDER_BODY_MAX = 160;
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void EveryReminderFitsTheDesktopNotification(string code)
+    {
+        Assert.True(LanguageCodes.TryParse(code, out var language));
+        var text = new Texts(_content.Value.Data, language);
+        var titles = text.Names(Voda.LocalNotification.LocalNotificationsManager.TITLE_DOMAIN + ".").ToList();
+        Assert.NotEmpty(titles);
+        var problems = new List<string>();
+        foreach (var name in titles)
+        {
+            var body = Voda.LocalNotification.LocalNotificationsManager.MESSAGE_DOMAIN + name[name.IndexOf('.', StringComparison.Ordinal)..];
+            problems.AddRange(ReminderProblems(name, text[name], REMINDER_TITLE_MAX, oneLine: true));
+            problems.AddRange(ReminderProblems(body, text[body], REMINDER_BODY_MAX, oneLine: false));
+        }
+
+        Assert.True(problems.Count == 0, $"{code}: {problems.Count} reminder text(s) do not fit:\n" + string.Join("\n", problems));
+    }
+
+    [Theory]
+    [InlineData("The door is still open", 48, true, null)]
+    [InlineData("A title far too long to stand on the single line a notification gives it", 48, true, "long")]
+    [InlineData("Two\nlines", 48, true, "line")]
+    [InlineData("Room {0} waits", 160, false, "placeholder")]
+    [InlineData("Fish & chips <b>now</b>", 160, false, "markup")]
+    public void AReminderProblemIsFoundByLengthLinesPlaceholdersOrMarkup(string text, int max, bool oneLine, string? found)
+    {
+        var problems = ReminderProblems("PushTitle.N1", text, max, oneLine).ToList();
+
+        Assert.True(found is null ? problems.Count == 0 : problems.Any(p => p.Contains(found, StringComparison.Ordinal)), string.Join("; ", problems));
+    }
+
+    private static IEnumerable<string> ReminderProblems(string name, string text, int max, bool oneLine)
+    {
+        var length = new StringInfo(text).LengthInTextElements;
+        if (length > max)
+        {
+            yield return $"{name} '{text}' is {length} characters long, more than the {max} a notification shows";
+        }
+
+        if (oneLine && text.Contains('\n', StringComparison.Ordinal))
+        {
+            yield return $"{name} '{text}' breaks the line a notification title has";
+        }
+
+        // the reminder goes out as it stands: nothing fills a blank in
+        if (System.Text.RegularExpressions.Regex.IsMatch(text, @"\{\d+(:[^}]*)?\}"))
+        {
+            yield return $"{name} '{text}' holds a placeholder that nothing fills";
+        }
+
+        if (text.IndexOfAny(['<', '>', '&']) >= 0)
+        {
+            yield return $"{name} '{text}' holds a character the notification service reads as markup";
+        }
+    }
+
     [Theory]
     [InlineData("Short", 0f, 200f, 60f, null)]
     [InlineData("A line far too long for its label", 0f, 200f, 60f, "wide")]
@@ -129,6 +191,8 @@ public sealed class LabelFitTests
         yield return ("help", Help);
         yield return ("advertisement", Advertisement);
         yield return ("cross-promotion", CrossPromotion);
+        yield return ("map", MapScreen);
+        yield return ("level list", LevelList);
     }
 
     private static IEnumerable<(UiLabel, string)> MenuScreen(Transform root, Texts t)
@@ -300,6 +364,34 @@ public sealed class LabelFitTests
         }
 
         return shown;
+    }
+
+    private static IEnumerable<(UiLabel, string)> MapScreen(Transform root, Texts t)
+    {
+        var view = MapUi.Build(root).GetComponent<MapUi>()!;
+        view.SetTexts(t["Map.Enter"].ToUpperInvariant(), t["Map.Teeth"], t["Map.OpensIn"], t["Map.Stairs"], t["Map.Go"].ToUpperInvariant());
+        view.SetAppWallText(t["Advertise.WallNote"]);
+        view.SetCrossPromoMessage(t[Veziduda.CrossPromo.CrossPromoOffer.LABEL_KEY]);
+        view.SetCrossPromoTwinMessage(t[Veziduda.CrossPromo.CrossPromoOffer.LABEL_KEY]);
+        view.ShowStartLevelPanel(t["Game.Level"] + " 36", false);
+        view.ShowTime((99 * 60) + 59);
+        var shown = new List<(UiLabel, string)>();
+        foreach (var (stairs, video, skip) in new[] { ("Map.Stairs", "Video.Watch", "Paywall.VideoSkip"), ("Map.StairsDown", "Tips.Loading", "Tips.Loading") })
+        {
+            view.SetStairsText(t[stairs]);
+            view.SetTextOnButtonShowVideo(t[video]);
+            view.SetTextOnButtonSkipVideo(t[skip]);
+            shown.AddRange(Labels(view.GameObject));
+        }
+
+        return shown;
+    }
+
+    private static IEnumerable<(UiLabel, string)> LevelList(Transform root, Texts t)
+    {
+        var view = Levels.Build(root).GetComponent<Levels>()!;
+        view.SetHeading(t["Menu.Levels"].ToUpperInvariant());
+        return Labels(view.GameObject);
     }
 
     private static List<(UiLabel, string)> Labels(GameObject root) =>

@@ -66,6 +66,7 @@ public sealed partial class MapUi
         var picture = ScreenParts.Picture(root, name, poster, new Vector2(292, 410), new Vector2(96, 128), DEPTH_BAR + 2);
         picture.BlocksPointer = true;
         var label = ScreenParts.Label(picture.Transform, "Label", new Vector2(0, -84), new Vector2(130, 40), 30f, DEPTH_BAR + 3);
+        label.ShrinkToFit = true;
         picture.GameObject.SetActive(false);
         return (picture.GameObject.AddComponent<PushButton>(), label);
     }
@@ -136,6 +137,8 @@ public sealed partial class MapUi
         ScreenParts.Picture(panel, "Stairs", "map/stairs", new Vector2(0, 110), new Vector2(130, 130), DEPTH_PANEL + 3);
         view._stairsLabel = ScreenParts.Label(panel, "Text", new Vector2(0, 0), new Vector2(480, 90), 40f, DEPTH_PANEL + 3);
         view._stairsLabel.WrapWidth = 470f;
+        // two lines of the question in most languages: the longer ones shrink a little rather than spill
+        view._stairsLabel.ShrinkToFit = true;
         (view._go, view._goLabel) = ScreenParts.Plate(panel, "Go", new Vector2(0, -120), new Vector2(360, 110), 46f, DEPTH_PANEL + 3);
         view._closeGo = ScreenParts.Round(panel, "Close", "ui/button_close", new Vector2(245, 180), 90f, DEPTH_PANEL + 4);
         view._stairsPanel = panel.GameObject;

@@ -14,6 +14,11 @@ public sealed class TextTests
         { "aaaaaaaaaa", 30f, ["aaaaa", "aaaaa"] },
         { "one\ntwo", 0f, ["one", "two"] },
         { "你好世界", 25f, ["你好", "世界"] },
+        // Thai: never a line that starts on a vowel hanging on the letter before, nor one that ends on
+        // a vowel written ahead of its letter; the spaces between phrases are the first choice
+        { "กกำกำ", 12f, ["ก", "กำ", "กำ"] },
+        { "กเกก", 12f, ["ก", "เก", "ก"] },
+        { "กกก กกก", 30f, ["กกก", "กกก"] },
         { "", 30f, [""] },
     };
 

@@ -89,6 +89,17 @@ public static class ScriptRanges
     /// </summary>
     public static bool BreaksAnywhere(int c) => (IsCjk(c) && !IsHangul(c)) || c is >= 0xE00 and <= 0xE7F;
 
+    public static bool IsThai(int c) => c is >= 0xE00 and <= 0xE7F;
+
+    /// <summary>
+    /// Thai signs that belong to the letter before them (vowels written after or over it, tone marks):
+    /// a line may not begin with one, or the syllable falls apart.
+    /// </summary>
+    public static bool IsThaiFollower(int c) => c is 0xE30 or 0xE31 or (>= 0xE32 and <= 0xE3A) or 0xE45 or (>= 0xE47 and <= 0xE4E);
+
+    /// <summary>Thai vowels written before the consonant they follow in speech: a line may not end on one.</summary>
+    public static bool IsThaiLeader(int c) => c is >= 0xE40 and <= 0xE44;
+
     public static bool IsHangul(int c) => c is (>= 0xAC00 and <= 0xD7AF) or (>= 0x1100 and <= 0x11FF) or (>= 0x3130 and <= 0x318F);
 
     public static int[] Expand((int First, int Last)[] blocks)

@@ -101,7 +101,21 @@ public sealed class TextLayout
             var advance = metrics.Advance(c, size);
             if (wrapWidth > 0 && width + advance > wrapWidth && i > start && c != ' ')
             {
-                if (ScriptRanges.BreaksAnywhere(c) || ScriptRanges.BreaksAnywhere(cps[i - 1]))
+                if ((ScriptRanges.IsThai(c) || ScriptRanges.IsThai(cps[i - 1])) && lastBreak <= start && ThaiBreak(start, i) is var cut && cut < i)
+                {
+                    // Thai has no spaces between words: break where a syllable may end, not inside one
+                    AddLine(start, cut - start);
+                    start = cut;
+                    width = Measure(metrics, size, start, i);
+                }
+                else if (ScriptRanges.IsThai(c) && lastBreak > start)
+                {
+                    // the spaces of Thai stand between phrases: the natural place for a new line
+                    AddLine(start, lastBreak - start);
+                    start = lastBreak + 1;
+                    width = Measure(metrics, size, start, i);
+                }
+                else if (ScriptRanges.BreaksAnywhere(c) || ScriptRanges.BreaksAnywhere(cps[i - 1]))
                 {
                     AddLine(start, i - start);
                     start = i;
@@ -132,6 +146,22 @@ public sealed class TextLayout
         }
 
         AddLine(start, CodepointCount - start);
+    }
+
+    // The last place at or before i where a Thai line may break: not before a sign that hangs on the
+    // letter before it, not after a vowel written ahead of its consonant; i itself when there is none.
+    private int ThaiBreak(int start, int i)
+    {
+        var cps = _codepoints;
+        for (var at = i; at > start; at--)
+        {
+            if (!ScriptRanges.IsThaiFollower(cps[at]) && !ScriptRanges.IsThaiLeader(cps[at - 1]))
+            {
+                return at;
+            }
+        }
+
+        return i;
     }
 
     private float Measure(ITextMetrics metrics, float size, int from, int to)

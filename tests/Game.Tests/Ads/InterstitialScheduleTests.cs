@@ -59,8 +59,11 @@ public sealed class InterstitialScheduleTests
     [Fact]
     public void RoomsSkippedWithAHouseVideoShowNoInterstitial()
     {
-        // a player past the first room, so the map that comes up after each skip stays up
-        using var game = new CompositionFixture(start: false, startRoom: 8);
+        // a player past the first room, so the map that comes up after each skip stays up; help is off,
+        // so the dark room's own help does not take the back key the pause is opened with
+        var preferences = new Engine.Storage.MemoryPreferenceStore();
+        preferences.SetInt(Veziduda.Ux.HelpUx.SHOW_HELP_KEY, 0);
+        using var game = new CompositionFixture(start: false, startRoom: 8, preferences: preferences);
         var levels = game.Resolve<Veziduda.Gameplay.Levels.LevelsController>();
         levels.LoadLevels();
         levels.NextLevel(0);

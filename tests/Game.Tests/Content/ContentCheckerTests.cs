@@ -67,6 +67,9 @@ public sealed class ContentCheckerTests
         { "settings/ads.yaml", "\nAnswer: online", "\nAnswer: sometimes", "settings/ads.yaml:4:1: Answer: ", "'sometimes' is not online, offline, empty or failing" },
         { "settings/store.yaml", "StorePage: https://veziduda.example/store", "StorePage: file:///etc/passwd", "settings/store.yaml:", "http" },
         { "rooms/vault.yaml", "_background: { Wall: 5,", "_background: { Wall: 1,", "rooms/vault.yaml:7:7: vault: RoomScene._background: ", "level 24 lies on the hospital map, whose rooms use Wall 5, 6 (catalogues/maps.yaml _shell), not Wall 1" },
+        { "rooms/workshop.yaml", "_background: { Wall: 4, Floor: 1,", "_background: { Wall: 5, Floor: 1,", "rooms/workshop.yaml:8:7: workshop: RoomScene._background: ", "level 11 lies on the house map, whose rooms use Wall 1, 2, 3, 4 (catalogues/maps.yaml _shell), not Wall 5" },
+        { "rooms/playroom.yaml", "_background: { Wall: 5, Floor: 4, Door: 4,", "_background: { Wall: 5, Floor: 4, Door: 2,", "rooms/playroom.yaml:7:7: playroom: RoomScene._background: ", "level 13 lies on the hospital map, whose rooms use Door 4, 6 (catalogues/maps.yaml _shell), not Door 2" },
+        { "rooms/clocktower.yaml", "Floor: 6, Door: 7, Plinth: 5 }", "Floor: 6, Door: 7, Plinth: 4 }", "rooms/clocktower.yaml:7:7: clocktower: RoomScene._background: ", "level 26 lies on the forest map, whose rooms use Plinth 5 (catalogues/maps.yaml _shell), not Plinth 4" },
         { "rooms/sewer.yaml", "template: light_hospital", "template: light_forest", "rooms/sewer.yaml:1:1: sewer: objects: ", "the hospital map, whose rooms place its light: an object with 'template: light_hospital'" },
         { "rooms/tutorial_5.yaml", "_helpNumber: 61", "_helpNumber: 99", "rooms/tutorial_5.yaml:", "tutorial_5/Helper: HelpOpener._helpNumber: help 99 has no text: 'Help.Text99' is not in the text table" },
     };

@@ -6,6 +6,7 @@ using Game.Bench;
 //   Game.Bench headless [--quick]   frame cost with the draw list, bytes a frame, room load cold and warm
 //   Game.Bench window [--quick] [--room N]   uncapped fps against the bare window, bytes a frame, first appearance, texture memory
 //   Game.Bench memory [--quick] [--no-read-ahead]   every room played through its solution, twice over: its first frames, then memory, pictures and clips after it
+//   Game.Bench appear [--no-read-ahead] [--room N]   each room's start from the map and first frames, with what they put on the GPU
 //   Game.Bench memory --headless [--quick] [--pause]   the same headless, four passes: the managed heap after each
 CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
 Log.MinimumConsoleLevel = LogLevel.Warning;
@@ -16,6 +17,7 @@ return args.FirstOrDefault() switch
     "window" => WindowRooms.Run(quick, Room(args)),
     "memory" when args.Contains("--headless") => HeadlessMemory.Run(quick ? 2 : 4, pause: args.Contains("--pause")),
     "memory" => MemoryRooms.Run(quick, readAhead: !args.Contains("--no-read-ahead")),
+    "appear" => AppearRooms.Run(readAhead: !args.Contains("--no-read-ahead"), Room(args)),
     "memory-single" => MemoryRooms.RunSingle(int.Parse(args[1], CultureInfo.InvariantCulture), readAhead: !args.Contains("--no-read-ahead")),
     _ => Usage(),
 };
@@ -28,6 +30,6 @@ static int? Room(string[] args)
 
 static int Usage()
 {
-    Console.Error.WriteLine("usage: Game.Bench headless [--quick] | window [--quick] [--room N] | memory [--quick] [--no-read-ahead] | memory --headless [--quick] [--pause]");
+    Console.Error.WriteLine("usage: Game.Bench headless [--quick] | window [--quick] [--room N] | memory [--quick] [--no-read-ahead] | memory --headless [--quick] [--pause] | appear [--no-read-ahead] [--room N]");
     return 2;
 }

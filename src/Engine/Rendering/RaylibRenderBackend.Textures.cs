@@ -34,7 +34,28 @@ public sealed partial class RaylibRenderBackend
         return true;
     }
 
-    private unsafe bool Upload(Texture t, int scale)
+    /// <summary>Pictures put on the GPU since the start (benchmarks count a frame's).</summary>
+    public int TexturesUploaded { get; private set; }
+
+    /// <summary>Stopwatch ticks spent putting pictures on the GPU since the start, decoding included when it was not done ahead.</summary>
+    public long UploadTicks { get; private set; }
+
+    /// <summary>Uploads that had to wait for their picture's decode on a worker to finish.</summary>
+    public int DecodesWaitedFor { get; private set; }
+
+    /// <summary>Uploads whose picture was decoded on the window's thread (nothing had decoded it ahead).</summary>
+    public int DecodedOnThisThread { get; private set; }
+
+    private bool Upload(Texture t, int scale)
+    {
+        var start = System.Diagnostics.Stopwatch.GetTimestamp();
+        var uploaded = UploadTimed(t, scale);
+        UploadTicks += System.Diagnostics.Stopwatch.GetTimestamp() - start;
+        TexturesUploaded += uploaded ? 1 : 0;
+        return uploaded;
+    }
+
+    private unsafe bool UploadTimed(Texture t, int scale)
     {
         Texture2D tex;
         if (t.Pixels is not null)
@@ -47,7 +68,10 @@ public sealed partial class RaylibRenderBackend
         }
         else
         {
-            var image = TakeDecoded(t, scale) ?? Raylib.LoadImage(scale == 2 ? t.Path2X! : t.Path1X!);
+            DecodesWaitedFor += t.Decoding is { IsCompleted: false } ? 1 : 0;
+            var decoded = TakeDecoded(t, scale);
+            DecodedOnThisThread += decoded is null ? 1 : 0;
+            var image = decoded ?? Raylib.LoadImage(scale == 2 ? t.Path2X! : t.Path1X!);
             t.IsBlack = IsBlack(image);
             tex = Raylib.LoadTextureFromImage(image);
             Raylib.UnloadImage(image);

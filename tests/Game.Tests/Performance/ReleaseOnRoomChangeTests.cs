@@ -59,6 +59,22 @@ public sealed class ReleaseOnRoomChangeTests
     }
 
     [Fact]
+    public void TheLastRoomOfAMapReadsTheFirstRoomOfTheNextPastTheStairs()
+    {
+        // the workshop is the house's last room; the stairs follow, then the playroom
+        using var game = new CompositionFixture(startRoom: 12);
+        var textures = game.Scene.Textures;
+        game.Frames(5);
+        var rooms = game.Resolve<RoomController>();
+        Assert.Equal("workshop", rooms.CurrentRoom!.GameObject.Name);
+        Assert.False(textures.IsLoaded("props/scary_face"));
+
+        rooms.CompleteLevel(true);
+
+        Assert.True(textures.IsLoaded("props/scary_face"), "the playroom's face is read while the workshop fades out");
+    }
+
+    [Fact]
     public void TheMapLetsItsPicturesGoOnceARoomStartedFromItIsShown()
     {
         using var game = new Game.Tests.Screens.ScreenScene(arrange: g =>

@@ -185,6 +185,12 @@ public sealed partial class RoomController
     /// <summary>The room most likely next has its pictures read while this one fades out and the map shows.</summary>
     private void PrefetchLevel(int index)
     {
+        // past the stairs between two maps, the next room is the first of the next map
+        while (Rooms.IsStairs(index))
+        {
+            index++;
+        }
+
         if (!ReadsNextRoomAhead || _factory is null || index > Rooms.GetLastLevel())
         {
             return;

@@ -53,7 +53,7 @@ public static class TextTableCache
         return loaded;
     }
 
-    /// <summary>FNV-1a over the build's id and every text file's name and bytes, in name order; null when a file cannot be read.</summary>
+    /// <summary>FNV-1a over the builds' ids and every text file's name and bytes, in name order; null when a file cannot be read.</summary>
     private static ulong? Fingerprint(string folder)
     {
         var hash = 14695981039346656037UL;
@@ -65,7 +65,9 @@ public static class TextTableCache
             }
         }
 
+        // The builds of the reader and of the engine's YAML reading, whose problems the cache keeps too.
         Add(typeof(TextTableCache).Assembly.ManifestModule.ModuleVersionId.ToByteArray());
+        Add(typeof(ContentError).Assembly.ManifestModule.ModuleVersionId.ToByteArray());
         try
         {
             var files = Directory.GetFiles(folder, "*.yaml");

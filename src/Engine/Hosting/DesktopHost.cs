@@ -37,6 +37,8 @@ public sealed partial class DesktopHost : IDisposable
     private bool _closed;
     private bool _wasPaused;
     private bool _fullscreen;
+    private (int Width, int Height)? _sizedFor;
+    private (int Width, int Height)? _sizeForScreen;
 
     public DesktopHost(Scene scene, FrameLoop loop, DesktopHostOptions? options = null)
     {
@@ -351,8 +353,18 @@ public sealed partial class DesktopHost : IDisposable
     }
 
     /// <summary>The window's size for the X screen, asked before the window opens; null when it cannot be asked.</summary>
-    private (int Width, int Height)? SizeForScreen() =>
-        OperatingSystem.IsLinux() && X11Probe.ScreenSize() is { } screen ? Options.SizeForMonitor!(screen.Width, screen.Height) : null;
+    private (int Width, int Height)? SizeForScreen()
+    {
+        _sizedFor = null;
+        if (!OperatingSystem.IsLinux() || X11Probe.ScreenSize() is not { } screen)
+        {
+            return null;
+        }
+
+        _sizedFor = screen;
+        _sizeForScreen = Options.SizeForMonitor!(screen.Width, screen.Height);
+        return _sizeForScreen;
+    }
 
     // A screen of several monitors may have given another size than the window's own monitor does.
     private void FitToMonitor(bool hidden)
@@ -361,7 +373,9 @@ public sealed partial class DesktopHost : IDisposable
         var width = Raylib.GetMonitorWidth(monitor);
         var height = Raylib.GetMonitorHeight(monitor);
         var resized = false;
-        if (Options.SizeForMonitor!(width, height) is { } size && (size.Width != Raylib.GetScreenWidth() || size.Height != Raylib.GetScreenHeight()))
+        // A monitor that is the whole screen was asked about already (the question may cost a round trip).
+        var wanted = _sizedFor == (width, height) ? _sizeForScreen : Options.SizeForMonitor!(width, height);
+        if (wanted is { } size && (size.Width != Raylib.GetScreenWidth() || size.Height != Raylib.GetScreenHeight()))
         {
             Raylib.SetWindowSize(size.Width, size.Height);
             resized = true;

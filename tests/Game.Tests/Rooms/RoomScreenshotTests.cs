@@ -21,6 +21,15 @@ public abstract class RoomScreenshotTests : IDisposable
     private const int DOOR_TOP = 320;
     private const int DOOR_BOTTOM = 820;
 
+    // a room drawn as the player finds it is at least this bright (0 black, 255 white)
+    private const double LIT = 20;
+
+    // Rooms that start in the dark by design: the bars of the game's screen alone come to about 4.5, the
+    // ward's dark with its wandering beam to 11. Their first picture is held to showing the room at all,
+    // and a later one to showing it lit.
+    private const double DARK_BUT_DRAWN = 8;
+    private static readonly HashSet<string> DarkStarts = ["ward"];
+
     private static readonly ContentStore Content = new(ContentStore.DefaultRoot());
     private readonly string _data = Path.Combine(Path.GetTempPath(), "veziduda-shots-" + System.Guid.NewGuid().ToString("N"));
 
@@ -82,7 +91,16 @@ public abstract class RoomScreenshotTests : IDisposable
         try
         {
             Assert.Equal((DESIGN_WIDTH, DESIGN_HEIGHT), (first.Width, first.Height));
-            Assert.True(MeanBrightness(first) > 20, $"{shots[0]}: the room is (nearly) black");
+            if (DarkStarts.Contains(name))
+            {
+                Assert.True(MeanBrightness(first) > DARK_BUT_DRAWN, $"{shots[0]}: not even the dark room is drawn");
+                Assert.True(shots.Skip(1).Any(shot => MeanBrightness(shot) > LIT), $"{name}: no picture shows the room lit");
+            }
+            else
+            {
+                Assert.True(MeanBrightness(first) > LIT, $"{shots[0]}: the room is (nearly) black");
+            }
+
             var change = DoorChange(first, last);
             Assert.True(change > 15, $"{name}: the door looks the same at the start and at the end (mean change {change:0.0})");
             foreach (var shot in shots.Where(s => Path.GetFileName(s).EndsWith("Lock.png", StringComparison.Ordinal)))
@@ -109,6 +127,19 @@ public abstract class RoomScreenshotTests : IDisposable
     private string ScriptWritingTo(string source, string folder, List<string> shots) => ScreenshotScript.WriteTo(source, folder, _data, shots);
 
     private static double MeanBrightness(Image image) => ScreenshotScript.MeanBrightness(image);
+
+    private static double MeanBrightness(string picture)
+    {
+        var image = Raylib.LoadImage(picture);
+        try
+        {
+            return MeanBrightness(image);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
 
     private static double DoorChange(Image a, Image b)
     {

@@ -50,6 +50,7 @@ internal static class MemoryRooms
                 var failure = Play(host, game, rooms, level);
                 Step(host, AFTER_FRAMES);
                 residents.Add(Print(backend, game, pass, game.RoomName, appears, failure is null ? "yes" : "no"));
+                Console.WriteLine(LastPlay);
                 if (failure is not null)
                 {
                     Console.WriteLine($"     {game.RoomName}: {failure}");
@@ -140,6 +141,9 @@ internal static class MemoryRooms
             : long.Parse(line[SINGLE_LINE.Length..], CultureInfo.InvariantCulture);
     }
 
+    /// <summary>What the last solution played cost the frames that first showed its lock windows and opened parts.</summary>
+    private static string LastPlay { get; set; } = string.Empty;
+
     /// <summary>Plays the level's solution from its start; null when it finished, else why not.</summary>
     private static string? Play(DesktopHost host, BenchGame game, RoomsData rooms, int level)
     {
@@ -152,12 +156,20 @@ internal static class MemoryRooms
         var runner = new ScriptRunner(AutomationScript.Load(game.Scene.Content.PathOf(solution)), game.Scene);
         runner.Attach(host.Loop);
         var frames = 0;
+        var backend = (RaylibRenderBackend)host.Renderer.Backend;
+        var late = backend.DecodesWaitedFor + backend.DecodedOnThisThread;
+        var mostUpload = 0L;
+        var ticks = backend.UploadTicks;
         while (frames < MAX_FRAMES_A_ROOM && !runner.IsFinished && runner.Failure is null && host.Step())
         {
             frames++;
+            mostUpload = Math.Max(mostUpload, backend.UploadTicks - ticks);
+            ticks = backend.UploadTicks;
         }
 
         runner.Detach();
+        // what the room's lock windows and opened parts cost the frames that first showed them
+        LastPlay = $"     while solving: most upload time in a frame {Stopwatch.GetElapsedTime(0, mostUpload).TotalMilliseconds:F1} ms, {backend.DecodesWaitedFor + backend.DecodedOnThisThread - late} pictures not decoded ahead when first shown";
         return runner.IsFinished && runner.Failure is null ? null : runner.Failure?.ToString() ?? $"not finished after {frames} frames";
     }
 

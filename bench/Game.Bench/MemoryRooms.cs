@@ -82,23 +82,37 @@ internal static class MemoryRooms
     }
 
     /// <summary>
-    /// In a process of its own: the menu, then only this room played through, and the bytes of every
-    /// picture the GPU held for either.
+    /// In a process of its own: only this room played through (after the first, where a new player
+    /// starts), then the menu opened over it, and the bytes of every picture the GPU held for them.
     /// </summary>
     public static int RunSingle(int level, bool readAhead)
     {
         using var game = new BenchGame(new Scene(seed: 1));
-        using var host = Open(game, readAhead, startRoom: null);
+        using var host = Open(game, readAhead);
         var backend = (RaylibRenderBackend)host.Renderer.Backend;
+        var rooms = RoomsData.Load(game.Scene.Content);
+        // as in the whole run, the first room is played to its exit first and the room started from the map
+        if (level > 0)
+        {
+            Play(host, game, rooms, 0);
+            Step(host, AFTER_FRAMES);
+        }
+
+        Appear(host, game, level, load: level > 0);
+        if (Play(host, game, rooms, level) is { } failure)
+        {
+            Console.Error.WriteLine($"room {level + 1}: {failure}");
+        }
+
+        Step(host, AFTER_FRAMES);
         var seen = new Dictionary<string, long>();
         backend.CollectTexturesOnGpu(seen);
-        Step(host, 60);
-        Appear(host, game, level);
-        Play(host, game, RoomsData.Load(game.Scene.Content), level);
+        // then the menu, over the room and the in-game screen
+        game.Composition!.Container.Resolve<Extra.Voda.Gui.Controllers.WindowManager>().Window<Veziduda.Ux.Menu>().Fire();
         Step(host, AFTER_FRAMES);
-        var room = new Dictionary<string, long>();
-        backend.CollectTexturesOnGpu(room);
-        foreach (var (name, bytes) in room)
+        var menu = new Dictionary<string, long>();
+        backend.CollectTexturesOnGpu(menu);
+        foreach (var (name, bytes) in menu)
         {
             seen[name] = bytes;
         }
@@ -108,10 +122,10 @@ internal static class MemoryRooms
         return 0;
     }
 
-    private static DesktopHost Open(BenchGame game, bool readAhead, int? startRoom = 1)
+    private static DesktopHost Open(BenchGame game, bool readAhead)
     {
         var host = new DesktopHost(game.Scene, new FrameLoop(game.Scene), new DesktopHostOptions { TargetFps = 0, FixedStep = true, PauseWhenInactive = false });
-        host.Open(whileOpening: () => game.Boot(startRoom));
+        host.Open(whileOpening: () => game.Boot(startRoom: 1));
         game.Rooms.ReadsNextRoomAhead = readAhead;
         Step(host, 1);
         return host;

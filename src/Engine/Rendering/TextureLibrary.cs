@@ -18,6 +18,7 @@ public sealed class TextureLibrary
     private readonly List<Texture> _released = new();
     private readonly HashSet<Texture> _inUse = new();
     private readonly List<string> _unused = new();
+    private readonly HashSet<string> _kept = new(StringComparer.Ordinal);
     private bool _sweepAsked;
     private readonly List<Texture> _ahead = new();
     private readonly List<SpriteRenderer> _prefetching = new();
@@ -205,6 +206,18 @@ public sealed class TextureLibrary
     /// </summary>
     public void ReleaseUnusedSoon() => _sweepAsked = true;
 
+    /// <summary>
+    /// Pictures a sweep keeps though nothing shows them yet, until the next call names others: a room's
+    /// other states (an opened drawer, a lit lamp), so the moment that shows one does not read it again.
+    /// Names that are no picture are passed over.
+    /// </summary>
+    public void KeepThroughSweeps(IEnumerable<string> names)
+    {
+        ArgumentNullException.ThrowIfNull(names);
+        _kept.Clear();
+        _kept.UnionWith(names);
+    }
+
     /// <summary>After the latest sweep: the pictures something in the scene shows; the backend frees the rest of the GPU's.</summary>
     internal HashSet<Texture> InUse => _inUse;
 
@@ -230,7 +243,12 @@ public sealed class TextureLibrary
         _unused.Clear();
         foreach (var (name, texture) in _byName)
         {
-            if (!_inUse.Contains(texture) && texture.Pixels is null)
+            if (_kept.Contains(name))
+            {
+                // kept on the GPU as well as in the library
+                _inUse.Add(texture);
+            }
+            else if (!_inUse.Contains(texture) && texture.Pixels is null)
             {
                 _unused.Add(name);
             }

@@ -88,6 +88,32 @@ public sealed class TextureLibraryTests
     }
 
     [Fact]
+    public void ASweepKeepsThePicturesItWasToldToKeepUntilToldOthers()
+    {
+        using var dir = new TempDirectory();
+        using var f = new SceneFixture();
+        WritePng(dir, "art/drawer_open.png", 4, 4);
+        WritePng(dir, "art/lamp_lit.png", 4, 4);
+        f.Scene.Content = new ContentStore(dir.Path);
+        var lib = f.Scene.Textures;
+        lib.Get("drawer_open");
+        lib.Get("lamp_lit");
+
+        lib.KeepThroughSweeps(["drawer_open", "not a picture"]);
+        lib.ReleaseUnusedSoon();
+        f.Step();
+
+        Assert.True(lib.IsLoaded("drawer_open"), "nothing shows it yet, but it was to be kept");
+        Assert.False(lib.IsLoaded("lamp_lit"));
+
+        lib.KeepThroughSweeps([]);
+        lib.ReleaseUnusedSoon();
+        f.Step();
+
+        Assert.False(lib.IsLoaded("drawer_open"));
+    }
+
+    [Fact]
     public void APictureLetGoThatNeverReachedAGpuIsNotKept()
     {
         using var dir = new TempDirectory();

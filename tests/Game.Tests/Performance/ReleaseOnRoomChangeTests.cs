@@ -59,6 +59,22 @@ public sealed class ReleaseOnRoomChangeTests
     }
 
     [Fact]
+    public void ARoomKeepsThePicturesOfItsOtherStatesThroughTheSweepOfItsArrival()
+    {
+        // the cellar's cabinet is shut: its state sprite names the opened picture, which no sprite shows yet
+        using var game = new CompositionFixture(startRoom: 8);
+        game.Frames(5);
+        var rooms = game.Resolve<RoomController>();
+        Assert.Equal("cellar", rooms.CurrentRoom!.GameObject.Name);
+        Assert.True(game.Scene.Textures.IsLoaded("props/cabinet_open"));
+
+        rooms.LoadLevel(9);
+        game.Frames(2);
+
+        Assert.False(game.Scene.Textures.IsLoaded("props/cabinet_open"), "the next room has no such cabinet: its picture goes");
+    }
+
+    [Fact]
     public void TheLastRoomOfAMapReadsTheFirstRoomOfTheNextPastTheStairs()
     {
         // the workshop is the house's last room; the stairs follow, then the playroom

@@ -25,6 +25,13 @@ public sealed class RoomFactory
     /// </summary>
     public void Prefetch(string template)
     {
+        CollectPictures(template);
+        _parent.GameObject.Scene.Textures.PrefetchNamed(_names);
+    }
+
+    /// <summary>The names the room's template gives (its pictures among them) and its shell's pictures, into _names.</summary>
+    private void CollectPictures(string template)
+    {
         _values.Clear();
         _templates.Library.CollectValues(template, _values);
         var shell = new RoomBackground.Background();
@@ -47,7 +54,6 @@ public sealed class RoomFactory
         _names.Add(RoomBackground.DoorName(shell.Door));
         _names.Add(RoomBackground.DoorName(shell.Door) + "_open");
         _names.Add(RoomBackground.PlinthName(shell.Plinth));
-        _parent.GameObject.Scene.Textures.PrefetchNamed(_names);
     }
 
     public RoomScene Create(string template)
@@ -61,6 +67,12 @@ public sealed class RoomFactory
             throw new ContentException(new ContentError(_templates.Library.DisplayPathOf(template), 1, "components", "a room template needs a RoomScene on its root object"));
         }
 
+        // The pictures of the room's other states (opened, lit, broken) are read now, or were read ahead,
+        // and stay until the next room: the moment that shows one does not wait for it.
+        CollectPictures(template);
+        var textures = _parent.GameObject.Scene.Textures;
+        textures.PrefetchNamed(_names);
+        textures.KeepThroughSweeps(_names);
         return room;
     }
 }

@@ -75,7 +75,13 @@ internal static class MemoryRooms
         var rows = residents.Count / passes;
         var later = residents.Skip(Math.Min(10, rows - 1)).ToList();
         Console.WriteLine($"resident memory: after the first room {Stats.Mib(residents[0])}, from the 10th room on {Stats.Mib(later.Min())} to {Stats.Mib(later.Max())}, after the last {Stats.Mib(residents[^1])}");
-        Console.WriteLine($"resident growth a room, from the 10th room of the first pass to the last of the run: {Stats.Mib((residents[^1] - residents[Math.Min(10, rows - 1)]) / Math.Max(1, residents.Count - 1 - Math.Min(10, rows - 1)))}");
+        if (passes > 1)
+        {
+            // the same room on either pass: what the second holds more is what the first left behind
+            var more = Enumerable.Range(0, rows).Select(i => (double)(residents[rows + i] - residents[i])).ToList();
+            Console.WriteLine($"resident memory of the second pass over the first, room for room: median {Stats.Mib((long)Stats.Median(more))}, least {Stats.Mib((long)more.Min())}, most {Stats.Mib((long)more.Max())}; a room's share of the median: {Stats.Mib((long)(Stats.Median(more) / rows))}");
+        }
+
         var single = gpuAfter.OrderByDescending(r => r.Value).Take(SINGLE_CANDIDATES).Max(r => SingleRoomBytes(r.Key, readAhead));
         Console.WriteLine($"GPU pictures: most after a room {Stats.Mib(peakGpu)}, after the last {Stats.Mib(lastGpu)}; the largest single room with the menu and in-game screen {Stats.Mib(single)}; ratio {(double)peakGpu / single:F2} (target at most 1.50)");
         return 0;

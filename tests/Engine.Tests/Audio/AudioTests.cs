@@ -1,47 +1,11 @@
 using Engine.Audio;
-using Engine.Content;
 using Engine.Diagnostics;
-using Engine.Tests.TestSupport;
 
 namespace Engine.Tests.Audio;
 
-public sealed class AudioTests : IDisposable
+public sealed class AudioTests : AudioSceneTests
 {
-    private readonly SceneFixture _f = new();
-    private readonly TempDirectory _content = new();
     private readonly string _tag = Guid.NewGuid().ToString("N")[..8];
-
-    public AudioTests()
-    {
-        Directory.CreateDirectory(_content.File("sounds"));
-        _f.Scene.Content = new ContentStore(_content.Path);
-    }
-
-    public void Dispose()
-    {
-        _f.Dispose();
-        _content.Dispose();
-    }
-
-    private AudioSystem Audio => _f.Scene.Audio;
-
-    /// <summary>A frame as a host runs it: the frame loop, then the audio update.</summary>
-    private void Frames(int n)
-    {
-        for (var i = 0; i < n; i++)
-        {
-            _f.Step();
-            Audio.Update();
-        }
-    }
-
-    private AudioClip Clip(string name, float seconds)
-    {
-        SoundFiles.Wav(_content.File($"sounds/{name}.wav"), seconds);
-        return Audio.Load(name);
-    }
-
-    private AudioSource Source() => _f.Create("Speaker").AddComponent<AudioSource>();
 
     [Fact]
     public void SilentBackendPlaysForTheClipSLengthInFrameTime()
@@ -159,7 +123,7 @@ public sealed class AudioTests : IDisposable
 
         Assert.True(source.Clip.IsMissing);
         Assert.False(source.IsPlaying);
-        var lines = _f.Log.Warnings.Where(w => w.Contains(name)).ToList();
+        var lines = F.Log.Warnings.Where(w => w.Contains(name)).ToList();
         var line = Assert.Single(lines);
         Assert.Contains($"sounds/{name}.wav", line);
     }
@@ -170,7 +134,7 @@ public sealed class AudioTests : IDisposable
     public void UnreadableFileIsAMissingClipWithTheReason(string kind, string reason)
     {
         var name = kind + "_" + _tag;
-        var path = _content.File($"sounds/{name}.wav");
+        var path = ContentFolder.File($"sounds/{name}.wav");
         if (kind == "junk")
         {
             File.WriteAllText(path, "this is not a sound");
@@ -185,7 +149,7 @@ public sealed class AudioTests : IDisposable
         var clip = Audio.Load(name);
 
         Assert.True(clip.IsMissing);
-        Assert.Contains(reason, _f.Log.AssertLogged(LogLevel.Warning, name));
+        Assert.Contains(reason, F.Log.AssertLogged(LogLevel.Warning, name));
     }
 
     [Fact]
@@ -194,13 +158,13 @@ public sealed class AudioTests : IDisposable
         var clip = Audio.Load("../../escape_" + _tag);
 
         Assert.True(clip.IsMissing);
-        _f.Log.AssertLogged(LogLevel.Warning, "outside the content folder");
+        F.Log.AssertLogged(LogLevel.Warning, "outside the content folder");
     }
 
     [Fact]
     public void OggLengthComesFromTheLastPageAndLongClipsStream()
     {
-        SoundFiles.Ogg(_content.File("sounds/theme.ogg"), 44100L * 12, 44100);
+        SoundFiles.Ogg(ContentFolder.File("sounds/theme.ogg"), 44100L * 12, 44100);
 
         var clip = Audio.Load("theme");
 

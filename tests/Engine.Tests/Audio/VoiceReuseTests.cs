@@ -1,6 +1,4 @@
 using Engine.Audio;
-using Engine.Content;
-using Engine.Tests.TestSupport;
 
 namespace Engine.Tests.Audio;
 
@@ -9,42 +7,8 @@ namespace Engine.Tests.Audio;
 /// starts again, a button's click) make no new objects; what started the earlier play has no hold on
 /// the voice any more.
 /// </summary>
-public sealed class VoiceReuseTests : IDisposable
+public sealed class VoiceReuseTests : AudioSceneTests
 {
-    private readonly SceneFixture _f = new();
-    private readonly TempDirectory _content = new();
-
-    public VoiceReuseTests()
-    {
-        Directory.CreateDirectory(_content.File("sounds"));
-        _f.Scene.Content = new ContentStore(_content.Path);
-    }
-
-    public void Dispose()
-    {
-        _f.Dispose();
-        _content.Dispose();
-    }
-
-    private AudioSystem Audio => _f.Scene.Audio;
-
-    private void Frames(int n)
-    {
-        for (var i = 0; i < n; i++)
-        {
-            _f.Step();
-            Audio.Update();
-        }
-    }
-
-    private AudioClip Clip(string name, float seconds)
-    {
-        SoundFiles.Wav(_content.File($"sounds/{name}.wav"), seconds);
-        return Audio.Load(name);
-    }
-
-    private AudioSource Source(string name) => _f.Create(name).AddComponent<AudioSource>();
-
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

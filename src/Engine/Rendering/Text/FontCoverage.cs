@@ -21,12 +21,7 @@ public static class FontCoverage
         {
             for (var i = 0; i < text.Length; i++)
             {
-                var c = (int)text[i];
-                if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
-                {
-                    c = char.ConvertToUtf32(text[i], text[i + 1]);
-                    i++;
-                }
+                var c = ScriptRanges.CodePointAt(text, ref i);
 
                 if (FontRasterizer.IsBlank(c))
                 {

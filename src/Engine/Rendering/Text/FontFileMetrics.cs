@@ -30,12 +30,7 @@ public sealed class FontFileMetrics : ITextMetrics
         {
             for (var i = 0; i < text.Length; i++)
             {
-                var c = (int)text[i];
-                if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
-                {
-                    c = char.ConvertToUtf32(text[i], text[i + 1]);
-                    i++;
-                }
+                var c = ScriptRanges.CodePointAt(text, ref i);
 
                 wanted[(int)ScriptRanges.Of(c)].Add(c);
             }

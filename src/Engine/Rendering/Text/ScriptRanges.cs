@@ -55,6 +55,22 @@ public static class ScriptRanges
 
     public static readonly (int First, int Last)[] ThaiBlocks = [(0x20, 0x7E), (0xE00, 0xE7F)];
 
+    /// <summary>
+    /// The code point that starts at text[i], stepping i over the second half of a surrogate pair; a
+    /// lone surrogate stands for itself, so a damaged text is drawn, not thrown on.
+    /// </summary>
+    public static int CodePointAt(ReadOnlySpan<char> text, ref int i)
+    {
+        var c = (int)text[i];
+        if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
+        {
+            c = char.ConvertToUtf32(text[i], text[i + 1]);
+            i++;
+        }
+
+        return c;
+    }
+
     public static FontScript Of(int codepoint)
     {
         if (codepoint is >= 0xE00 and <= 0xE7F)

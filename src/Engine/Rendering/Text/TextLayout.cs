@@ -61,12 +61,7 @@ public sealed class TextLayout
         var n = 0;
         for (var i = 0; i < text.Length; i++)
         {
-            var c = (int)text[i];
-            if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
-            {
-                c = char.ConvertToUtf32(text[i], text[i + 1]);
-                i++;
-            }
+            var c = ScriptRanges.CodePointAt(text, ref i);
 
             if (c != '\r')
             {

@@ -20,12 +20,7 @@ public static class TextMetrics
         var width = 0f;
         for (var i = 0; i < text.Length; i++)
         {
-            var c = (int)text[i];
-            if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length)
-            {
-                c = char.ConvertToUtf32(text[i], text[i + 1]);
-                i++;
-            }
+            var c = ScriptRanges.CodePointAt(text, ref i);
 
             width += metrics.Advance(c, size);
         }

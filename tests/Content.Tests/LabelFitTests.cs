@@ -193,6 +193,7 @@ public sealed class LabelFitTests
         yield return ("cross-promotion", CrossPromotion);
         yield return ("map", MapScreen);
         yield return ("level list", LevelList);
+        yield return ("ending", EndingScreen);
     }
 
     private static IEnumerable<(UiLabel, string)> MenuScreen(Transform root, Texts t)
@@ -307,6 +308,13 @@ public sealed class LabelFitTests
             cell.Reset(t["Present.Day"] + " 7");
         }
 
+        return Labels(view.GameObject);
+    }
+
+    private static IEnumerable<(UiLabel, string)> EndingScreen(Transform root, Texts t)
+    {
+        var view = Veziduda.Ui.Ending.Build(root).GetComponent<Veziduda.Ui.Ending>()!;
+        view.SetTexts(t["Ending.Title"], t["Ending.Story"], t["Ending.Thanks"], t["Ending.OnToMap"].ToUpperInvariant());
         return Labels(view.GameObject);
     }
 

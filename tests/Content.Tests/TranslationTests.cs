@@ -75,6 +75,43 @@ public partial class TranslationTests
         Assert.True(english.Count == 0, $"{code}.yaml leaves these in English: {string.Join(", ", english)}");
     }
 
+    // Words a language really writes as English does; anything else the same as English is a text left untranslated.
+    private static readonly HashSet<(string Code, string Name)> _sameAsEnglish =
+    [
+        ("de", "Pause.Title"), ("de", "Game.Level"),
+        ("fr", "Pause.Title"), ("fr", "Pause.Menu"),
+        ("es", "Info.No"), ("ca", "Info.No"), ("it", "Info.No"),
+        ("it", "Pause.Menu"), ("pt", "Pause.Menu"), ("pl", "Pause.Menu"), ("cs", "Pause.Menu"), ("da", "Pause.Menu"),
+        ("nl", "Menu.Levels"), ("nl", "Pause.Menu"), ("nl", "Update.Close"), ("nl", "Game.Level"), ("nl", "Tips.Get"),
+        ("da", "Pause.Title"), ("no", "Pause.Title"), ("no", "Tips.Get"),
+    ];
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void NoWordIsLeftAsInEnglishOutsideTheWordsTheLanguageShares(string code)
+    {
+        var language = Parse(code);
+
+        var english = _content.Value.Data.Keys
+            .Where(key => key.Get(language) == key.Get(Language.English) && Words().IsMatch(key.Get(language)))
+            .Where(key => key.Get(language) != Veziduda.Ux.Tips.TIP_PICTURE && !_sameAsEnglish.Contains((code, key.Name)))
+            .Select(key => $"{key.Name} '{key.Get(language)}'")
+            .ToList();
+
+        Assert.True(english.Count == 0, $"{code}.yaml: these read as in English: {string.Join(", ", english)}");
+    }
+
+    [Fact]
+    public void EveryWordTheLanguagesShareWithEnglishIsStillTheSame()
+    {
+        // an entry whose text has since been translated or renamed would let a later English copy through
+        var stale = _sameAsEnglish
+            .Where(entry => _content.Value.Data.Find(entry.Name) is not { } key || key.Get(Parse(entry.Code)) != key.Get(Language.English))
+            .ToList();
+
+        Assert.True(stale.Count == 0, "no longer the same as English: " + string.Join(", ", stale));
+    }
+
     [Theory]
     [InlineData("Reward in {0}", "{0}")]
     [InlineData("{1} of {0}", "{0} {1}")]

@@ -19,6 +19,10 @@ public sealed class TextTests
         { "กกำกำ", 12f, ["ก", "กำ", "กำ"] },
         { "กเกก", 12f, ["ก", "เก", "ก"] },
         { "กกก กกก", 30f, ["กกก", "กกก"] },
+        // best where a syllable surely starts: before a leading vowel, or a consonant with a vowel or tone
+        // of its own; not before the bare last letter of a word (เสมอ) nor inside a cluster (ปร)
+        { "ห้องเสมอ:", 30f, ["ห้อง", "เสมอ:"] },
+        { "ดูประตู", 20f, ["ดู", "ประ", "ตู"] },
         { "", 30f, [""] },
     };
 

@@ -116,6 +116,34 @@ public static class ScriptRanges
     /// <summary>Thai vowels written before the consonant they follow in speech: a line may not end on one.</summary>
     public static bool IsThaiLeader(int c) => c is >= 0xE40 and <= 0xE44;
 
+    /// <summary>
+    /// Whether a Thai line may begin at <paramref name="at"/>: not on a sign that hangs on the letter
+    /// before, not after a vowel written ahead of its consonant, not inside a cluster such as ปร, and not
+    /// on a final letter the thanthakhat silences (ต์).
+    /// </summary>
+    public static bool MayBreakBeforeThai(int[] cps, int at, int count)
+    {
+        if (at <= 0 || at >= count || IsThaiFollower(cps[at]) || IsThaiLeader(cps[at - 1]))
+        {
+            return false;
+        }
+
+        var cluster = cps[at] is 0xE23 or 0xE25 or 0xE27 && IsThaiConsonant(cps[at - 1]);
+        var silenced = at + 1 < count && cps[at + 1] == 0xE4C;
+        return !cluster && !silenced;
+    }
+
+    /// <summary>
+    /// Whether a Thai syllable surely begins at <paramref name="at"/>: a line may begin there, and it is a
+    /// vowel written ahead of its consonant or a consonant with a vowel or tone of its own. A bare consonant
+    /// may be the last letter of the syllable before (the อ of เสมอ).
+    /// </summary>
+    public static bool StartsThaiSyllable(int[] cps, int at, int count) =>
+        MayBreakBeforeThai(cps, at, count)
+        && (IsThaiLeader(cps[at]) || (IsThaiConsonant(cps[at]) && at + 1 < count && IsThaiFollower(cps[at + 1]) && cps[at + 1] is not (0xE4D or 0xE4E)));
+
+    public static bool IsThaiConsonant(int c) => c is >= 0xE01 and <= 0xE2E;
+
     public static bool IsHangul(int c) => c is (>= 0xAC00 and <= 0xD7AF) or (>= 0x1100 and <= 0x11FF) or (>= 0x3130 and <= 0x318F);
 
     public static int[] Expand((int First, int Last)[] blocks)

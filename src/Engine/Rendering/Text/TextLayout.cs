@@ -143,14 +143,24 @@ public sealed class TextLayout
         AddLine(start, CodepointCount - start);
     }
 
-    // The last place at or before i where a Thai line may break: not before a sign that hangs on the
-    // letter before it, not after a vowel written ahead of its consonant; i itself when there is none.
+    // The last place at or before i where a Thai line may break. Best where a syllable surely starts: before
+    // a vowel written ahead of its consonant, or before a consonant that carries its own vowel or tone
+    // (a bare one may be the last letter of the syllable before, as in เสมอ). Failing that, anywhere but
+    // before a sign that hangs on the letter before or after a vowel written ahead; i itself when there is none.
     private int ThaiBreak(int start, int i)
     {
         var cps = _codepoints;
         for (var at = i; at > start; at--)
         {
-            if (!ScriptRanges.IsThaiFollower(cps[at]) && !ScriptRanges.IsThaiLeader(cps[at - 1]))
+            if (ScriptRanges.StartsThaiSyllable(cps, at, CodepointCount))
+            {
+                return at;
+            }
+        }
+
+        for (var at = i; at > start; at--)
+        {
+            if (ScriptRanges.MayBreakBeforeThai(cps, at, CodepointCount))
             {
                 return at;
             }

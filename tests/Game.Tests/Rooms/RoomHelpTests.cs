@@ -35,6 +35,7 @@ public sealed class RoomHelpTests
         { "gallery", [112, 113] },
         { "shrine", [114, 115] },
         { "darkroom", [116] },
+        { "attic", [124] },
         { "boiler", [120, 121] },
         { "nursery", [122, 123] },
         { "classroom", [125, 124] },

@@ -202,8 +202,8 @@ public sealed class LabelFitTests
         var shown = new List<(UiLabel, string)>();
         foreach (var play in new[] { t["Menu.Play"], t["Pause.Continue"] })
         {
-            view.ChangeTextStartGame(play.ToUpperInvariant());
-            view.SetLevelsText(t["Menu.Levels"].ToUpperInvariant());
+            view.ChangeTextStartGame(t.Upper(play));
+            view.SetLevelsText(t.Upper(t["Menu.Levels"]));
             shown.AddRange(Labels(view.GameObject));
         }
 
@@ -213,9 +213,9 @@ public sealed class LabelFitTests
     private static IEnumerable<(UiLabel, string)> PauseScreen(Transform root, Texts t)
     {
         var view = Pause.Build(root).GetComponent<Pause>()!;
-        view.SetTexts(t["Pause.Title"].ToUpperInvariant(), t["Pause.Continue"].ToUpperInvariant(), t["Pause.Restart"].ToUpperInvariant(), t["Pause.Menu"].ToUpperInvariant());
+        view.SetTexts(t.Upper(t["Pause.Title"]), t.Upper(t["Pause.Continue"]), t.Upper(t["Pause.Restart"]), t.Upper(t["Pause.Menu"]));
         var shown = new List<(UiLabel, string)>();
-        foreach (var skip in new[] { t["Tips.SkipLevel"].ToUpperInvariant(), t["Pause.LastLevel"] })
+        foreach (var skip in new[] { t.Upper(t["Tips.SkipLevel"]), t["Pause.LastLevel"] })
         {
             view.SetSkipText(skip);
             shown.AddRange(Labels(view.GameObject));
@@ -227,7 +227,7 @@ public sealed class LabelFitTests
     private static IEnumerable<(UiLabel, string)> SettingsScreen(Transform root, Texts t)
     {
         var view = Veziduda.Ui.Options.Build(root).GetComponent<Veziduda.Ui.Options>()!;
-        view.SetTexts(key => t["Options." + key]);
+        view.SetTexts(key => t.Upper(t["Options." + key]));
         view.SetLanguageName(t["Language.Name"]);
         // The longest notice a system can need: no CJK font and no Thai one.
         view.SetFontNotice(string.Format(CultureInfo.InvariantCulture, t["Options.NoFont"], "Chinese (Simplified), Chinese (Traditional), Japanese, Korean, Thai", "fonts-noto-cjk fonts-thai-tlwg"));
@@ -258,7 +258,7 @@ public sealed class LabelFitTests
     private static IEnumerable<(UiLabel, string)> LeaveQuestion(Transform root, Texts t)
     {
         var view = InfoPopup.Build(root).GetComponent<InfoPopup>()!;
-        view.SetText(t["Info.Title"], t["Info.Yes"].ToUpperInvariant(), t["Info.No"].ToUpperInvariant());
+        view.SetText(t["Info.Title"], t.Upper(t["Info.Yes"]), t.Upper(t["Info.No"]));
         return Labels(view.GameObject);
     }
 
@@ -266,14 +266,14 @@ public sealed class LabelFitTests
     {
         var view = UpdateWindow.Build(root).GetComponent<UpdateWindow>()!;
         view.SetText(t["Update.Title"], t["Update.Description"]);
-        view.SetButtonText(t["Update.Action"].ToUpperInvariant(), t["Update.Close"].ToUpperInvariant());
+        view.SetButtonText(t.Upper(t["Update.Action"]), t.Upper(t["Update.Close"]));
         return Labels(view.GameObject);
     }
 
     private static IEnumerable<(UiLabel, string)> StorageNotice(Transform root, Texts t)
     {
         var view = SaveProblemUi.Build(root);
-        view.Show(t["Storage.Title"], string.Format(CultureInfo.InvariantCulture, t["Storage.Body"], "/home/player/.local/share/veziduda"), t["Storage.Ok"].ToUpperInvariant(), () => { });
+        view.Show(t["Storage.Title"], string.Format(CultureInfo.InvariantCulture, t["Storage.Body"], "/home/player/.local/share/veziduda"), t.Upper(t["Storage.Ok"]), () => { });
         return Labels(view.GameObject);
     }
 
@@ -302,7 +302,7 @@ public sealed class LabelFitTests
         var view = PresentPanelUI.Build(root).GetComponent<PresentPanelUI>()!;
         view.SetTexts(t["Present.Title"], t["Present.Hint"]);
         view.SetBoxText(t["Present.TapBox"]);
-        view.ShowCollect(true, false, t["Present.Take"].ToUpperInvariant() + " 100");
+        view.ShowCollect(true, false, t.Upper(t["Present.Take"]) + " 100");
         foreach (var cell in view.Cells)
         {
             cell.Reset(t["Present.Day"] + " 7");
@@ -314,14 +314,14 @@ public sealed class LabelFitTests
     private static IEnumerable<(UiLabel, string)> EndingScreen(Transform root, Texts t)
     {
         var view = Veziduda.Ui.Ending.Build(root).GetComponent<Veziduda.Ui.Ending>()!;
-        view.SetTexts(t["Ending.Title"], t["Ending.Story"], t["Ending.Thanks"], t["Ending.OnToMap"].ToUpperInvariant());
+        view.SetTexts(t["Ending.Title"], t["Ending.Story"], t["Ending.Thanks"], t.Upper(t["Ending.OnToMap"]));
         return Labels(view.GameObject);
     }
 
     private static IEnumerable<(UiLabel, string)> AchievementsScreen(Transform root, Texts t)
     {
         var view = AchivUI.Build(root).GetComponent<AchivUI>()!;
-        view.SetTexts(t["Achiv.Title"], t["Achiv.TakePrize"].ToUpperInvariant(), t["Achiv.Complete"], t["Map.Reward"]);
+        view.SetTexts(t["Achiv.Title"], t.Upper(t["Achiv.TakePrize"]), t["Achiv.Complete"], t["Map.Reward"]);
         var rows = t.Names("Achiv.achiv_").Select(name => new AchivUx.AchivForDraw { Uid = name, Name = t[name], Progress = 1234, EndValue = 5000, Reward = 100 }).ToList();
         view.Draw(rows);
         return Labels(view.GameObject);
@@ -330,7 +330,7 @@ public sealed class LabelFitTests
     private static IEnumerable<(UiLabel, string)> Help(Transform root, Texts t)
     {
         var view = HelpUI.Build(root).GetComponent<HelpUI>()!;
-        view.SetTexts(t["Help.Title"].ToUpperInvariant(), t["Pause.Continue"].ToUpperInvariant(), t["Help.Switch"]);
+        view.SetTexts(t.Upper(t["Help.Title"]), t.Upper(t["Pause.Continue"]), t["Help.Switch"]);
         var shown = new List<(UiLabel, string)>(Labels(view.GameObject));
         foreach (var name in t.Names("Help.Text"))
         {
@@ -366,7 +366,7 @@ public sealed class LabelFitTests
             var view = (prefix.Length == 0 ? Veziduda.CrossPromo.CrossPromoUI.Build(root) : Veziduda.CrossPromo.CrossPromoTwinUi.Build(root)).GetComponent<Veziduda.CrossPromo.CrossPromoView>()!;
             foreach (var reward in new[] { "CrossPromo.Reward", "CrossPromo.Rewarded" })
             {
-                view.SetText(t["CrossPromo." + prefix + "Title"], t["CrossPromo." + prefix + "Text"], t["CrossPromo.Get"].ToUpperInvariant(), string.Format(CultureInfo.InvariantCulture, t[reward], 50));
+                view.SetText(t["CrossPromo." + prefix + "Title"], t["CrossPromo." + prefix + "Text"], t.Upper(t["CrossPromo.Get"]), string.Format(CultureInfo.InvariantCulture, t[reward], 50));
                 shown.AddRange(Labels(view.GameObject));
             }
         }
@@ -377,7 +377,7 @@ public sealed class LabelFitTests
     private static IEnumerable<(UiLabel, string)> MapScreen(Transform root, Texts t)
     {
         var view = MapUi.Build(root).GetComponent<MapUi>()!;
-        view.SetTexts(t["Map.Enter"].ToUpperInvariant(), t["Map.Teeth"], t["Map.OpensIn"], t["Map.Stairs"], t["Map.Go"].ToUpperInvariant());
+        view.SetTexts(t.Upper(t["Map.Enter"]), t["Map.Teeth"], t["Map.OpensIn"], t["Map.Stairs"], t.Upper(t["Map.Go"]));
         view.SetAppWallText(t["Advertise.WallNote"]);
         view.SetCrossPromoMessage(t[Veziduda.CrossPromo.CrossPromoOffer.LABEL_KEY]);
         view.SetCrossPromoTwinMessage(t[Veziduda.CrossPromo.CrossPromoOffer.LABEL_KEY]);
@@ -398,7 +398,7 @@ public sealed class LabelFitTests
     private static IEnumerable<(UiLabel, string)> LevelList(Transform root, Texts t)
     {
         var view = Levels.Build(root).GetComponent<Levels>()!;
-        view.SetHeading(t["Menu.Levels"].ToUpperInvariant());
+        view.SetHeading(t.Upper(t["Menu.Levels"]));
         return Labels(view.GameObject);
     }
 
@@ -447,6 +447,9 @@ public sealed class LabelFitTests
                 return text.Length > 0 ? text : key.Get(Language.English);
             }
         }
+
+        /// <summary>A text in capitals, as the screens write them in this language.</summary>
+        public string Upper(string text) => Voda.Localization.Controllers.Capitals.Of(text, language);
 
         public IEnumerable<string> Names(string prefix) => data.Keys.Select(k => k.Name).Where(n => n.StartsWith(prefix, StringComparison.Ordinal));
 

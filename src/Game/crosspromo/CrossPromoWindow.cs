@@ -123,7 +123,7 @@ public abstract class CrossPromoWindow : UxManager
         _ui.SetText(
             _localization.Get(DOMAIN, KeyPrefix + "Title"),
             _localization.Get(DOMAIN, KeyPrefix + "Text"),
-            _localization.GetByKey(DOMAIN + ".Get").ToUpperInvariant(),
+            _localization.Upper(_localization.GetByKey(DOMAIN + ".Get")),
             string.Format(CultureInfo.InvariantCulture, reward, REWARD));
     }
 

@@ -7,14 +7,19 @@ namespace Voda.Localization.Controllers;
 public sealed class LocalizationManager
 {
     private readonly ILocalizationInternal _localizationInternal;
+    private readonly ILocalizationLanguage? _language;
 
-    public LocalizationManager(ILocalizationInternal localizationInternal)
+    public LocalizationManager(ILocalizationInternal localizationInternal, ILocalizationLanguage? language = null)
     {
         ArgumentNullException.ThrowIfNull(localizationInternal);
         _localizationInternal = localizationInternal;
+        _language = language;
     }
 
     public string Get(string domain, string key) => _localizationInternal.Get(domain, key);
+
+    /// <summary>A text in capitals, as the language in use writes them: for the buttons and headings that want capitals.</summary>
+    public string Upper(string text) => Capitals.Of(text, _language?.CurrentLanguage ?? Enums.Language.English);
 
     /// <summary>
     /// The text of a full name "Domain.Key". Only the first two parts count, so a name may hold one dot.

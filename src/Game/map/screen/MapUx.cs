@@ -145,11 +145,11 @@ public sealed partial class MapUx : UxManager, IMapScreen
 
         _ui.Listen(_handlers, _tick, start, _refreshTeeth);
         _ui.SetTexts(
-            _localization.Get("Map", "Enter").ToUpperInvariant(),
+            _localization.Upper(_localization.Get("Map", "Enter")),
             _localization.Get("Map", "Teeth"),
             _localization.Get("Map", "OpensIn"),
             _localization.Get("Map", "Stairs"),
-            _localization.Get("Map", "Go").ToUpperInvariant());
+            _localization.Upper(_localization.Get("Map", "Go")));
         _ui.SetAppWallText(_localization.Get("Advertise", "WallNote"));
         _ui.ShowMetaButtons(_transitions.Present is not null, _transitions.Achiv is not null);
         var (first, twin) = _crossPromo?.Visible() ?? (false, false);

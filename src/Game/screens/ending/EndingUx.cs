@@ -37,7 +37,7 @@ public sealed class Ending : UxManager, IEndingScreen
     public override void Listen()
     {
         _ui.Listen(OnOn);
-        _ui.SetTexts(Text("Title"), Text("Story"), Text("Thanks"), Text("OnToMap").ToUpperInvariant());
+        _ui.SetTexts(Text("Title"), Text("Story"), Text("Thanks"), _localizationManager.Upper(Text("OnToMap")));
         _ui.PlayIn();
         _audioPlayer?.Play(_dawn);
     }

@@ -84,7 +84,7 @@ public sealed class HelpUx : UxManager, IHelpScreen
     {
         _ui.Listen(OnToggleHelp, OnBack);
         _overLockWindow = IsAboveALockWindow();
-        _ui.SetTexts(_localization.Get(DOMAIN, "Title").ToUpperInvariant(), _localization.Get("Pause", "Continue").ToUpperInvariant(), _localization.Get(DOMAIN, "Switch"));
+        _ui.SetTexts(_localization.Upper(_localization.Get(DOMAIN, "Title")), _localization.Upper(_localization.Get("Pause", "Continue")), _localization.Get(DOMAIN, "Switch"));
         if (!_preferences.HasKey(SHOW_HELP_KEY))
         {
             _preferences.SetInt(SHOW_HELP_KEY, 1);

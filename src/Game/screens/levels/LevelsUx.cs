@@ -38,7 +38,7 @@ public sealed class Levels : UxManager
 
     public override void Listen()
     {
-        _ui.SetHeading(_localization.Get("Menu", "Levels").ToUpperInvariant());
+        _ui.SetHeading(_localization.Upper(_localization.Get("Menu", "Levels")));
         _ui.Listen(_onSelect, _onMenu);
     }
 

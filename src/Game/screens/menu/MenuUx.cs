@@ -99,7 +99,7 @@ public sealed class Menu : UxManager, IMenuScreen
         _ui.ListenMeta(() => _transitions.Present.Fire(), () => _transitions.Achiv.Fire());
         _ui.SetMeta(_dailyPresent?.IsNeedTakePrize() ?? false, _questManager?.CountFinishedQuests() ?? 0);
         _ui.ListenEverySecond(CheckPresent);
-        _ui.SetLevelsText(_localizationManager.Get("Menu", "Levels").ToUpperInvariant());
+        _ui.SetLevelsText(_localizationManager.Upper(_localizationManager.Get("Menu", "Levels")));
         if (_levelsController.GetLevelState(0) == LevelStates.ReadyToPlay)
         {
             _ui.Listen(OnStartGame, OnLevels, _transitions.OpenMap, OnStartGame);
@@ -119,13 +119,13 @@ public sealed class Menu : UxManager, IMenuScreen
 
         if (_roomController.MaxLevel < 2)
         {
-            _ui.ChangeTextStartGame(_localizationManager.Get("Menu", "Play").ToUpperInvariant());
+            _ui.ChangeTextStartGame(_localizationManager.Upper(_localizationManager.Get("Menu", "Play")));
             return;
         }
 
         _dataService.SetInt(LAUNCH_COUNT, _dataService.GetInt(LAUNCH_COUNT, 0) + 1);
         _dataService.Save();
-        _ui.ChangeTextStartGame(_localizationManager.Get("Pause", "Continue").ToUpperInvariant());
+        _ui.ChangeTextStartGame(_localizationManager.Upper(_localizationManager.Get("Pause", "Continue")));
         var interstitial = _banners.Controller.Interstitial();
         if (interstitial.IsReady())
         {

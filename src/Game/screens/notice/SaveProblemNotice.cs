@@ -47,7 +47,7 @@ public sealed class SaveProblemNotice : ITickable
         _view.Show(
             _localization.Get(DOMAIN, "Title"),
             string.Format(System.Globalization.CultureInfo.InvariantCulture, _localization.Get(DOMAIN, "Body"), folder),
-            _localization.Get(DOMAIN, "Ok").ToUpperInvariant(),
+            _localization.Upper(_localization.Get(DOMAIN, "Ok")),
             Close);
     }
 

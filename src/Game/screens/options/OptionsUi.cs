@@ -93,14 +93,15 @@ public sealed partial class Options : Prefab
         _fontNotice.GameObject.SetActive(text.Length > 0);
     }
 
+    /// <summary>Sets the labels, which are all capitals: <paramref name="text"/> gives each key's text in capitals.</summary>
     public void SetTexts(Func<string, string> text)
     {
-        _heading!.Text = text("Title").ToUpperInvariant();
-        _musicText!.Text = text("Music").ToUpperInvariant();
-        _soundText!.Text = text("Sound").ToUpperInvariant();
-        _languageText!.Text = text("Language").ToUpperInvariant();
-        _fullscreenText!.Text = text("Fullscreen").ToUpperInvariant();
-        _fewerScaresText!.Text = text("FewerScares").ToUpperInvariant();
-        _backText!.Text = text("Back").ToUpperInvariant();
+        _heading!.Text = text("Title");
+        _musicText!.Text = text("Music");
+        _soundText!.Text = text("Sound");
+        _languageText!.Text = text("Language");
+        _fullscreenText!.Text = text("Fullscreen");
+        _fewerScaresText!.Text = text("FewerScares");
+        _backText!.Text = text("Back");
     }
 }

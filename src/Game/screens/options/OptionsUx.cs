@@ -139,7 +139,7 @@ public sealed class Options : UxManager
 
     private void ShowTexts()
     {
-        _ui.SetTexts(key => _localization.Get(DOMAIN, key));
+        _ui.SetTexts(key => _localization.Upper(_localization.Get(DOMAIN, key)));
         _ui.SetLanguageName(NameOf(_language.CurrentLanguage));
         _ui.SetFontNotice(FontNotice());
     }

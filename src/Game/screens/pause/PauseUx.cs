@@ -45,11 +45,11 @@ public sealed class Pause : UxManager, IPauseScreen
         _ui.Listen(OnRestart, OnSkip, () => _transitions.Game.Fire(), GoToMenu, OnMusic, OnSound);
         _ui.ListenSettings(() => _transitions.Options.Fire());
         _ui.SetTexts(
-            _localizationManager.Get("Pause", "Title").ToUpperInvariant(),
-            _localizationManager.Get("Pause", "Continue").ToUpperInvariant(),
-            _localizationManager.Get("Pause", "Restart").ToUpperInvariant(),
-            _localizationManager.Get("Pause", "Menu").ToUpperInvariant());
-        _ui.SetSkipText(IsLastLevel ? _localizationManager.Get("Pause", "LastLevel") : _localizationManager.Get("Tips", "SkipLevel").ToUpperInvariant());
+            _localizationManager.Upper(_localizationManager.Get("Pause", "Title")),
+            _localizationManager.Upper(_localizationManager.Get("Pause", "Continue")),
+            _localizationManager.Upper(_localizationManager.Get("Pause", "Restart")),
+            _localizationManager.Upper(_localizationManager.Get("Pause", "Menu")));
+        _ui.SetSkipText(IsLastLevel ? _localizationManager.Get("Pause", "LastLevel") : _localizationManager.Upper(_localizationManager.Get("Tips", "SkipLevel")));
         _ui.SetStatePlayers(_music is not null && _music.Volume > 0f, _audio is not null && _audio.Volume > 0f);
     }
 
@@ -101,7 +101,7 @@ public sealed class Pause : UxManager, IPauseScreen
         switch (result)
         {
             case Result.Success:
-                _ui.SetSkipText(_localizationManager.Get("Tips", "SkipLevel").ToUpperInvariant());
+                _ui.SetSkipText(_localizationManager.Upper(_localizationManager.Get("Tips", "SkipLevel")));
                 _roomController.CompleteLevel(false);
 
                 // The map takes over after a completion; while there is none, the next room is played here.

@@ -35,7 +35,7 @@ public sealed class InfoPopupController : UxManager
     {
         IsAsking = true;
         view.Listen(OnExit, OnBack);
-        view.SetText(localizationManager.Get("Info", "Title"), localizationManager.Get("Info", "Yes").ToUpperInvariant(), localizationManager.Get("Info", "No").ToUpperInvariant());
+        view.SetText(localizationManager.Get("Info", "Title"), localizationManager.Upper(localizationManager.Get("Info", "Yes")), localizationManager.Upper(localizationManager.Get("Info", "No")));
     }
 
     public override void Unlisten()

@@ -30,7 +30,7 @@ public sealed class UpdateWindowController : UxManager
     {
         _ui.Listen(OnUpdate, OnMenu);
         _ui.SetText(_localizationManager.Get("Update", "Title"), _localizationManager.Get("Update", "Description"));
-        _ui.SetButtonText(_localizationManager.Get("Update", "Action").ToUpperInvariant(), _localizationManager.Get("Update", "Close").ToUpperInvariant());
+        _ui.SetButtonText(_localizationManager.Upper(_localizationManager.Get("Update", "Action")), _localizationManager.Upper(_localizationManager.Get("Update", "Close")));
     }
 
     public void OnUpdate() => _scene.Platform.OpenUrl(_storePage.Address);

@@ -28,7 +28,10 @@ public static class StartupTrace
         var ms = (_offset + _since.Elapsed).TotalMilliseconds;
         lock (_gate)
         {
-            Console.Error.WriteLine($"[startup] {ms,6:0.0} ms  t{Environment.CurrentManagedThreadId,-2} {what}");
+            // Methods compiled at run time so far (and the time they took): what ReadyToRun did not cover.
+            var jitted = System.Runtime.JitInfo.GetCompiledMethodCount();
+            var jitMs = System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds;
+            Console.Error.WriteLine($"[startup] {ms,6:0.0} ms  t{Environment.CurrentManagedThreadId,-2} {what}  (jit {jitted} methods, {jitMs:0} ms; gc {GC.CollectionCount(0)})");
         }
     }
 

@@ -81,15 +81,21 @@ public sealed partial class CommandLineLauncher
         }
 
         StartupTrace.Mark("command line read");
-        // The display is asked on a worker (its handshake waits on the X server) while the scene is made;
-        // the data folder is touched only once it has answered.
+        // On workers while this thread makes the scene: the display is asked (its handshake waits on the
+        // X server) and the preferences are read beside it; the data folder is made and written to only
+        // once a window (or none) is known to be possible.
         var display = options.Headless ? null : Task.Run(DisplayProblem);
         var dataDir = options.DataDir ?? DataDirectory.Default(_entry.Identity.DataFolder);
-        return Launch(options, script, display, dataDir);
+        var readAhead = new PreferenceReadAhead(dataDir);
+        var hasHost = options.Headless || RunWindow is not null;
+        var folder = display is null
+            ? Task.Run(() => OpenDataFolder(dataDir, readAhead))
+            : display.ContinueWith(t => t.Result is null && hasHost ? OpenDataFolder(dataDir, readAhead) : default, TaskScheduler.Default);
+        return Launch(options, script, display, folder);
     }
 
     /// <summary>The preferences in the data folder, made if need be; or why the folder cannot be used.</summary>
-    private static (IPreferenceStore? Preferences, string? Problem) OpenDataFolder(string dataDir)
+    private static (IPreferenceStore? Preferences, string? Problem) OpenDataFolder(string dataDir, PreferenceReadAhead readAhead)
     {
         try
         {
@@ -100,7 +106,7 @@ public sealed partial class CommandLineLauncher
             return (null, $"--data-dir: cannot use '{dataDir}': {e.Message}");
         }
 
-        return (OpenPreferences(dataDir), null);
+        return (OpenPreferences(dataDir, readAhead), null);
     }
 
     /// <summary>Says why there is no window to open and how to run instead, and gives the exit code; null when a window can open.</summary>
@@ -130,7 +136,7 @@ public sealed partial class CommandLineLauncher
         }
     }
 
-    private int Launch(LaunchOptions options, AutomationScript? script, Task<string?>? display, string dataDir)
+    private int Launch(LaunchOptions options, AutomationScript? script, Task<string?>? display, Task<(IPreferenceStore? Preferences, string? Problem)> folder)
     {
         // headless runs are repeatable by default; the window gets fresh randomness unless told
         var seed = options.Seed ?? (options.Headless ? 0 : Environment.TickCount);
@@ -147,7 +153,7 @@ public sealed partial class CommandLineLauncher
             return code;
         }
 
-        var (preferences, problem) = OpenDataFolder(dataDir);
+        var (preferences, problem) = folder.GetAwaiter().GetResult();
         if (preferences is null)
         {
             return Usage(problem!);
@@ -206,11 +212,11 @@ public sealed partial class CommandLineLauncher
     }
 
     /// <summary>Nothing in the data folder may stop the game: a store that cannot be made is an unsaved one.</summary>
-    private static IPreferenceStore OpenPreferences(string dataDir)
+    private static IPreferenceStore OpenPreferences(string dataDir, PreferenceReadAhead readAhead)
     {
         try
         {
-            return new FilePreferenceStore(dataDir);
+            return new FilePreferenceStore(dataDir, readAhead);
         }
         catch (Exception e)
         {

@@ -6,9 +6,9 @@ namespace Engine.Storage;
 // Reading the file at start: what can be read is kept, what cannot is logged and copied aside.
 public sealed partial class FilePreferenceStore
 {
-    private void Load()
+    private void Load(PreferenceReadAhead? readAhead)
     {
-        var main = ReadFile(FilePath);
+        var main = readAhead is not null && readAhead.TryTake(FilePath, out var read) ? read : ReadFile(FilePath);
         if (main is not null && main.Unreadable is null)
         {
             Take(main);
@@ -130,7 +130,7 @@ public sealed partial class FilePreferenceStore
     }
 
     /// <summary>The file's contents; null when there is no file. A file that cannot be opened reads as unreadable.</summary>
-    private static PreferenceFileContents? ReadFile(string path)
+    internal static PreferenceFileContents? ReadFile(string path)
     {
         try
         {

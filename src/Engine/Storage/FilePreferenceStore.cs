@@ -24,11 +24,17 @@ public sealed partial class FilePreferenceStore : IPreferenceStore
     private bool _saveHeld;
 
     public FilePreferenceStore(string directory, Func<DateTime>? now = null)
+        : this(directory, null, now)
+    {
+    }
+
+    /// <summary>A store whose file may have been read already (see <see cref="PreferenceReadAhead"/>).</summary>
+    public FilePreferenceStore(string directory, PreferenceReadAhead? readAhead, Func<DateTime>? now = null)
     {
         Directory = Path.GetFullPath(directory);
         FilePath = Path.Combine(Directory, FILE_NAME);
         _now = now ?? (() => DateTime.Now);
-        Load();
+        Load(readAhead);
         ProbeWritable();
     }
 

@@ -84,6 +84,20 @@ public sealed class DamagedPreferenceFileTests : IDisposable
         Assert.Contains("10", File.ReadAllText(Backup));
     }
 
+    [Fact]
+    public void ADamagedFileReadAheadIsMovedAsideWhenTheStoreOpens()
+    {
+        File.WriteAllText(Backup, "{\"coins\": {\"int\": 10}}");
+        WriteBytes(Main, "[1, 2]");
+        var ahead = new PreferenceReadAhead(_dir.Path);
+
+        var store = new FilePreferenceStore(_dir.Path, ahead, () => _when);
+
+        Assert.Equal(10, store.GetInt("coins"));
+        Assert.True(File.Exists(Main + ".damaged-20261222-231500"));
+        Assert.Contains("an array", _log.AssertLogged(LogLevel.Warning, "is damaged"));
+    }
+
     [Theory]
     [MemberData(nameof(FileDamage))]
     public void WithNoGoodCopyTheStoreGoesOnFromWhatItCouldRead(string contents, string problem)

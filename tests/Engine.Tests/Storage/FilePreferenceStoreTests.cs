@@ -186,6 +186,33 @@ public sealed class FilePreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void AFileReadAheadGivesTheStoreItsValuesWithoutTouchingAFolderThatIsNotThere()
+    {
+        var store = Open();
+        store.SetInt("x", 3);
+        store.Save();
+        var missing = Path.Combine(_dir.Path, "not-yet");
+        var nothing = new PreferenceReadAhead(missing);
+        var ahead = new PreferenceReadAhead(_dir.Path);
+        Assert.Equal(3, new FilePreferenceStore(_dir.Path, ahead).GetInt("x"));
+        Assert.False(new FilePreferenceStore(Path.Combine(_dir.Path, "other"), nothing).HasKey("x"));
+        Assert.False(Directory.Exists(missing));
+    }
+
+    [Fact]
+    public void AReadAheadOfAnotherFolderIsNotTaken()
+    {
+        var other = Path.Combine(_dir.Path, "other");
+        var first = new FilePreferenceStore(other);
+        first.SetInt("x", 1);
+        first.Save();
+        var store = Open();
+        store.SetInt("x", 2);
+        store.Save();
+        Assert.Equal(2, new FilePreferenceStore(_dir.Path, new PreferenceReadAhead(other)).GetInt("x"));
+    }
+
+    [Fact]
     public void TheFileIsReadableJsonWithTextsUnescaped()
     {
         var store = Open();

@@ -22,6 +22,12 @@ public static class GeneratedSources
 
         count += Write(sourcesDir, "locks/keypad/key_clear", KeypadKey("C", "#e0806a"));
         count += Write(sourcesDir, "locks/keypad/key_ok", KeypadKey("OK", "#9bd08a"));
+        for (var digit = 0; digit <= 9; digit++)
+        {
+            var text = digit.ToString(CultureInfo.InvariantCulture);
+            count += Write(sourcesDir, $"puzzles/blood_digit_{text}", BloodDigit(text, 2100 + digit));
+        }
+
         count += Write(sourcesDir, "ui/title", Title("VEZIDUDA"));
         count += Write(sourcesDir, "locks/compass/dial", CompassArt.Dial());
         count += WiresArt.WriteAll((name, svg) => Write(sourcesDir, name, svg));
@@ -111,6 +117,48 @@ public static class GeneratedSources
         sb.Append(CultureInfo.InvariantCulture, $"<g fill=\"url(#blood)\">{drips}</g>");
         sb.Append(StrokeFont.Paths(text, WIDTH / 2, CY, LETTER, 21, 3, "stroke=\"url(#blood)\""));
         sb.Append(StrokeFont.Paths(text, WIDTH / 2, CY - 2, LETTER, 4, 3, "stroke=\"#ff8a70\" stroke-opacity=\"0.35\""));
+        sb.Append("</g>");
+        sb.Append("</svg>");
+        return sb.ToString();
+    }
+
+    // Where each digit's strokes come lowest (x in glyph units), for the blood that runs down.
+    private static readonly float[][] DIGIT_FEET =
+    [
+        [5f], [4f, 8f], [2f, 8f], [3f], [7f], [4f], [5f], [4.2f], [5f], [2.5f],
+    ];
+
+    /// <summary>One digit smeared on a wall with a finger in blood, running down where the stroke ends low.</summary>
+    public static string BloodDigit(string text, int seed)
+    {
+        const float WIDTH = 120, HEIGHT = 170, LETTER = 96, CY = 70;
+        var random = new Random(seed);
+        var sb = new StringBuilder();
+        sb.Append(CultureInfo.InvariantCulture, $"<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"{WIDTH}\" height=\"{HEIGHT}\" viewBox=\"0 0 {WIDTH} {HEIGHT}\">");
+        sb.Append("<defs>");
+        sb.Append("<linearGradient id=\"blood\" x1=\"0\" y1=\"0\" x2=\"0\" y2=\"1\"><stop offset=\"0\" stop-color=\"#b81a1e\"/><stop offset=\"0.7\" stop-color=\"#780a10\"/><stop offset=\"1\" stop-color=\"#3e0406\"/></linearGradient>");
+        sb.Append("<filter id=\"soak\" x=\"-20%\" y=\"-20%\" width=\"140%\" height=\"140%\"><feGaussianBlur stdDeviation=\"3\"/></filter>");
+        sb.Append(CultureInfo.InvariantCulture, $"<filter id=\"rough\" x=\"-10%\" y=\"-10%\" width=\"120%\" height=\"120%\"><feTurbulence type=\"fractalNoise\" baseFrequency=\"0.08\" numOctaves=\"3\" seed=\"{seed % 97}\" result=\"n\"/><feDisplacementMap in=\"SourceGraphic\" in2=\"n\" scale=\"6\" xChannelSelector=\"R\" yChannelSelector=\"G\"/></filter>");
+        sb.Append("</defs>");
+        sb.Append(StrokeFont.Paths(text, WIDTH / 2, CY + 2, LETTER, 17, 0, "stroke=\"#2a0204\" stroke-opacity=\"0.55\" filter=\"url(#soak)\""));
+
+        var drips = new StringBuilder();
+        var scale = LETTER / StrokeFont.GLYPH_HEIGHT;
+        var left = (WIDTH / 2) - (StrokeFont.Width(text, LETTER, 0) / 2);
+        foreach (var foot in DIGIT_FEET[text[0] - '0'])
+        {
+            var x = left + (foot * scale);
+            var top = CY - (LETTER / 2) + (12.6f * scale);
+            var length = 18 + (float)(random.NextDouble() * 40);
+            var w = 3.5f + (float)(random.NextDouble() * 2.5);
+            drips.Append(CultureInfo.InvariantCulture,
+                $"<path d=\"M{F(x - w)} {F(top)} C{F(x - w)} {F(top + length * 0.5f)} {F(x - (w * 0.4f))} {F(top + length * 0.8f)} {F(x - (w * 0.4f))} {F(top + length)} A{F(w)} {F(w)} 0 1 0 {F(x + (w * 0.9f))} {F(top + length)} C{F(x + (w * 0.6f))} {F(top + length * 0.7f)} {F(x + w)} {F(top + length * 0.4f)} {F(x + w)} {F(top)} Z\"/>");
+        }
+
+        sb.Append("<g filter=\"url(#rough)\">");
+        sb.Append(CultureInfo.InvariantCulture, $"<g fill=\"url(#blood)\">{drips}</g>");
+        sb.Append(StrokeFont.Paths(text, WIDTH / 2, CY, LETTER, 14, 0, "stroke=\"url(#blood)\""));
+        sb.Append(StrokeFont.Paths(text, (WIDTH / 2) - 1, CY - 2, LETTER, 3, 0, "stroke=\"#ff7a60\" stroke-opacity=\"0.3\""));
         sb.Append("</g>");
         sb.Append("</svg>");
         return sb.ToString();

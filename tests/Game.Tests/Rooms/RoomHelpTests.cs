@@ -41,6 +41,7 @@ public sealed class RoomHelpTests
         { "classroom", [125, 124] },
         { "sewer", [126] },
         { "chapel", [127] },
+        { "vault", [140] },
         { "clocktower", [130, 131] },
         { "laboratory", [132] },
         { "execution", [134] },

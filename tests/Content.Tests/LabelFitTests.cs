@@ -305,7 +305,7 @@ public sealed class LabelFitTests
         view.ShowCollect(true, false, t.Upper(t["Present.Take"]) + " 100");
         foreach (var cell in view.Cells)
         {
-            cell.Reset(t["Present.Day"] + " 7");
+            cell.Reset(string.Format(CultureInfo.InvariantCulture, t["Present.Day"], 7));
         }
 
         return Labels(view.GameObject);

@@ -14,6 +14,10 @@ public sealed class TextTests
         { "aaaaaaaaaa", 30f, ["aaaaa", "aaaaa"] },
         { "one\ntwo", 0f, ["one", "two"] },
         { "你好世界", 25f, ["你好", "世界"] },
+        // a closing mark, the long-vowel mark or a small kana never starts a line; an opening bracket never ends one
+        { "没了。", 25f, ["没", "了。"] },
+        { "のゲーム", 25f, ["の", "ゲー", "ム"] },
+        { "好「门」", 35f, ["好", "「门」"] },
         // Thai: never a line that starts on a vowel hanging on the letter before, nor one that ends on
         // a vowel written ahead of its letter; the spaces between phrases are the first choice
         { "กกำกำ", 12f, ["ก", "กำ", "กำ"] },

@@ -75,6 +75,16 @@ public sealed class PresentPanelTests
     }
 
     [Fact]
+    public void EachDaysCellIsCaptionedWithItsNumberWhereTheTextPutsIt()
+    {
+        using var game = Game(AdNetworkAnswer.Empty);
+        var panel = Open(game);
+
+        Assert.Equal("Day 3", panel.Cells[2].Text);
+        Assert.Equal("Day 7", panel.Cells[^1].Text);
+    }
+
+    [Fact]
     public void ClosingGivesTheTeethOnlyOnceTheBoxHasOpened()
     {
         using var game = Game(AdNetworkAnswer.Empty);

@@ -144,6 +144,15 @@ public static class ScriptRanges
 
     public static bool IsThaiConsonant(int c) => c is >= 0xE01 and <= 0xE2E;
 
+    private const string NO_LINE_START = ")]},.:;!?、。，．：；！？）］｝〕〉》」』】〙〗〟’”｠»ヽヾゝゞ々〻ーァィゥェォッャュョヮヵヶぁぃぅぇぉっゃゅょゎゕゖ・〜～‐゠";
+    private const string NO_LINE_END = "([{（［｛〔〈《「『【〘〖〝‘“｟«";
+
+    /// <summary>Marks a Chinese or Japanese line may not begin with: closing punctuation, the long-vowel mark, small kana.</summary>
+    public static bool IsNoLineStart(int c) => c < 0x10000 && NO_LINE_START.Contains((char)c, StringComparison.Ordinal);
+
+    /// <summary>Opening brackets and quotes, which a line may not end with.</summary>
+    public static bool IsNoLineEnd(int c) => c < 0x10000 && NO_LINE_END.Contains((char)c, StringComparison.Ordinal);
+
     public static bool IsHangul(int c) => c is (>= 0xAC00 and <= 0xD7AF) or (>= 0x1100 and <= 0x11FF) or (>= 0x3130 and <= 0x318F);
 
     public static int[] Expand((int First, int Last)[] blocks)

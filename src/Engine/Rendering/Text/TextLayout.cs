@@ -112,9 +112,11 @@ public sealed class TextLayout
                 }
                 else if (ScriptRanges.BreaksAnywhere(c) || ScriptRanges.BreaksAnywhere(cps[i - 1]))
                 {
-                    AddLine(start, i - start);
-                    start = i;
-                    width = 0;
+                    // no line starts on a closing mark, a long-vowel mark or a small kana, none ends on an opening bracket
+                    var kept = CjkBreak(start, i);
+                    AddLine(start, kept - start);
+                    start = kept;
+                    width = Measure(metrics, size, start, i);
                 }
                 else if (lastBreak > start)
                 {
@@ -161,6 +163,21 @@ public sealed class TextLayout
         for (var at = i; at > start; at--)
         {
             if (ScriptRanges.MayBreakBeforeThai(cps, at, CodepointCount))
+            {
+                return at;
+            }
+        }
+
+        return i;
+    }
+
+    // The last place at or before i where a Chinese or Japanese line may break; i itself when there is none.
+    private int CjkBreak(int start, int i)
+    {
+        var cps = _codepoints;
+        for (var at = i; at > start; at--)
+        {
+            if (!ScriptRanges.IsNoLineStart(cps[at]) && !ScriptRanges.IsNoLineEnd(cps[at - 1]))
             {
                 return at;
             }

@@ -80,13 +80,14 @@ public sealed class PresentPanelUx : UxManager, IPresentScreen
     }
 
     /// <summary>Days before today are ticked; today's present, when due, waits to be tapped.</summary>
+    /// <param name="dayText">the caption of a day, its number as {0}: the languages put it before or after their word</param>
     public void ShowDays(int day, bool needPrize, string dayText)
     {
         var cells = _ui.Cells;
         var due = needPrize ? day - 1 : day;
         for (var i = 0; i < cells.Length; i++)
         {
-            cells[i].Reset(dayText + " " + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
+            cells[i].Reset(string.Format(System.Globalization.CultureInfo.InvariantCulture, dayText, i + 1));
             cells[i].SetCompleted(i < due);
             cells[i].SetAmount(_dailyPresent.GetReward(i + 1));
         }

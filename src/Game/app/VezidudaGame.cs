@@ -27,7 +27,7 @@ public sealed class VezidudaGame : IGameEntry
 
     public void RegisterOptions(CommandLine commandLine)
     {
-        commandLine.AddOption(START_ROOM, "N", "start in room N (1 is the first room), skipping the menu");
+        commandLine.AddOption(START_ROOM, "N", "start in room N (1 is the first room), or in the room of that name (cellar), skipping the menu");
         commandLine.AddOption(ADS, "ANSWER", "how the game's ad network answers: online, offline, empty (no advertisement) or failing (every showing fails)");
         commandLine.AddOption(LIST_ROOMS, null, "print every level of the catalogue (index, room, solution script) and quit");
         commandLine.LanguageCheck = Voda.Localization.DeviceLanguages.Problem;
@@ -41,12 +41,13 @@ public sealed class VezidudaGame : IGameEntry
         int? startRoom = null;
         if (options.Get(START_ROOM) is { } text)
         {
+            var list = Veziduda.Settings.RoomsData.Load(scene.Content);
+            // a room's name finds it wherever the play order puts it
             if (!int.TryParse(text, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var n) || n < 1)
             {
-                throw new CommandLineException(START_ROOM, $"'{text}' is not a room number (1 is the first room)");
+                n = (list.LevelOf(text) ?? throw new CommandLineException(START_ROOM, $"'{text}' is not a room number (1 is the first room) nor the name of a room")) + 1;
             }
 
-            var list = Veziduda.Settings.RoomsData.Load(scene.Content);
             var rooms = list.Count;
             if (n > rooms)
             {

@@ -53,6 +53,20 @@ public sealed class RoomsData : IContentRecord
     /// <summary>The solution script of a room, or null when it has none.</summary>
     public string? SolutionOf(string template) => _solutions.TryGetValue(template, out var path) ? path : null;
 
+    /// <summary>The level the room of that template name is played at, or null when the catalogue has no such room.</summary>
+    public int? LevelOf(string template)
+    {
+        for (var level = 0; level < Count; level++)
+        {
+            if (template != STAIRS && GetName(level) == template)
+            {
+                return level;
+            }
+        }
+
+        return null;
+    }
+
     public int GetLastLevel() => _studyLevels.Length + _levels.Length - 1;
 
     public void OnLoaded(BindContext ctx)

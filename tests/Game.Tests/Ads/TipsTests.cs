@@ -52,13 +52,15 @@ public sealed class TipsTests
         WatchVideo(game);
     }
 
-    // Rooms whose hint is a drawing: level, the slot it is in, the picture shown.
+    // Rooms whose hint is a drawing, and the slot it is in; the picture is the one drawn for the room's level.
     [Theory]
-    [InlineData(19, 0, "hints/9")]
-    [InlineData(20, 2, "hints/10")]
-    [InlineData(17, 1, "hints/7")]
-    public void AHintThatIsADrawingShowsItsPictureInPlaceOfText(int level, int slot, string picture)
+    [InlineData("boiler", 0)]
+    [InlineData("nursery", 2)]
+    [InlineData("crypt", 1)]
+    public void AHintThatIsADrawingShowsItsPictureInPlaceOfText(string room, int slot)
     {
+        var level = Rooms.CatalogueRooms.LevelOf(room);
+        var picture = "hints/" + (level - 10).ToString(System.Globalization.CultureInfo.InvariantCulture);
         using var game = new ScreenScene(startRoom: level + 1);
         game.Frames(60);
         var tips = OpenTips(game);

@@ -31,15 +31,15 @@ public sealed class RecordReplayTests : IDisposable
     public void ARecordedRoomReplaysToTheSameStateAndTheSameSave()
     {
         var solution = Path.Combine(Engine.Content.ContentStore.DefaultRoot(), "solutions", "cellar.json");
-        Run("--headless", "--start-room", "8", "--script", solution, "--data-dir", In("played"), "--record", In("run.json"), "--state-out", In("played.json"), "--seed", "7");
+        Run("--headless", "--start-room", Rooms.CatalogueRooms.StartArgumentOf("cellar"), "--script", solution, "--data-dir", In("played"), "--record", In("run.json"), "--state-out", In("played.json"), "--seed", "7");
 
         // the recording carries its own start: the room, the seed and the clock
         Run("--headless", "--script", In("run.json"), "--data-dir", In("replayed"), "--state-out", In("replayed.json"));
 
         Assert.Equal(File.ReadAllText(In("played.json")), File.ReadAllText(In("replayed.json")));
         var played = new FilePreferenceStore(In("played")).GetString(LevelsController.LEVELS_SAVE);
-        // room 8 (level 7) was completed in the played run
-        Assert.Equal(LevelStates.Current, RecordSerializerOf(played).Levels[7]);
+        // the cellar was completed in the played run
+        Assert.Equal(LevelStates.Current, RecordSerializerOf(played).Levels[Rooms.CatalogueRooms.LevelOf("cellar")]);
         Assert.Equal(played, new FilePreferenceStore(In("replayed")).GetString(LevelsController.LEVELS_SAVE));
     }
 

@@ -20,6 +20,12 @@ public sealed class ContentCheckerTests
         Assert.True(report.Rooms >= 12, report.Summary);
     }
 
+    // The rooms move in the play order: their levels and catalogue lines are looked up, not written down.
+    private static int LevelOf(string room) => CatalogueRooms.LevelOf(room);
+
+    private static int CatalogueLine(string room) =>
+        Array.IndexOf(File.ReadAllLines(new ContentStore(ContentStore.DefaultRoot()).PathOf("catalogues/rooms.yaml")), "  - " + room) + 1;
+
     /// <summary>File, text to find, what to put instead (null deletes the file), the start of the expected line, and the problem it must name.</summary>
     public static TheoryData<string, string, string?, string, string> Mistakes => new()
     {
@@ -39,7 +45,7 @@ public sealed class ContentCheckerTests
         { "rooms/tutorial_2.yaml", "      - LockTrigger:", "      - TextLocalization: { _id: Hint.nowhere }\n      - LockTrigger:", "rooms/tutorial_2.yaml:15:", "no text with the id 'Hint.nowhere'" },
         { "solutions/workshop.json", "workshop/Floorboard/Board/Nail0", "workshop/Floorboard/Board/Nail9", "solutions/workshop.json:4:3: RoomStage/GameRoom/workshop/Floorboard/Board/Nail9: entry 2 (tap).object: ", "the room 'workshop' has no object 'Floorboard/Board/Nail9'" },
         { "solutions/cellar.json", "[", "[[", "solutions/cellar.json:", "not valid JSON" },
-        { "rooms/ward.yaml", "", null, "catalogues/rooms.yaml:16:5: RoomsData._levels: ", "level 9: no room template 'ward'" },
+        { "rooms/ward.yaml", "", null, $"catalogues/rooms.yaml:{CatalogueLine("ward")}:5: RoomsData._levels: ", $"level {LevelOf("ward")}: no room template 'ward'" },
         { "catalogues/items.yaml", "Parametres: { Stackable: false, StackSize: 1 }", "Parametres: { Stackable: false, StackSize: 1", "catalogues/items.yaml:", "is not closed" },
         { "rooms/workshop.yaml", "ItemInstance: { _priority: 15, _item: blade }", "ItemInstance: { _priority: 15 }", "rooms/workshop.yaml:196:9: ", "ItemInstance._item: is required and not set" },
         { "rooms/tutorial_2.yaml", "_password: \"2719\"", "_pasword: \"2719\"", "rooms/tutorial_2.yaml:18:11: ", "LockTrigger has no field '_pasword'" },
@@ -58,18 +64,18 @@ public sealed class ContentCheckerTests
         { "rooms/nursery.yaml", "StartPosition: \"6+4=4\"", "StartPosition: \"8-4=4\"", "rooms/nursery.yaml:", "MatchSettings.StartPosition: '8-4=4' already reads the answer" },
         { "rooms/classroom.yaml", "_password: \"347981\"", "_password: \"347982\"", "rooms/classroom.yaml:", "LockTrigger._password: no order of the tiles" },
         { "rooms/classroom.yaml", "{ X: 1, Y: 0, Type: Horizontal2 }", "{ X: 0, Y: 0, Type: Vertical3 }", "rooms/classroom.yaml:", "BlocksSettings.Blocks: blocks 0 and 7 both cover (0, 2)" },
-        { "catalogues/rooms.yaml", "  ward: solutions/ward.json\n", "", "catalogues/rooms.yaml:16:5: RoomsData._levels: ", "level 9: 'ward' has no solution script under _solutions" },
+        { "catalogues/rooms.yaml", "  ward: solutions/ward.json\n", "", $"catalogues/rooms.yaml:{CatalogueLine("ward")}:5: RoomsData._levels: ", $"level {LevelOf("ward")}: 'ward' has no solution script under _solutions" },
         { "catalogues/levels.yaml", "{ Level: 11,", "{ Level: 99,", "catalogues/levels.yaml:", "LevelsMap._paywalls: a paywall on level 99, which has no room" },
         { "rooms/nursery.yaml", "{ N1: 6, N2: 6 }", "{ N1: 6, N2: 5 }", "rooms/nursery.yaml:", "DominoSettings.StartDominoInCenter: no order of the loose dominoes" },
-        { "text/ru.yaml", "classroom_1: \"На табличке две неверные суммы. Перетащите плитку на другую, чтобы поменять их местами; семёрка остаётся на месте.\"", "classroom_1: TipPicture", "text/ru.yaml:", "Hint.classroom_1: the hint is a picture, but there is no picture hints/11 for 'classroom' (level 21)" },
-        { "text/en.yaml", "cellar_1: Someone left a note on the floor. The three lamps on the wall want to look like the drawing.", "cellar_1: TipPicture", "text/en.yaml:", "Hint.cellar_1: 'cellar' is level 7: rooms before level 10 have no hint pictures" },
+        { "text/ru.yaml", "classroom_1: \"На табличке две неверные суммы. Перетащите плитку на другую, чтобы поменять их местами; семёрка остаётся на месте.\"", "classroom_1: TipPicture", "text/ru.yaml:", $"Hint.classroom_1: the hint is a picture, but there is no picture hints/{LevelOf("classroom") - 10} for 'classroom' (level {LevelOf("classroom")})" },
+        { "text/en.yaml", "cellar_1: Someone left a note on the floor. The three lamps on the wall want to look like the drawing.", "cellar_1: TipPicture", "text/en.yaml:", $"Hint.cellar_1: 'cellar' is level {LevelOf("cellar")}: rooms before level 10 have no hint pictures" },
         { "text/en.yaml", "  cellar_3: When", "  cellar_4: The door is the way out.\n  cellar_3: When", "text/en.yaml:", "Hint.cellar_4: the tips window shows 3 hints: this one is never seen" },
         { "settings/ads.yaml", "\nAnswer: online", "\nAnswer: sometimes", "settings/ads.yaml:4:1: Answer: ", "'sometimes' is not online, offline, empty or failing" },
         { "settings/store.yaml", "StorePage: https://veziduda.example/store", "StorePage: file:///etc/passwd", "settings/store.yaml:", "http" },
-        { "rooms/vault.yaml", "_background: { Wall: 5,", "_background: { Wall: 1,", "rooms/vault.yaml:7:7: vault: RoomScene._background: ", "level 24 lies on the hospital map, whose rooms use Wall 5, 6 (catalogues/maps.yaml _shell), not Wall 1" },
-        { "rooms/workshop.yaml", "_background: { Wall: 4, Floor: 1,", "_background: { Wall: 5, Floor: 1,", "rooms/workshop.yaml:8:7: workshop: RoomScene._background: ", "level 11 lies on the house map, whose rooms use Wall 1, 2, 3, 4 (catalogues/maps.yaml _shell), not Wall 5" },
-        { "rooms/playroom.yaml", "_background: { Wall: 5, Floor: 4, Door: 4,", "_background: { Wall: 5, Floor: 4, Door: 2,", "rooms/playroom.yaml:7:7: playroom: RoomScene._background: ", "level 13 lies on the hospital map, whose rooms use Door 4, 6 (catalogues/maps.yaml _shell), not Door 2" },
-        { "rooms/clocktower.yaml", "Floor: 6, Door: 7, Plinth: 5 }", "Floor: 6, Door: 7, Plinth: 4 }", "rooms/clocktower.yaml:7:7: clocktower: RoomScene._background: ", "level 26 lies on the forest map, whose rooms use Plinth 5 (catalogues/maps.yaml _shell), not Plinth 4" },
+        { "rooms/vault.yaml", "_background: { Wall: 5,", "_background: { Wall: 1,", "rooms/vault.yaml:7:7: vault: RoomScene._background: ", $"level {LevelOf("vault")} lies on the hospital map, whose rooms use Wall 5, 6 (catalogues/maps.yaml _shell), not Wall 1" },
+        { "rooms/workshop.yaml", "_background: { Wall: 4, Floor: 1,", "_background: { Wall: 5, Floor: 1,", "rooms/workshop.yaml:8:7: workshop: RoomScene._background: ", $"level {LevelOf("workshop")} lies on the house map, whose rooms use Wall 1, 2, 3, 4 (catalogues/maps.yaml _shell), not Wall 5" },
+        { "rooms/playroom.yaml", "_background: { Wall: 5, Floor: 4, Door: 4,", "_background: { Wall: 5, Floor: 4, Door: 2,", "rooms/playroom.yaml:7:7: playroom: RoomScene._background: ", $"level {LevelOf("playroom")} lies on the hospital map, whose rooms use Door 4, 6 (catalogues/maps.yaml _shell), not Door 2" },
+        { "rooms/clocktower.yaml", "Floor: 6, Door: 7, Plinth: 5 }", "Floor: 6, Door: 7, Plinth: 4 }", "rooms/clocktower.yaml:7:7: clocktower: RoomScene._background: ", $"level {LevelOf("clocktower")} lies on the forest map, whose rooms use Plinth 5 (catalogues/maps.yaml _shell), not Plinth 4" },
         { "rooms/sewer.yaml", "template: light_hospital", "template: light_forest", "rooms/sewer.yaml:1:1: sewer: objects: ", "the hospital map, whose rooms place its light: an object with 'template: light_hospital'" },
         { "rooms/tutorial_5.yaml", "_helpNumber: 61", "_helpNumber: 99", "rooms/tutorial_5.yaml:", "tutorial_5/Helper: HelpOpener._helpNumber: help 99 has no text: 'Help.Text99' is not in the text table" },
     };
@@ -108,7 +114,7 @@ public sealed class ContentCheckerTests
 
         var line = Assert.Single(ContentChecker.Check(copy.Store).Errors).ToString();
 
-        Assert.Contains("Hint.cellar_3: 'cellar' (level 7) has no hint 3: the tips window shows 3", line);
+        Assert.Contains($"Hint.cellar_3: 'cellar' (level {LevelOf("cellar")}) has no hint 3: the tips window shows 3", line);
     }
 
     [Fact]

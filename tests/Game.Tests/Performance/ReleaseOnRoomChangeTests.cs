@@ -62,13 +62,13 @@ public sealed class ReleaseOnRoomChangeTests
     public void ARoomKeepsThePicturesOfItsOtherStatesThroughTheSweepOfItsArrival()
     {
         // the cellar's cabinet is shut: its state sprite names the opened picture, which no sprite shows yet
-        using var game = new CompositionFixture(startRoom: 8);
+        using var game = new CompositionFixture(startRoom: Rooms.CatalogueRooms.StartRoomOf("cellar"));
         game.Frames(5);
         var rooms = game.Resolve<RoomController>();
         Assert.Equal("cellar", rooms.CurrentRoom!.GameObject.Name);
         Assert.True(game.Scene.Textures.IsLoaded("props/cabinet_open"));
 
-        rooms.LoadLevel(9);
+        rooms.LoadLevel(Rooms.CatalogueRooms.LevelOf("ward"));
         game.Frames(2);
 
         Assert.False(game.Scene.Textures.IsLoaded("props/cabinet_open"), "the next room has no such cabinet: its picture goes");
@@ -77,17 +77,21 @@ public sealed class ReleaseOnRoomChangeTests
     [Fact]
     public void TheLastRoomOfAMapReadsTheFirstRoomOfTheNextPastTheStairs()
     {
-        // the workshop is the house's last room; the stairs follow, then the playroom
-        using var game = new CompositionFixture(startRoom: 12);
+        // the house's last room stands before the stairs; the hospital's first room after them places
+        // the hospital's light, which no house room has
+        const string HOSPITAL_LIGHT = "Background/Lights/hospital";
+        var catalogue = Veziduda.Settings.RoomsData.Load(new Engine.Content.ContentStore(Engine.Content.ContentStore.DefaultRoot()));
+        var stairs = Enumerable.Range(0, catalogue.Count).First(catalogue.IsStairs);
+        using var game = new CompositionFixture(startRoom: stairs);
         var textures = game.Scene.Textures;
         game.Frames(5);
         var rooms = game.Resolve<RoomController>();
-        Assert.Equal("workshop", rooms.CurrentRoom!.GameObject.Name);
-        Assert.False(textures.IsLoaded("props/scary_face"));
+        Assert.Equal(catalogue.GetLevel(stairs - 1), rooms.CurrentRoom!.GameObject.Name);
+        Assert.False(textures.IsLoaded(HOSPITAL_LIGHT));
 
         rooms.CompleteLevel(true);
 
-        Assert.True(textures.IsLoaded("props/scary_face"), "the playroom's face is read while the workshop fades out");
+        Assert.True(textures.IsLoaded(HOSPITAL_LIGHT), $"the hospital's light is read while {catalogue.GetLevel(stairs - 1)} fades out");
     }
 
     [Fact]

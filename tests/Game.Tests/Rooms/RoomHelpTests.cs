@@ -34,7 +34,7 @@ public sealed class RoomHelpTests
         { "playroom", [111, 110] },
         { "gallery", [112, 113] },
         { "shrine", [114, 115] },
-        { "darkroom", [116] },
+        { "darkroom", [116, 115] },
         { "attic", [124] },
         { "boiler", [120, 121] },
         { "nursery", [122, 123] },
@@ -98,7 +98,7 @@ public sealed class RoomHelpTests
             ]
             """,
             "twice.json");
-        using var game = new CompositionFixture(startRoom: Level("study") + 1);
+        using var game = new CompositionFixture(startRoom: CatalogueRooms.StartRoomOf("study"));
         var watch = new HelpWatch(game, "study");
         var runner = new ScriptRunner(script, game.Scene);
         runner.Attach(game.Loop);
@@ -135,7 +135,7 @@ public sealed class RoomHelpTests
             ]
             """,
             "paused.json");
-        using var game = new CompositionFixture(startRoom: Level("ward") + 1);
+        using var game = new CompositionFixture(startRoom: CatalogueRooms.StartRoomOf("ward"));
         var watch = new HelpWatch(game, "ward");
         var runner = new ScriptRunner(script, game.Scene);
         runner.Attach(game.Loop);
@@ -151,24 +151,10 @@ public sealed class RoomHelpTests
         Assert.Equal([typeof(Veziduda.Ux.Game)], watch.Under);
     }
 
-    private static int Level(string room)
-    {
-        var rooms = RoomsData.Load(Content);
-        for (var level = 0; level < rooms.Count; level++)
-        {
-            if (!rooms.IsStairs(level) && rooms.GetLevel(level) == room)
-            {
-                return level;
-            }
-        }
-
-        throw new ArgumentException($"no room '{room}' in the catalogue", nameof(room));
-    }
-
     private static (List<int> Opened, (bool Finished, string Where) Run) Play(string room, IPreferenceStore preferences, bool withoutHelp)
     {
         var rooms = RoomsData.Load(Content);
-        var level = Level(room);
+        var level = CatalogueRooms.LevelOf(room);
         var text = File.ReadAllText(Content.PathOf(rooms.SolutionOf(room)!));
         var script = withoutHelp ? AutomationScript.Parse(WithoutHelpSteps(text), room + "-nohelp.json") : AutomationScript.Parse(text, room + ".json");
         using var game = new CompositionFixture(startRoom: level + 1, preferences: preferences);

@@ -97,6 +97,7 @@ public sealed class SolutionPlaythroughTests : IDisposable
     [Theory]
     [InlineData("0", "is not a room number")]
     [InlineData("x", "is not a room number")]
+    [InlineData("-", "is not a room number")]
     [InlineData("9999", "is past the last")]
     [InlineData("13", "is stairs on the map")]
     public void ABadStartRoomIsAUsageErrorNamingTheOption(string value, string problem)
@@ -109,6 +110,21 @@ public sealed class SolutionPlaythroughTests : IDisposable
         Assert.Equal(CommandLine.EXIT_USAGE, code);
         Assert.Contains("--start-room", errors.ToString());
         Assert.Contains(problem, errors.ToString());
+    }
+
+    [Theory]
+    [InlineData("study")]
+    [InlineData("heart")]
+    public void AStartRoomGivenByNameIsPlayedWhereverThePlayOrderPutsIt(string room)
+    {
+        var game = new VezidudaGame();
+        var errors = new StringWriter();
+
+        var code = new CommandLineLauncher(game, new StringWriter(), errors).Run(["--headless", "--data-dir", _data, "--frames", "5", "--start-room", room]);
+
+        Assert.True(code == 0, errors.ToString());
+        var played = game.Composition!.RoomController;
+        Assert.Equal((room, RoomsData.Load(Content).LevelOf(room)), (played.CurrentRoom!.GameObject.Name, played.CurrentRoomIndex));
     }
 
     [Fact]

@@ -60,25 +60,11 @@ public sealed class WiresWindowTests : IDisposable
 
         File.WriteAllText(script, opened.ToJsonString());
 
-        var (code, errors) = GameProcess.Run("--fixed-step", "--data-dir", Path.Combine(_data, "player"), "--lang", "en", "--seed", "1", "--start-room", StudyRoom(), "--script", script, "--frames", "1200");
+        var (code, errors) = GameProcess.Run("--fixed-step", "--data-dir", Path.Combine(_data, "player"), "--lang", "en", "--seed", "1", "--start-room", CatalogueRooms.StartArgumentOf("study"), "--script", script, "--frames", "1200");
 
         Assert.True(code == 0, $"exit {code}: {errors}");
         Assert.False(IsRed(before), "the red cable is drawn before its wire is plugged");
         Assert.True(IsRed(after), "the plugged red wire is not drawn between the wall and its socket");
-    }
-
-    private static string StudyRoom()
-    {
-        var rooms = Veziduda.Settings.RoomsData.Load(Content);
-        for (var level = 0; level < rooms.Count; level++)
-        {
-            if (!rooms.IsStairs(level) && rooms.GetLevel(level) == "study")
-            {
-                return (level + 1).ToString(CultureInfo.InvariantCulture);
-            }
-        }
-
-        throw new InvalidOperationException("no study among the rooms");
     }
 
     private static bool IsRed(string shot)

@@ -65,7 +65,8 @@ public sealed partial class DesktopHost
             Raylib.UnloadRenderTexture(_target);
         }
 
-        _target = Raylib.LoadRenderTexture((int)MathF.Ceiling(LetterboxFit.DESIGN_WIDTH * scale), (int)MathF.Ceiling(LetterboxFit.DESIGN_HEIGHT * scale));
+        var (width, height) = TargetSize(scale);
+        _target = Raylib.LoadRenderTexture(width, height);
         Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
         _targetScale = scale;
         HoldsDrawnFrame = false;
@@ -74,6 +75,10 @@ public sealed partial class DesktopHost
         Scene.Textures.PreferredScale = scale >= 1.5f ? 2 : 1;
         return true;
     }
+
+    /// <summary>The render target's size in pixels at this scale.</summary>
+    private static (int Width, int Height) TargetSize(float scale) =>
+        ((int)MathF.Ceiling(LetterboxFit.DESIGN_WIDTH * scale), (int)MathF.Ceiling(LetterboxFit.DESIGN_HEIGHT * scale));
 
     private void DrawDesignSpace()
     {

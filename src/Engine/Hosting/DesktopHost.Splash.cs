@@ -15,15 +15,30 @@ public sealed partial class DesktopHost
     /// <summary>Seconds from process start to the first presented frame of the game itself (after any splash).</summary>
     public double FirstGameFrameSeconds { get; private set; }
 
-    /// <summary>Starts decoding the splash picture on a worker; null when there is none.</summary>
-    private Task<Image>? DecodeSplash(int scale)
+    /// <summary>
+    /// Starts decoding the splash picture on a worker, brought to the size of the render target the
+    /// window will have (width × height), so the first frame uploads and draws no more pixels than it
+    /// shows; null when there is none.
+    /// </summary>
+    private Task<Image>? DecodeSplash(int scale, int targetWidth, int targetHeight)
     {
         if (Options.Splash is not { } name || Scene.Textures.FileOf(name, scale) is not { } path)
         {
             return null;
         }
 
-        return Task.Run(() => Raylib.LoadImage(path));
+        return Task.Run(() => LoadSized(path, targetWidth, targetHeight));
+    }
+
+    private static unsafe Image LoadSized(string path, int width, int height)
+    {
+        var image = Raylib.LoadImage(path);
+        if (image.Data != null && width > 0 && height > 0 && (image.Width != width || image.Height != height))
+        {
+            Raylib.ImageResize(ref image, width, height);
+        }
+
+        return image;
     }
 
     /// <summary>Shows the splash until the work is done, keeping the window's events flowing.</summary>

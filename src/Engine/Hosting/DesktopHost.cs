@@ -138,7 +138,8 @@ public sealed partial class DesktopHost : IDisposable
         // frame that first shows them only uploads them.
         Scene.Textures.PreferredScale = LetterboxFit.RenderScale(LetterboxFit.For(width, height));
         Scene.Textures.DecodeAhead = true;
-        var splash = work is null ? null : DecodeSplash(Scene.Textures.PreferredScale);
+        var (targetWidth, targetHeight) = TargetSize(LetterboxFit.TargetScale(LetterboxFit.For(width, height)));
+        var splash = work is null ? null : DecodeSplash(Scene.Textures.PreferredScale, targetWidth, targetHeight);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
 
         // A window sized for its monitor opens at that size when the screen could be asked before it

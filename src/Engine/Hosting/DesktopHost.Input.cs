@@ -8,9 +8,11 @@ namespace Engine.Hosting;
 // fed, so a script driving the same input (between frames) is not undone by a mouse that sits still.
 public sealed partial class DesktopHost
 {
-    private static readonly (Key Key, KeyboardKey Raylib)[] _keys = MapKeys();
+    // Read from the enumerations' names, which is slow the first time: made on a worker while the
+    // window opens (see WarmKeyMap), and waited for only if the first frame comes first.
+    private static readonly Lazy<(Key Key, KeyboardKey Raylib)[]> _keyMap = new(MapKeys);
 
-    private readonly bool[] _keyDown = new bool[_keys.Length];
+    private bool[]? _keyDown;
     private Vector2 _mouseAt = new(float.NaN);
     private bool _mouseDown;
 
@@ -28,23 +30,30 @@ public sealed partial class DesktopHost
 
         // Alt+Enter is the window's (fullscreen): the game does not see that Enter.
         var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        for (var i = 0; i < _keys.Length; i++)
+        var keys = _keyMap.Value;
+        var keyDown = _keyDown ??= new bool[keys.Length];
+        for (var i = 0; i < keys.Length; i++)
         {
-            var held = Raylib.IsKeyDown(_keys[i].Raylib) && !(alt && _keys[i].Key == Key.Enter);
-            if (held != _keyDown[i])
+            var held = Raylib.IsKeyDown(keys[i].Raylib) && !(alt && keys[i].Key == Key.Enter);
+            if (held != keyDown[i])
             {
-                _keyDown[i] = held;
-                input.FeedKey(_keys[i].Key, held);
+                keyDown[i] = held;
+                input.FeedKey(keys[i].Key, held);
             }
         }
     }
+
+    private static void WarmKeyMap() => ThreadPool.UnsafeQueueUserWorkItem(static _ => _ = _keyMap.Value, null);
 
     /// <summary>Lets go of everything when the window goes inactive, so no press sticks.</summary>
     private void ReleaseInput()
     {
         Scene.Input.ReleaseAll();
         _mouseDown = false;
-        Array.Clear(_keyDown);
+        if (_keyDown is not null)
+        {
+            Array.Clear(_keyDown);
+        }
     }
 
     private static (Key, KeyboardKey)[] MapKeys()

@@ -129,6 +129,7 @@ public sealed partial class DesktopHost : IDisposable
 
         StartupTrace.Mark("window opening");
         var work = whileOpening is null ? null : Task.Run(whileOpening);
+        WarmKeyMap();
         var sized = Options.SizeForMonitor is not null;
         var early = sized ? SizeForScreen() : null;
         var (width, height) = early ?? (Options.Width, Options.Height);

@@ -25,6 +25,7 @@ public static class Program
         var launcher = new CommandLineLauncher(entry, new DeferredConsoleWriter(() => Console.Out), new DeferredConsoleWriter(() => Console.Error))
         {
             RunWindow = (scene, options, script, quitRequested, boot) => WindowRun.Run(entry.Identity, scene, options, script, quitRequested, boot),
+            PrepareWindow = GraphicsPrefetch.Start,
         };
         return launcher.Run(args);
     }

@@ -96,7 +96,7 @@ public sealed partial class BlocksLock : LockView
         _blocks = blocks;
         if (_exit)
         {
-            _exit!.Transform.LocalPosition = new Vector3(352f, 410f - (ButtonBlocks.CELL * settings.DestinationY), 0f);
+            _exit!.Transform.LocalPosition = new Vector3(ExitAt(settings.DestinationY), 0f);
         }
     }
 

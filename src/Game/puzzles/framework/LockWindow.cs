@@ -55,6 +55,9 @@ public static class LockWindow
         return panel;
     }
 
+    /// <summary>Where the tile boxes (680 wide, top edge at 310) put their close button: over the corner, above the tiles.</summary>
+    public static readonly Vector2 CloseOverBoxAt = new(312f, 330f);
+
     /// <summary>The close button at the panel's top right corner.</summary>
     public static GameObject CloseButton(Transform root, Vector2 at) => Button(root, "Close", CLOSE, at, new Vector2(96f, 96f), TOP_DEPTH).GameObject;
 

@@ -55,7 +55,8 @@ public sealed class BarleyBreakLock : LockView
         view._background = LockWindow.Backdrop(root);
         var box = LockWindow.Sprite(root, "Box", "locks/tiles/box", new Vector2(0f, -30f), new Vector2(680f, 680f), LockWindow.PANEL_DEPTH);
         box.BlocksPointer = true;
-        view._close = LockWindow.CloseButton(root, new Vector2(300f, 290f));
+        // Above the box's corner, clear of the top right tile: a tap on that tile must not close the window.
+        view._close = LockWindow.CloseButton(root, LockWindow.CloseOverBoxAt);
 
         // Slot 0 sits at the board's origin, so the board is moved up and left by one and a half slots.
         var board = root.GameObject.Scene.CreateObject("Board", root);

@@ -37,7 +37,8 @@ public abstract class BoardLockView : LockView
         view._background = LockWindow.Backdrop(root);
         var plate = LockWindow.Sprite(root, "Box", box, new Vector2(0f, -30f), new Vector2(680f, 680f), LockWindow.PANEL_DEPTH);
         plate.BlocksPointer = true;
-        view._close = LockWindow.CloseButton(root, new Vector2(300f, 290f));
+        // Above the box's corner, clear of the top right tile: a tap on that tile must not close the window.
+        view._close = LockWindow.CloseButton(root, LockWindow.CloseOverBoxAt);
         view._basis = root.GameObject.Scene.CreateObject("Basis", root);
         view._basis.Transform.LocalPosition = new Vector3(basisAt, 0f);
         view._lights = LockWindow.Lights(root, new Vector2(0f, 400f), 4, 120f);

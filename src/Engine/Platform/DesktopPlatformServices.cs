@@ -40,6 +40,8 @@ public sealed class DesktopPlatformServices : IPlatformServices
 
     public FontGap? FontGapFor(IEnumerable<string> texts) => FontCoverage.Check(texts);
 
+    public void UseFontsFor(string languageCode) => FontLocator.PreferFacesFor(languageCode);
+
     public bool CanNotify => _notifier.Value is not null;
 
     public bool ShowNotification(string title, string message)

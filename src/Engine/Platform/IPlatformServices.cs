@@ -27,6 +27,11 @@ public interface IPlatformServices
     /// (a platform that draws nothing lacks nothing).
     /// </summary>
     FontGap? FontGapFor(IEnumerable<string> texts) => null;
+
+    /// <summary>Draws text from now on with the letter forms of this language where the fonts have several (Chinese, Japanese, Korean).</summary>
+    void UseFontsFor(string languageCode)
+    {
+    }
 }
 
 /// <summary>Records requests without acting on them (headless runs and tests).</summary>
@@ -67,4 +72,9 @@ public sealed class NullPlatformServices : IPlatformServices
     public Func<IEnumerable<string>, FontGap?> Fonts { get; set; } = _ => null;
 
     public FontGap? FontGapFor(IEnumerable<string> texts) => Fonts(texts);
+
+    /// <summary>The language the fonts were last asked to draw, or null.</summary>
+    public string? FontsFor { get; private set; }
+
+    public void UseFontsFor(string languageCode) => FontsFor = languageCode;
 }

@@ -115,6 +115,47 @@ public sealed class TextTests
         Assert.Equal(0, nameAt % 4);
     }
 
+    [Theory]
+    [InlineData(1, 2)]
+    [InlineData(0, 1)]
+    [InlineData(5, 1)]
+    public void AFaceOfACollectionIsTakenByItsNumberAndTheFirstStandsInForOneItLacks(int face, byte expected)
+    {
+        // two faces, each a "head" table of one byte: 1 in the first, 2 in the second
+        var ttc = new byte[96];
+        "ttcf"u8.CopyTo(ttc);
+        BinaryPrimitives.WriteUInt32BigEndian(ttc.AsSpan(8), 2);
+        BinaryPrimitives.WriteUInt32BigEndian(ttc.AsSpan(12), 20);
+        BinaryPrimitives.WriteUInt32BigEndian(ttc.AsSpan(16), 48);
+        foreach (var (dir, value) in new[] { (20, 1), (48, 2) })
+        {
+            BinaryPrimitives.WriteUInt32BigEndian(ttc.AsSpan(dir), 0x00010000);
+            BinaryPrimitives.WriteUInt16BigEndian(ttc.AsSpan(dir + 4), 1);
+            Table(ttc, dir + 12, "head", 80 + value, 1);
+            ttc[80 + value] = (byte)value;
+        }
+
+        var font = TtcReader.ExtractFace(ttc, face);
+
+        var headAt = (int)BinaryPrimitives.ReadUInt32BigEndian(font.AsSpan(12 + 8));
+        Assert.Equal(expected, font[headAt]);
+    }
+
+    [Theory]
+    [InlineData("ja", 0)]
+    [InlineData("ko", 1)]
+    [InlineData("zh-Hans", 2)]
+    [InlineData("zh-Hant", 3)]
+    [InlineData("zh-TW", 3)]
+    [InlineData("ru", 0)]
+    public void ACollectionDrawsWithTheFaceOfTheLanguagesRegion(string language, int expected)
+    {
+        string[] families = ["Noto Sans CJK JP", "Noto Sans CJK KR", "Noto Sans CJK SC", "Noto Sans CJK TC", "Noto Sans CJK HK"];
+
+        Assert.Equal(expected, FontLocator.RegionOf(language) is { } region ? FontLocator.FaceFor(families, region) : 0);
+        Assert.Equal(0, FontLocator.FaceFor(["Droid Sans Fallback"], FontLocator.RegionOf(language) ?? "JP"));
+    }
+
     [Fact]
     public void CollectionWithATableOutsideTheFileIsRejected()
     {

@@ -79,6 +79,20 @@ public class LanguageFontTests
         Assert.Equal(expected, detector.CurrentLanguage);
     }
 
+    [Theory]
+    [InlineData("ja_JP.UTF-8", "ja")]
+    [InlineData("ko_KR.UTF-8", "en")]
+    public void TheFontsDrawWithTheLetterFormsOfTheLanguageInUseAndFollowAChange(string system, string drawnFor)
+    {
+        var platform = new NullPlatformServices { Fonts = _noHangul.Fonts };
+        var detector = Detector(system, new LanguageFonts(Table(), platform));
+        Assert.Equal(drawnFor, platform.FontsFor);
+
+        detector.CurrentLanguage = Language.Russian;
+
+        Assert.Equal("ru", platform.FontsFor);
+    }
+
     [Fact]
     public void WithEveryFontPresentNoLanguageIsRefused()
     {

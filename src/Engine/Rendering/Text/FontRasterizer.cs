@@ -65,7 +65,7 @@ internal static unsafe class FontRasterizer
         byte[] data;
         try
         {
-            data = TtcReader.ExtractFirstFace(File.ReadAllBytes(path));
+            data = TtcReader.ExtractFace(File.ReadAllBytes(path), FontLocator.FaceIndex(path));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {

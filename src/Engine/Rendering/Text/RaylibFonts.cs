@@ -18,6 +18,7 @@ internal sealed unsafe class RaylibFonts : ITextMetrics, IDisposable
     private readonly HashSet<int>[] _extra = [new(), new(), new()];
     private readonly bool[] _pending = new bool[3];
     private int _version = 1;
+    private int _faceVersion = FontLocator.FaceVersion;
     private int _pixelScale = 1;
     private int _thread = -1;
 
@@ -89,6 +90,16 @@ internal sealed unsafe class RaylibFonts : ITextMetrics, IDisposable
     /// <summary>Reloads fonts that text asked more of since the last frame.</summary>
     public void Refresh()
     {
+        // the language now wants other letter forms of a collection the CJK font came from
+        if (FontLocator.FaceVersion != _faceVersion)
+        {
+            _faceVersion = FontLocator.FaceVersion;
+            if (_slots[(int)FontScript.Cjk] is { Loaded: true })
+            {
+                _pending[(int)FontScript.Cjk] = true;
+            }
+        }
+
         for (var i = 0; i < _pending.Length; i++)
         {
             if (!_pending[i])

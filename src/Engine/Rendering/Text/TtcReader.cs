@@ -3,7 +3,7 @@ using System.Buffers.Binary;
 namespace Engine.Rendering.Text;
 
 /// <summary>
-/// Pulls the first face out of a TrueType/OpenType collection (.ttc) as a standalone font file,
+/// Pulls one face out of a TrueType/OpenType collection (.ttc) as a standalone font file,
 /// because the font loader only reads plain font files.
 /// </summary>
 public static class TtcReader
@@ -11,20 +11,29 @@ public static class TtcReader
     public static bool IsCollection(ReadOnlySpan<byte> data) =>
         data.Length >= 12 && data[0] == (byte)'t' && data[1] == (byte)'t' && data[2] == (byte)'c' && data[3] == (byte)'f';
 
-    public static byte[] ExtractFirstFace(byte[] data)
+    public static byte[] ExtractFirstFace(byte[] data) => ExtractFace(data, 0);
+
+    /// <summary>Face <paramref name="index"/> of a collection (the first when it has fewer); a plain font file as it is.</summary>
+    public static byte[] ExtractFace(byte[] data, int index)
     {
         if (!IsCollection(data))
         {
             return data;
         }
 
-        var faceCount = BinaryPrimitives.ReadUInt32BigEndian(data.AsSpan(8));
+        var faceCount = data.Length < 12 ? 0 : BinaryPrimitives.ReadUInt32BigEndian(data.AsSpan(8));
         if (faceCount == 0 || data.Length < 16)
         {
             throw new InvalidDataException("font collection has no faces");
         }
 
-        var dir = checked((int)BinaryPrimitives.ReadUInt32BigEndian(data.AsSpan(12)));
+        var face = index >= 0 && index < faceCount ? index : 0;
+        if (data.Length < 16 + (4 * (face + 1)))
+        {
+            throw new InvalidDataException($"font collection has no room for face {face}");
+        }
+
+        var dir = checked((int)BinaryPrimitives.ReadUInt32BigEndian(data.AsSpan(12 + (4 * face))));
         var tableCount = BinaryPrimitives.ReadUInt16BigEndian(data.AsSpan(dir + 4));
         var headerSize = 12 + (16 * tableCount);
         var offsets = new int[tableCount];

@@ -53,6 +53,7 @@ public sealed class LanguageDetector : ILocalizationLanguage
         set
         {
             _currentLanguage = value;
+            _fonts?.Use(value);
             _onLanguageChanged.Fire();
         }
     }

@@ -26,6 +26,9 @@ public sealed class LanguageFonts
     /// <summary>The languages found unshowable so far, in the order they were met.</summary>
     public IReadOnlyList<(Language Language, FontGap Gap)> Refused => _refused;
 
+    /// <summary>Draws from now on with the letter forms of the language, where the system's fonts hold several (Chinese, Japanese, Korean).</summary>
+    public void Use(Language language) => _platform?.UseFontsFor(LanguageCodes.Code(language));
+
     /// <summary>Whether every letter of the language's texts has a font. English always can: it is what the others fall back to.</summary>
     public bool CanShow(Language language) => GapOf(language) is null;
 

@@ -18,7 +18,8 @@ public sealed partial class PlumberLock
         view._background = LockWindow.Backdrop(root);
         LockWindow.Panel(root, new Vector2(700f, 760f), new Vector2(0f, 90f));
         LockWindow.Sprite(root, "Wall", "locks/pipes/wall", new Vector2(0f, 90f), new Vector2(660f, 720f), LockWindow.ART_DEPTH);
-        view._close = LockWindow.CloseButton(root, new Vector2(305f, 425f));
+        // On the frame's corner above the board, whose top right piece turns: a tap on it must not close the window.
+        view._close = LockWindow.CloseButton(root, new Vector2(312f, BOARD_MIDDLE_Y + 354f));
 
         var board = scene.CreateObject("Board", root);
         view._board = board;

@@ -39,6 +39,26 @@ public sealed class PathWindowsTests : IDisposable
         return settings;
     }
 
+    [Theory]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void TheCloseButtonCoversNoPieceOfTheBoard(int size)
+    {
+        _f.Trigger("pipes", PuzzleTypes.PlumberLockController, "");
+        var settings = Pipes(_f.Opener(Dialogs.PlumberLock).GameObject);
+        settings.FieldSize = size;
+        settings.WinPath = [.. Enumerable.Range(0, size).Select(x => new PlumberWinPath { XplaceCell = x, YplaceCell = 0, Figure = 0 }),
+            .. Enumerable.Range(1, size - 1).Select(y => new PlumberWinPath { XplaceCell = size - 1, YplaceCell = y, Figure = 2 })];
+        Windows.PlumberLock.Fire(settings);
+        var view = _f.Resolve<PlumberLock>();
+
+        // A tap on the top right piece must turn it, not close the window.
+        var close = view._close!.GetComponent<Widget>()!.DesignRect;
+        var piece = view.Cell(size - 1, 0).GetComponent<Widget>()!.DesignRect;
+        Assert.Equal(0f, Engine.Rendering.Rect.Intersect(close, piece).Width);
+    }
+
     [Fact]
     public void TappingThePathsPiecesRoundLetsTheWaterThroughAndOpensTheLock()
     {

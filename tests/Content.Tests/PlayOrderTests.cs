@@ -112,6 +112,12 @@ public class PlayOrderTests
     }
 
     [Fact]
+    public void AWindowOrPuzzleThatAHelpExplainsIsExplainedInTheFirstRoomThatHasIt()
+    {
+        Assert.Equal([], OrderRules.UntaughtFirstMeetings(PlayOrder.Load(CONTENT)));
+    }
+
+    [Fact]
     public void TheMeasureReadsEveryRoomOfTheCatalogueAndItsSolution()
     {
         var order = PlayOrder.Load(CONTENT);

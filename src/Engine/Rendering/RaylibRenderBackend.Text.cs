@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Rendering.Text;
 using Engine.Ui;
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;
@@ -75,9 +76,10 @@ public sealed partial class RaylibRenderBackend
                 var c = cps[i];
                 if (c != ' ' && c != IDEOGRAPHIC_SPACE)
                 {
-                    var font = _fonts.FontFor(c, out var em);
+                    var shown = ScriptRanges.IsThai(c) ? _fonts.ThaiShown(cps, i, line.Start, line.Start + line.Length) : c;
+                    var font = _fonts.FontFor(shown, out var em);
                     var drawn = size * em;
-                    Raylib.DrawTextCodepoint(font, c, new Vector2(x, y - ((drawn - size) * 0.5f)), drawn, tint);
+                    Raylib.DrawTextCodepoint(font, shown, new Vector2(x, y - ((drawn - size) * 0.5f)), drawn, tint);
                 }
 
                 x += _fonts.Advance(c, size);

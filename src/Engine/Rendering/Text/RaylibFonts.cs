@@ -78,6 +78,13 @@ internal sealed unsafe class RaylibFonts : ITextMetrics, IDisposable
         return slot?.Font ?? Raylib.GetFontDefault();
     }
 
+    /// <summary>The codepoint to draw for a Thai mark in its place among its line's, where the Thai font has the moved form.</summary>
+    public int ThaiShown(int[] codepoints, int i, int start, int end)
+    {
+        var shown = ThaiMarks.Shown(codepoints, i, start, end);
+        return shown != codepoints[i] && _slots[(int)FontScript.Thai] is { Loaded: true } slot && slot.Advances.ContainsKey(shown) ? shown : codepoints[i];
+    }
+
     /// <summary>Puts the Latin font on the GPU now if its preload has finished and it is not up yet.</summary>
     public void TakePreloadedLatin()
     {

@@ -53,7 +53,7 @@ public static class ScriptRanges
     /// <summary>What the CJK font always loads besides the characters met: ASCII, CJK punctuation (not the tall vertical repeat marks), full-width forms.</summary>
     public static readonly (int First, int Last)[] CjkBaseBlocks = [(0x20, 0x7E), (0x3000, 0x3030), (0x3036, 0x303F), (0xFF01, 0xFF5E)];
 
-    public static readonly (int First, int Last)[] ThaiBlocks = [(0x20, 0x7E), (0xE00, 0xE7F)];
+    public static readonly (int First, int Last)[] ThaiBlocks = [(0x20, 0x7E), (0xE00, 0xE7F), (ThaiMarks.FIRST_FORM, ThaiMarks.LAST_FORM)];
 
     /// <summary>
     /// The code point that starts at text[i], stepping i over the second half of a surrogate pair; a
@@ -73,7 +73,8 @@ public static class ScriptRanges
 
     public static FontScript Of(int codepoint)
     {
-        if (codepoint is >= 0xE00 and <= 0xE7F)
+        // the private-use forms are the Thai font's marks moved into place (see ThaiMarks)
+        if (codepoint is (>= 0xE00 and <= 0xE7F) or (>= ThaiMarks.FIRST_FORM and <= ThaiMarks.LAST_FORM))
         {
             return FontScript.Thai;
         }

@@ -221,16 +221,46 @@ public static class TileLocksArt
         + "<path d=\"M10 12 L140 9 L142 138 L9 141 Z\" fill=\"none\" stroke=\"#ffffff\" stroke-width=\"5\" stroke-linejoin=\"round\" opacity=\"0.8\"/>"
         + "<rect x=\"8\" y=\"8\" width=\"134\" height=\"134\" fill=\"#000\" filter=\"url(#grain)\"/></svg>";
 
+    /// <summary>
+    /// A wall niche the boxes stand in: a dark recess, the plank under them with old blood run over its
+    /// edge, a plaque whose mark shows which way is up, and tally scratches in the wood below.
+    /// </summary>
     private static string Shelf() =>
         $"<svg {NS} width=\"680\" height=\"560\" viewBox=\"0 0 680 560\"><defs>"
         + "<linearGradient id=\"wood\" x1=\"0\" y1=\"0\" x2=\"0\" y2=\"1\"><stop offset=\"0\" stop-color=\"#4a3018\"/><stop offset=\"1\" stop-color=\"#140a04\"/></linearGradient>"
-        + "<filter id=\"sh\" x=\"-10%\" y=\"-10%\" width=\"120%\" height=\"120%\"><feGaussianBlur stdDeviation=\"10\"/></filter>" + GRAIN + "</defs>"
+        + "<linearGradient id=\"plank\" x1=\"0\" y1=\"0\" x2=\"0\" y2=\"1\"><stop offset=\"0\" stop-color=\"#5e3c1c\"/><stop offset=\"0.3\" stop-color=\"#3a2410\"/><stop offset=\"1\" stop-color=\"#120904\"/></linearGradient>"
+        + "<linearGradient id=\"blood\" x1=\"0\" y1=\"0\" x2=\"0\" y2=\"1\"><stop offset=\"0\" stop-color=\"#6a0808\"/><stop offset=\"1\" stop-color=\"#2a0202\"/></linearGradient>"
+        + "<filter id=\"sh\" x=\"-10%\" y=\"-10%\" width=\"120%\" height=\"120%\"><feGaussianBlur stdDeviation=\"10\"/></filter>"
+        + "<filter id=\"in\" x=\"-5%\" y=\"-5%\" width=\"110%\" height=\"110%\"><feGaussianBlur stdDeviation=\"12\"/></filter>" + GRAIN + "</defs>"
         + "<rect x=\"14\" y=\"22\" width=\"656\" height=\"530\" rx=\"18\" fill=\"#000\" opacity=\"0.8\" filter=\"url(#sh)\"/>"
         + "<rect x=\"8\" y=\"8\" width=\"664\" height=\"536\" rx=\"18\" fill=\"url(#wood)\" stroke=\"#050302\" stroke-width=\"4\"/>"
         + "<rect x=\"8\" y=\"8\" width=\"664\" height=\"536\" rx=\"18\" fill=\"#000\" filter=\"url(#grain)\"/>"
-        + "<rect x=\"30\" y=\"392\" width=\"620\" height=\"24\" fill=\"#0a0604\" opacity=\"0.8\"/>"
-        + "<rect x=\"30\" y=\"140\" width=\"620\" height=\"24\" fill=\"#0a0604\" opacity=\"0.8\"/>"
-        + "<path d=\"M340 30 L352 12 L364 30 Z\" fill=\"#c8a050\"/></svg>";
+        + "<rect x=\"10\" y=\"10\" width=\"660\" height=\"532\" rx=\"16\" fill=\"none\" stroke=\"#fff\" stroke-opacity=\"0.1\" stroke-width=\"3\"/>"
+
+        // the recess behind the boxes, darkest at its walls
+        + "<rect x=\"36\" y=\"126\" width=\"608\" height=\"240\" rx=\"8\" fill=\"#060403\"/>"
+        + "<rect x=\"36\" y=\"126\" width=\"608\" height=\"240\" rx=\"8\" fill=\"none\" stroke=\"#000\" stroke-width=\"24\" opacity=\"0.85\" filter=\"url(#in)\"/>"
+
+        // the plank the boxes stand on, its front edge catching the light
+        + "<rect x=\"30\" y=\"358\" width=\"620\" height=\"46\" rx=\"4\" fill=\"url(#plank)\" stroke=\"#050302\" stroke-width=\"3\"/>"
+        + "<path d=\"M34 361 H646\" stroke=\"#9a7040\" stroke-opacity=\"0.45\" stroke-width=\"2\"/>"
+
+        // what ran over the edge long ago
+        + "<g fill=\"#5a0606\" opacity=\"0.92\"><path d=\"M398 362 Q452 352 506 364 Q502 378 470 376 Q440 381 404 375 Q394 369 398 362 Z\"/>"
+        + "<circle cx=\"421\" cy=\"414\" r=\"5\"/><circle cx=\"453\" cy=\"484\" r=\"6.5\"/><circle cx=\"489\" cy=\"440\" r=\"4.5\"/></g>"
+        + "<g stroke=\"#5a0606\" opacity=\"0.92\" stroke-linecap=\"round\"><path d=\"M421 372 L421 412\" stroke-width=\"5\"/><path d=\"M453 374 L453 481\" stroke-width=\"6.5\"/><path d=\"M489 370 L489 438\" stroke-width=\"4\"/></g>"
+
+        // the plaque with the mark every box must turn to
+        + "<rect x=\"296\" y=\"38\" width=\"88\" height=\"58\" rx=\"6\" fill=\"#1e1208\" stroke=\"#050302\" stroke-width=\"3\"/>"
+        + "<rect x=\"300\" y=\"42\" width=\"80\" height=\"50\" rx=\"4\" fill=\"none\" stroke=\"#c8a050\" stroke-opacity=\"0.35\" stroke-width=\"2\"/>"
+        + "<path d=\"M324 80 L340 52 L356 80 Z\" fill=\"#c8a050\"/>"
+
+        // someone counted the days here
+        + "<g stroke=\"#d8c098\" stroke-opacity=\"0.3\" stroke-width=\"3\" stroke-linecap=\"round\">"
+        + "<path d=\"M70 448 L74 508\"/><path d=\"M88 446 L90 510\"/><path d=\"M106 448 L104 508\"/><path d=\"M122 446 L124 506\"/><path d=\"M60 500 L136 452\"/>"
+        + "<path d=\"M168 450 L170 506\"/><path d=\"M186 448 L184 508\"/></g>"
+        + "<g fill=\"#1a1208\" stroke=\"#8a7a5a\" stroke-opacity=\"0.5\" stroke-width=\"2\"><circle cx=\"28\" cy=\"28\" r=\"7\"/><circle cx=\"652\" cy=\"28\" r=\"7\"/><circle cx=\"28\" cy=\"524\" r=\"7\"/><circle cx=\"652\" cy=\"524\" r=\"7\"/></g>"
+        + "</svg>";
 
     /// <summary>A carved box: its sign (eye, hand, moon, key) reads upright only one way, with a notch on top.</summary>
     private static string RotaryBox(int kind)

@@ -117,6 +117,43 @@ public sealed class RoomHelpTests
         Assert.DoesNotContain(game.Resolve<NavigationStackNoRoot>().ToArray(), window => window is HelpUx);
     }
 
+    // the ways out of a help over a lock window: its close button, its continue plate, the back key
+    [Theory]
+    [InlineData("{\"tap\": {\"object\": \"UI Root/Help/Close\"}}")]
+    [InlineData("{\"tap\": {\"object\": \"UI Root/Help/Continue\"}}")]
+    [InlineData("{\"key\": {\"press\": \"Escape\"}}")]
+    public void OverALockWindowOnlyTheHelpsCloseShowsAndLeavingTheHelpGivesTheLockItsCloseBack(string leave)
+    {
+        var script = AutomationScript.Parse(
+            $$$"""
+            [
+              {"wait": {"frames": 100}},
+              {"tap": {"object": "RoomStage/GameRoom/study/WiresBox"}},
+              {"wait": {"until": {"object": "UI Root/Help", "active": true}, "frames": 60}},
+              {"expect": {"object": "UI Root/Help/Close", "active": true}},
+              {"expect": {"object": "UI Root/WiresLock/Close", "active": false}},
+              {{{leave}}},
+              {"wait": {"until": {"object": "UI Root/Help", "active": false}, "frames": 60}},
+              {"expect": {"object": "UI Root/WiresLock", "active": true}},
+              {"expect": {"object": "UI Root/WiresLock/Close", "active": true}},
+              {"key": {"press": "Escape"}},
+              {"wait": {"until": {"object": "UI Root/WiresLock", "active": false}, "frames": 60}}
+            ]
+            """,
+            "leave.json");
+        using var game = new CompositionFixture(startRoom: CatalogueRooms.StartRoomOf("study"));
+        var runner = new ScriptRunner(script, game.Scene);
+        runner.Attach(game.Loop);
+
+        for (var frame = 0; frame < 600 && !runner.IsFinished; frame++)
+        {
+            game.Frames(1);
+        }
+
+        Assert.True(runner.IsFinished && runner.Failure is null, runner.Failure ?? runner.Position);
+        Assert.IsType<Veziduda.Ux.Game>(game.Resolve<NavigationStackNoRoot>().Top);
+    }
+
     [Fact]
     public void AHelpDueByTimeWaitsWhileThePauseScreenIsUpAndOpensOnceTheRoomIsBack()
     {

@@ -51,6 +51,15 @@ public abstract class LockController : UxManager, IPuzzle
     /// <summary>Closes the window (the window manager pops it).</summary>
     public void Back() => _onBack.Fire();
 
+    /// <summary>Shows or hides the window's close button (hidden while a pop-up with a close of its own stands over it).</summary>
+    public void ShowClose(bool shown)
+    {
+        if (_view is Views.LockView view)
+        {
+            view.ShowClose(shown);
+        }
+    }
+
     /// <summary>Asks the room's triggers; the unsolved one of this controller's type answers through SetLock.</summary>
     protected void AskForLock() => _getLock.Fire(this);
 

@@ -46,6 +46,15 @@ public abstract class LockView : Prefab
     /// <summary>What the back key does in this window.</summary>
     protected abstract BackKeyRule BackKey { get; }
 
+    /// <summary>Shows or hides the close button; a pop-up over the window (its help) brings a close of its own in its place.</summary>
+    public void ShowClose(bool shown)
+    {
+        if (_close)
+        {
+            _close!.SetActive(shown);
+        }
+    }
+
     /// <summary>True while the win lights are flashing or lit.</summary>
     public bool LightsShowing => _lights && _lights!.GameObject.ActiveSelf;
 

@@ -27,6 +27,7 @@ public sealed class HelpUx : UxManager, IHelpScreen
     private int _indexHelp;
     private bool _isActiveHelp;
     private bool _overLockWindow;
+    private Puzzles.Controllers.LockController? _lockBeneath;
 
     public HelpUx(Ui.HelpUI view, Transitions transitions, LocalizationManager localization, RoomController roomController, Engine.Core.Scene scene, AnalyticsController? analyticsController = null, NavigationStackNoRoot? windows = null, NavigationSignal.OnBack? onBack = null)
         : base(view)
@@ -83,7 +84,11 @@ public sealed class HelpUx : UxManager, IHelpScreen
     public override void Listen()
     {
         _ui.Listen(OnToggleHelp, OnBack);
-        _overLockWindow = IsAboveALockWindow();
+        _lockBeneath = LockWindowBeneath();
+        _overLockWindow = _lockBeneath is not null;
+
+        // the help's close stands where the lock window's does: one close on the screen, the help's
+        _lockBeneath?.ShowClose(false);
         _ui.SetTexts(_localization.Upper(_localization.Get(DOMAIN, "Title")), _localization.Upper(_localization.Get("Pause", "Continue")), _localization.Get(DOMAIN, "Switch"));
         if (!_preferences.HasKey(SHOW_HELP_KEY))
         {
@@ -122,15 +127,22 @@ public sealed class HelpUx : UxManager, IHelpScreen
         _transitions.Game.Fire();
     }
 
-    private bool IsAboveALockWindow()
+    private Puzzles.Controllers.LockController? LockWindowBeneath()
     {
         if (_windows is null || _windows.Count < 2)
         {
-            return false;
+            return null;
         }
 
         var windows = _windows.ToArray();
-        return ReferenceEquals(windows[0], this) && windows[1] is Puzzles.Controllers.LockController;
+        return ReferenceEquals(windows[0], this) ? windows[1] as Puzzles.Controllers.LockController : null;
+    }
+
+    public override void Unlisten()
+    {
+        _lockBeneath?.ShowClose(true);
+        _lockBeneath = null;
+        base.Unlisten();
     }
 
     public void UnListen() => Unlisten();

@@ -114,6 +114,20 @@ public sealed class AudioSystem
         }
     }
 
+    /// <summary>Whether a play of the clip of that name is sounding now.</summary>
+    public bool IsPlaying(string clipName)
+    {
+        for (var i = 0; i < _voices.Count; i++)
+        {
+            if (_voices[i].IsPlaying && _voices[i].Clip.Name == clipName)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     /// <summary>Opens the sound device; without one, logs it once and stays silent. Call before loading clips.</summary>
     public void Init()
     {

@@ -49,13 +49,15 @@ public sealed class PauseTests
     }
 
     [Fact]
-    public void EscapeOverAnOpenNoteClosesTheNoteFirstAndOnlyThenPauses()
+    public void ANoteRustlesAsItOpensAndEscapeClosesItFirstAndOnlyThenPauses()
     {
         using var game = InRoom();
         var room = game.Rooms.CurrentRoom!.GameObject;
         var note = room.Transform.Find("NoteView")!.GameObject;
+        var silentBefore = !game.Scene.Audio.IsPlaying("effects/paper");
         game.TapInRoom(room.Transform.Find("Note")!.GameObject);
         Assert.True(note.ActiveSelf, "the note did not open");
+        Assert.True(silentBefore && game.Scene.Audio.IsPlaying("effects/paper"), "the note opened without its sound");
 
         game.PressBack();
 

@@ -23,6 +23,7 @@ public sealed class ContentChecks
         TextChecks.Register(checks);
         InSceneChecks.Register(checks);
         ShellChecks.Register(checks);
+        CloseUpChecks.Register(checks);
         SoundChecks.Register(checks);
         return checks;
     }

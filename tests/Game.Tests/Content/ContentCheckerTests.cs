@@ -77,6 +77,7 @@ public sealed class ContentCheckerTests
         { "rooms/playroom.yaml", "_background: { Wall: 5, Floor: 4, Door: 4,", "_background: { Wall: 5, Floor: 4, Door: 2,", "rooms/playroom.yaml:7:7: playroom: RoomScene._background: ", $"level {LevelOf("playroom")} lies on the hospital map, whose rooms use Door 4, 6 (catalogues/maps.yaml _shell), not Door 2" },
         { "rooms/clocktower.yaml", "Floor: 6, Door: 7, Plinth: 5 }", "Floor: 6, Door: 7, Plinth: 4 }", "rooms/clocktower.yaml:7:7: clocktower: RoomScene._background: ", $"level {LevelOf("clocktower")} lies on the forest map, whose rooms use Plinth 5 (catalogues/maps.yaml _shell), not Plinth 4" },
         { "rooms/sewer.yaml", "template: light_hospital", "template: light_forest", "rooms/sewer.yaml:1:1: sewer: objects: ", "the hospital map, whose rooms place its light: an object with 'template: light_hospital'" },
+        { "rooms/study.yaml", "      - CloseUp: { _sound: effects/paper }\n", "", "rooms/study.yaml:97:43: study/NoteView: ButtonActivator._target: ", "a close-up a tap puts away needs a CloseUp too" },
         { "rooms/cellar.yaml", "            - \"Unlock: QuestSound.PlaySound()\"\n", "", "rooms/cellar.yaml:30:27: cellar/Keyhole/Unlock: ", "QuestSound._clip: is never played" },
         { "rooms/tutorial_5.yaml", "_helpNumber: 61", "_helpNumber: 99", "rooms/tutorial_5.yaml:", "tutorial_5/Helper: HelpOpener._helpNumber: help 99 has no text: 'Help.Text99' is not in the text table" },
     };

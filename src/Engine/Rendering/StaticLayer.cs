@@ -4,7 +4,9 @@ namespace Engine.Rendering;
 
 /// <summary>
 /// Which of the world's bottom-most sprites can be drawn from a cached picture: the longest run from the
-/// bottom of the draw order (walls, floor, background props) that has not changed for a few frames.
+/// bottom of the draw order (walls, floor, background props) that has not changed for a few frames. A
+/// change drops the cache to the run below it at once; once the changed sprite holds still as long again,
+/// the longer run is cached again.
 /// The run is kept with what each of its sprites looked like when it was drawn into the cache; the cache
 /// is good while every one of them still looks the same, the camera has not moved and the target has the
 /// same size. No GPU work here: the backend draws, this only decides.
@@ -24,6 +26,8 @@ internal sealed class StaticLayer
     private CameraLook _previousCamera;
     private int _quietFrames;
     private int _quietRun = int.MaxValue;
+    private int _longerFrames;
+    private int _longerRun = int.MaxValue;
 
     /// <summary>Sprites the cached picture holds, from the bottom of the world's draw order; 0 when there is none.</summary>
     public int CachedCount { get; private set; }
@@ -51,18 +55,49 @@ internal sealed class StaticLayer
         {
             _quietFrames = 0;
             _quietRun = int.MaxValue;
+            ForgetLongerRun();
             return CachedCount;
         }
 
         _quietFrames++;
         _quietRun = Math.Min(_quietRun, same);
-        if (CachedCount == 0 && _quietFrames >= QUIET_FRAMES)
+        if (CachedCount == 0)
         {
-            CacheRun(items, _quietRun, cameraNow);
+            if (_quietFrames >= QUIET_FRAMES)
+            {
+                CacheRun(items, _quietRun, cameraNow);
+                redraw = true;
+            }
+
+            ForgetLongerRun();
+            return CachedCount;
+        }
+
+        // A sprite just over the cached run that changed for a while (a light's stutter) and holds still
+        // again joins the cache once it has been quiet as long, or the run would stay short for good.
+        if (same <= CachedCount)
+        {
+            ForgetLongerRun();
+            return CachedCount;
+        }
+
+        _longerFrames++;
+        _longerRun = Math.Min(_longerRun, same);
+        if (_longerFrames >= QUIET_FRAMES)
+        {
+            CacheRun(items, _longerRun, cameraNow);
             redraw = true;
+            (_quietRun, _quietFrames) = (_longerRun, _longerFrames);
+            ForgetLongerRun();
         }
 
         return CachedCount;
+    }
+
+    private void ForgetLongerRun()
+    {
+        _longerFrames = 0;
+        _longerRun = int.MaxValue;
     }
 
     /// <summary>Forgets the cached picture (the target it was drawn for is gone).</summary>
@@ -71,6 +106,7 @@ internal sealed class StaticLayer
         CachedCount = 0;
         _quietFrames = 0;
         _quietRun = int.MaxValue;
+        ForgetLongerRun();
     }
 
     private int UnchangedRun(List<WorldDrawItem> items)

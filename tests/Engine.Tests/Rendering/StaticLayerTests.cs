@@ -71,6 +71,33 @@ public sealed class StaticLayerTests
         Assert.Equal(cachedAfter, room.Layer.CachedCount);
     }
 
+    // a light over the shell that dims for a few frames, as long as the quiet frames, or longer
+    [Theory]
+    [InlineData(1)]
+    [InlineData(StaticLayer.QUIET_FRAMES)]
+    [InlineData(StaticLayer.QUIET_FRAMES * 3)]
+    public void ASpriteThatChangesForAWhileAndHoldsStillAgainRejoinsTheCache(int changingFrames)
+    {
+        using var room = new Room();
+        room.Frames(StaticLayer.QUIET_FRAMES + 1);
+        var before = room.Layer.Rebuilds;
+
+        for (var i = 0; i < changingFrames; i++)
+        {
+            room.Lamp.Color = new Color(1, 1, 1, 0.2f + (0.05f * (i % 2)));
+            room.Frames(1);
+        }
+
+        var duringTheChange = room.Layer.CachedCount;
+        room.Lamp.Color = Color.White;
+        room.Frames(StaticLayer.QUIET_FRAMES + 1);
+
+        Assert.Equal(2, duringTheChange);
+        Assert.Equal(3, room.Layer.CachedCount);
+        // once down to the run below the lamp, once back up with it
+        Assert.Equal(2, room.Layer.Rebuilds - before);
+    }
+
     [Fact]
     public void ARoomThatSettlesAgainIsCachedAgain()
     {

@@ -89,6 +89,26 @@ public sealed class CompassLockTests : IDisposable
     }
 
     [Fact]
+    public void ALockWithAShorterPasswordInTheNextRoomOpensOnItsOwnLetters()
+    {
+        // the organ's five letters, then the study's four: the controller keeps its letters across rooms
+        _f.Trigger("organ", PuzzleTypes.CompassLockController, "SWNES");
+        Open();
+        Roll("SWNES");
+        _f.Seconds(3f);
+        Assert.Equal(["organ"], _f.Opened);
+        _f.NewRoom();
+        _f.Trigger("study", PuzzleTypes.CompassLockController, "ENWS");
+
+        Open();
+        Roll("ENWS");
+        _f.Seconds(3f);
+
+        Assert.Equal(["organ", "study"], _f.Opened);
+        Assert.Equal("ENWS", Controller.CurrentCode);
+    }
+
+    [Fact]
     public void TapsWhileTheBallRollsAreIgnored()
     {
         _f.Trigger("chest", PuzzleTypes.CompassLockController, "NEEE");

@@ -119,9 +119,12 @@ public sealed class CompassLockController : LockController
             return;
         }
 
-        if (_currentCode.Length >= trigger.Password.Length && _currentCode.Length > 0)
+        // The letters are a window as long as the password: those left by a lock with a longer one (the
+        // controller outlives rooms) slide down to it too, or the window would never come to the length.
+        var keep = Math.Max(0, trigger.Password.Length - 1);
+        if (_currentCode.Length > keep)
         {
-            _currentCode = _currentCode[1..];
+            _currentCode = _currentCode[^keep..];
         }
 
         _currentCode += character;

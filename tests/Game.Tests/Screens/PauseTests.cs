@@ -140,8 +140,20 @@ public sealed class PauseTests
         var first = game.Rooms.CurrentRoom;
 
         game.Tap(game.Resolve<PauseUi>()._restart!);
-        game.Frames(90);
+        // under the curtain the room keeps its number and its pause button
+        var screen = game.Resolve<Veziduda.Ux.Game>();
+        var pauseButton = game.Resolve<Veziduda.Ui.Game>()._pause!.GameObject;
+        var titles = new HashSet<string>();
+        var buttonShown = true;
+        for (var frame = 0; frame < 90; frame++)
+        {
+            game.Frames(1);
+            titles.Add(screen.Title);
+            buttonShown &= pauseButton.ActiveSelf;
+        }
 
+        Assert.Equal(["Level 002"], titles);
+        Assert.True(buttonShown, "the pause button went while the room restarted");
         Assert.IsType<Veziduda.Ux.Game>(game.Top);
         Assert.NotSame(first, game.Rooms.CurrentRoom);
         Assert.Equal(1, game.Rooms.CurrentRoomIndex);

@@ -67,20 +67,22 @@ public sealed partial class RoomController
 
     public void RestartLevel()
     {
-        _currentRoomIndex -= 1;
         if (_fade)
         {
-            // Until the curtain is down the old room still plays; its exit must not then complete
-            // the room before it (the index is one lower here), nor load a second room.
+            // Until the curtain is down the old room still plays, under its own number (the title, the
+            // pause button and the tips read it every frame); its exit then completes nothing, nor
+            // loads a second room.
             _restarting = true;
             _fade!.FadeOut(() =>
             {
                 _restarting = false;
+                _currentRoomIndex -= 1;
                 GetNextLevel();
             });
         }
         else
         {
+            _currentRoomIndex -= 1;
             GetNextLevel();
         }
     }

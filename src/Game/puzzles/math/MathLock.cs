@@ -162,7 +162,6 @@ public sealed partial class MathLock : LockView, IBoardView<MathLockSettings>
     {
         ArgumentNullException.ThrowIfNull(result);
         var cell = _cells[result.Index];
-        Depth(cell, LockWindow.CONTROL_DEPTH);
         var place = result.Place;
         if (place >= 0 && place < _places.Count)
         {
@@ -172,13 +171,15 @@ public sealed partial class MathLock : LockView, IBoardView<MathLockSettings>
         var other = place >= 0 ? TileOn(place) : null;
         if (other is null)
         {
-            Fly(cell, cell.GetCurrentPlace(), RETURN_SECONDS);
+            Fly(cell, cell.GetCurrentPlace(), RETURN_SECONDS, lands: cell);
             return;
         }
 
         _moveSound?.PlaySound();
         var from = cell.GetCurrentPlace();
-        Fly(cell, place, SWAP_SECONDS);
+
+        // The tile let go stays over the one it swaps with until it lands, or both numbers show through.
+        Fly(cell, place, SWAP_SECONDS, lands: cell);
         Fly(other, from, SWAP_SECONDS);
         other.SetCurrentPlace(from);
         cell.SetCurrentPlace(place);
@@ -209,15 +210,31 @@ public sealed partial class MathLock : LockView, IBoardView<MathLockSettings>
 
     private void OnPressed(int index) => Depth(_cells[index], LockWindow.CONTROL_DEPTH + 4);
 
-    private void Fly(MathCell cell, int place, float seconds)
+    private void Fly(MathCell cell, int place, float seconds, MathCell? lands = null)
     {
         if (place < 0)
         {
+            if (lands is not null)
+            {
+                Depth(lands, LockWindow.CONTROL_DEPTH);
+            }
+
             return;
         }
 
         _moving++;
-        cell.Transform.LocalMoveTo(new Vector3(TileAt(place), 0f), seconds).OnComplete(_landed ??= Landed);
+        var tween = cell.Transform.LocalMoveTo(new Vector3(TileAt(place), 0f), seconds);
+        if (lands is null)
+        {
+            tween.OnComplete(_landed ??= Landed);
+            return;
+        }
+
+        tween.OnComplete(() =>
+        {
+            Depth(lands, LockWindow.CONTROL_DEPTH);
+            Landed();
+        });
     }
 
     private void Landed() => _moving = Math.Max(0, _moving - 1);

@@ -64,6 +64,23 @@ public sealed class MathLockTests : IDisposable
     }
 
     [Fact]
+    public void ATileLetGoStaysOverTheOneItSwapsWithUntilItLands()
+    {
+        Open();
+        var dropped = View._cells[2];
+        var other = View._cells[0];
+
+        _f.Drag(dropped, View._mathPlaces[0]!);
+        _f.Frames(3);
+        var top = dropped.GetComponent<Engine.Ui.UiSprite>()!.Depth;
+        Assert.True(top > other.Label!.Depth, $"the tile let go ({top}) is under the other's number ({other.Label!.Depth}) while they cross");
+
+        _f.Seconds(MathLock.SWAP_SECONDS);
+        Assert.Equal(other.GetComponent<Engine.Ui.UiSprite>()!.Depth, dropped.GetComponent<Engine.Ui.UiSprite>()!.Depth);
+        Assert.Equal(other.Label!.Depth, dropped.Label!.Depth);
+    }
+
+    [Fact]
     public void ATileDroppedOutsideThePlacesGoesBack()
     {
         Open();

@@ -63,6 +63,8 @@ public static class Catalogue
         new("effects/organ_pipe_2", InstrumentEffects.RATE, false, () => InstrumentEffects.OrganPipe(1)),
         new("effects/organ_pipe_3", InstrumentEffects.RATE, false, () => InstrumentEffects.OrganPipe(2)),
         new("effects/organ_pipe_4", InstrumentEffects.RATE, false, () => InstrumentEffects.OrganPipe(3)),
+        new("effects/spider_squash", InstrumentEffects.RATE, false, InstrumentEffects.SpiderSquash),
+        new("effects/spider_skitter", InstrumentEffects.RATE, false, InstrumentEffects.SpiderSkitter),
         new("music/theme_menu", Music.RATE, true, () => Music.Render(Music.MENU)),
         new("music/theme_room", Music.RATE, true, () => Music.Render(Music.ROOM)),
         new("music/theme_map", Music.RATE, true, () => Music.Render(Music.MAP)),

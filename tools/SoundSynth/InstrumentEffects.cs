@@ -3,8 +3,8 @@ using static SoundSynth.Voices;
 namespace SoundSynth;
 
 /// <summary>
-/// Tuned sounds for puzzles that show an order by ear: the belfry's bells and the organ's pipes.
-/// Each set climbs by the notes of one dark chord, so a player can hum the order back.
+/// Sounds of the forest rooms' puzzles: the spiders, and the belfry's bells and the organ's pipes,
+/// which show an order by ear: each set walks the notes of one dark chord, so it can be hummed back.
 /// </summary>
 public static class InstrumentEffects
 {
@@ -51,5 +51,40 @@ public static class InstrumentEffects
         }
 
         return t.FadeEdges(0.005, 0.15).Normalize(-4);
+    }
+
+    /// <summary>A fat spider burst under a thumb: a wet crack, a squelch, a last twitch of legs.</summary>
+    public static Track SpiderSquash()
+    {
+        var t = new Track(RATE, 0.7);
+        var n = new Noise(99);
+        Thump(t, 0, 120, 0.09, 0.7);
+        Click(t, n, 0.0, 1900, 0.02, 0.7);
+        Click(t, n, 0.012, 1300, 0.025, 0.5);
+        NoiseSweep(t, n, 0.01, 0.28, 1400, 350, 2.5, 0.8, 0.01, 0.18);
+        NoiseSweep(t, n, 0.05, 0.2, 600, 200, 4, 0.5, 0.02, 0.12);
+        for (var k = 0; k < 5; k++)
+        {
+            Click(t, n, 0.3 + (k * 0.05) + n.Range(0, 0.02), n.Range(3500, 5500), 0.01, n.Range(0.08, 0.16));
+        }
+
+        return t.FadeEdges(0.001, 0.08).Normalize(-3);
+    }
+
+    /// <summary>Many legs running over the web: a dry patter of tiny ticks that comes and goes.</summary>
+    public static Track SpiderSkitter()
+    {
+        var t = new Track(RATE, 0.9);
+        var n = new Noise(98);
+        var at = 0.0;
+        while (at < 0.82)
+        {
+            var swell = Math.Sin(Math.PI * at / 0.85);
+            Click(t, n, at, n.Range(4200, 7500), 0.006, 0.15 + (0.35 * swell));
+            at += n.Range(0.012, 0.035);
+        }
+
+        NoiseSweep(t, n, 0, 0.85, 5000, 6500, 1.5, 0.08, 0.2, 0.3);
+        return t.FadeEdges(0.002, 0.06).Normalize(-5);
     }
 }

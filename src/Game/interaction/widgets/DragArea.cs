@@ -15,21 +15,29 @@ internal static class DragArea
     public static bool TryGrab(Component owner, out Vector3 offset)
     {
         offset = Vector3.Zero;
+        if (!PressedOn(owner))
+        {
+            return false;
+        }
+
+        offset = owner.Transform.Position - new Vector3(owner.Scene.Input.WorldPosition, 0f);
+        return true;
+    }
+
+    /// <summary>
+    /// True when the pointer went down this frame over the object's own collider and no window took
+    /// the press first: a drag on the pause screen or a hint must not wind or pull what lies under it.
+    /// </summary>
+    public static bool PressedOn(Component owner)
+    {
         var input = owner.Scene.Input;
-        if (!input.PointerDown)
+        if (!input.PointerDown || (owner.Scene.Physics.PointerBlocker?.BlocksPointer(input.DesignPosition) ?? false))
         {
             return false;
         }
 
         var collider = owner.GetComponent<Collider2D>();
-        var pointer = input.WorldPosition;
-        if (!collider || !collider!.OverlapPoint(pointer))
-        {
-            return false;
-        }
-
-        offset = owner.Transform.Position - new Vector3(pointer, 0f);
-        return true;
+        return collider && collider!.OverlapPoint(input.WorldPosition);
     }
 
     /// <summary>Moves the object to the pointer plus offset, kept inside the constraint box.</summary>

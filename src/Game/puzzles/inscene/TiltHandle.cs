@@ -1,6 +1,6 @@
 using Engine.Content;
 using Engine.Core;
-using Engine.Physics2D;
+using Veziduda.Gameplay.Widgets;
 
 namespace Veziduda.Puzzles.Components;
 
@@ -21,10 +21,9 @@ public sealed class TiltHandle : Component
     protected override void Update()
     {
         var input = Scene.Input;
-        var collider = GetComponent<Collider2D>();
         if (input.PointerDown)
         {
-            _held = collider && collider!.OverlapPoint(input.WorldPosition);
+            _held = DragArea.PressedOn(this);
         }
 
         if (!input.PointerHeld)

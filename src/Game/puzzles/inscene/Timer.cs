@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine.Content;
 using Engine.Core;
-using Engine.Physics2D;
 using Veziduda.Gameplay.Widgets;
 
 namespace Veziduda.Puzzles.InternalPuzzles;
@@ -39,7 +38,7 @@ public sealed class Timer : Component
     protected override void Update()
     {
         var input = Scene.Input;
-        if (input.PointerDown && GetComponent<Collider2D>() is { } dial && dial.OverlapPoint(input.WorldPosition))
+        if (DragArea.PressedOn(this))
         {
             _dragging = true;
         }

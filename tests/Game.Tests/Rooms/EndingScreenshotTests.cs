@@ -33,6 +33,7 @@ public sealed class EndingScreenshotTests : IDisposable
     [WindowTheory]
     [InlineData("en")]
     [InlineData("ja")]
+    [InlineData("th")]
     public void TheLastRoomEndsOnTheClosingSceneInTheWindow(string language)
     {
         var rooms = RoomsData.Load(Content);

@@ -4,8 +4,9 @@ using Raylib_cs;
 namespace Game.Tests.Rooms;
 
 /// <summary>
-/// The keypad room with its help, its lock window, the pause screen, the title and the map, in the languages whose letters
-/// need fonts of their own and two that share the Latin one; the pictures are kept as artefacts.
+/// The keypad room with its help, its lock window, the pause screen, the settings, the title, the map and its offer of
+/// teeth, in the languages whose letters need fonts of their own and two that share the Latin one; the pictures are
+/// kept as artefacts.
 /// </summary>
 [Collection(RoomWindowCollection.NAME)]
 public sealed class LanguageScreenshotTests : IDisposable
@@ -42,7 +43,7 @@ public sealed class LanguageScreenshotTests : IDisposable
         Assert.True(exit == 0, $"{code}: exit {exit}: {errors}");
         Assert.DoesNotContain("cannot be shown here", log);
         Assert.Contains($"language: {language} ", log);
-        Assert.Equal(6, shots.Count);
+        Assert.Equal(7, shots.Count);
         foreach (var shot in shots)
         {
             Assert.True(File.Exists(shot), "no picture at " + shot);
@@ -56,7 +57,8 @@ public sealed class LanguageScreenshotTests : IDisposable
             "--data-dir", Path.Combine(_data, "map-player"), "--lang", code, "--seed", "1", "--ads", "empty", "--window", "540x960",
             "--fixed-step", "--script", mapScript, "--frames", "3000");
         Assert.True(mapExit == 0, $"{code}: the map run: exit {mapExit}: {mapErrors}");
-        var map = Assert.Single(mapShots);
+        Assert.Equal(2, mapShots.Count);
+        var map = mapShots[0];
         var mapPicture = Raylib.LoadImage(map);
         try
         {

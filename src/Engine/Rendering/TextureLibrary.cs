@@ -19,6 +19,7 @@ public sealed class TextureLibrary
     private readonly HashSet<Texture> _inUse = new();
     private readonly List<string> _unused = new();
     private readonly HashSet<string> _kept = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, WeakReference<Texture>> _gone = new(StringComparer.Ordinal);
     private bool _sweepAsked;
     private readonly List<Texture> _ahead = new();
     private readonly List<SpriteRenderer> _prefetching = new();
@@ -51,8 +52,9 @@ public sealed class TextureLibrary
             return cached;
         }
 
-        var texture = Load(name);
+        var texture = Resurrect(name) ?? Load(name);
         _byName[name] = texture;
+        Reads++;
         DecodeSoon(texture);
         return texture;
     }
@@ -115,21 +117,30 @@ public sealed class TextureLibrary
     /// (see <see cref="IReleasableWhenHidden"/>): they are decoded on workers now, together, instead of
     /// one after another in the frame that shows them.
     /// </summary>
-    public void Prefetch(GameObject root)
+    public void Prefetch(GameObject root) => Readopt(root, keep: false);
+
+    /// <summary>
+    /// As <see cref="Prefetch"/>, and the sweeps keep what the screen shows though it is hidden, until
+    /// the next <see cref="KeepThroughSweeps"/>: the windows a room can open stay read while it is the
+    /// room played, and go with it.
+    /// </summary>
+    public void Keep(GameObject root) => Readopt(root, keep: true);
+
+    private void Readopt(GameObject root, bool keep)
     {
         ArgumentNullException.ThrowIfNull(root);
         _prefetching.Clear();
         root.GetComponentsInChildren(_prefetching, includeInactive: true);
         foreach (var renderer in _prefetching)
         {
-            Readopt(renderer.Sprite?.Texture);
+            Readopt(renderer.Sprite?.Texture, keep);
         }
 
         _prefetchingUi.Clear();
         root.GetComponentsInChildren(_prefetchingUi, includeInactive: true);
         foreach (var sprite in _prefetchingUi)
         {
-            Readopt(sprite.Sprite?.Texture);
+            Readopt(sprite.Sprite?.Texture, keep);
         }
 
         // the lists would otherwise hold the screen's objects until the next one is shown
@@ -137,8 +148,13 @@ public sealed class TextureLibrary
         _prefetchingUi.Clear();
     }
 
-    private void Readopt(Texture? texture)
+    private void Readopt(Texture? texture, bool keep)
     {
+        if (keep && texture is { IsMissing: false, Pixels: null })
+        {
+            _kept.Add(texture.Name);
+        }
+
         if (texture is not { IsReleased: true, IsMissing: false, GpuScale: 0 } || texture.Pixels is not null || _byName.ContainsKey(texture.Name))
         {
             return;
@@ -146,9 +162,17 @@ public sealed class TextureLibrary
 
         texture.IsReleased = false;
         _released.Remove(texture);
+        _gone.Remove(texture.Name);
         _byName[texture.Name] = texture;
+        Reads++;
         DecodeSoon(texture);
     }
+
+    /// <summary>
+    /// Pictures read since the start: asked for by a name not held, or brought back after a release.
+    /// A screen whose pictures were all read ahead adds none as it shows.
+    /// </summary>
+    public int Reads { get; private set; }
 
     private void DecodeSoon(Texture texture)
     {
@@ -328,6 +352,10 @@ public sealed class TextureLibrary
         {
             texture.IsReleased = true;
             QueueForBackend(texture);
+            if (texture.Pixels is null && !texture.IsMissing)
+            {
+                _gone[name] = new WeakReference<Texture>(texture);
+            }
         }
 
         _sprites.Remove(name);
@@ -354,7 +382,25 @@ public sealed class TextureLibrary
         }
 
         _byName.Clear();
+        _gone.Clear();
         _sprites.Clear();
+    }
+
+    /// <summary>
+    /// The texture of that name released earlier that a sprite may still hold (a hidden window's): asked
+    /// for again it is the same texture, not a second copy the hidden sprite would load on its own later.
+    /// </summary>
+    private Texture? Resurrect(string name)
+    {
+        if (!_gone.Remove(name, out var weak) || !weak.TryGetTarget(out var texture)
+            || texture is not { IsReleased: true, IsMissing: false, GpuScale: 0, Decoding: null, Pixels: null })
+        {
+            return null;
+        }
+
+        texture.IsReleased = false;
+        _released.Remove(texture);
+        return texture;
     }
 
     private Texture Load(string name)

@@ -199,6 +199,54 @@ public sealed class TextureLibraryTests
     }
 
     [Fact]
+    public void AKeptHiddenWindowHoldsItsPicturesUntilTheNextRoomNamesOthers()
+    {
+        using var dir = new TempDirectory();
+        using var f = new SceneFixture();
+        WritePng(dir, "art/panel.png", 8, 8);
+        f.Scene.Content = new ContentStore(dir.Path);
+        var textures = f.Scene.Textures;
+        var window = f.Create("Lock");
+        window.AddComponent<Window>();
+        window.AddComponent<Engine.Ui.UiSprite>().Sprite = textures.GetSprite("panel");
+        window.SetActive(false);
+
+        textures.KeepThroughSweeps([]);
+        textures.Keep(window);
+        textures.ReleaseUnusedSoon();
+        f.Step();
+        Assert.True(textures.IsLoaded("panel"), "kept while its room is played");
+
+        textures.KeepThroughSweeps([]);
+        textures.ReleaseUnusedSoon();
+        f.Step();
+        Assert.False(textures.IsLoaded("panel"), "the next room does not keep it");
+
+        textures.Keep(window);
+        Assert.True(textures.IsLoaded("panel"), "kept again by a room that opens it");
+        Assert.False(window.GetComponent<Engine.Ui.UiSprite>()!.Sprite!.Texture.IsReleased);
+    }
+
+    [Fact]
+    public void APictureAskedForAgainAfterItsReleaseIsTheTextureAHiddenSpriteStillHolds()
+    {
+        using var dir = new TempDirectory();
+        using var f = new SceneFixture();
+        WritePng(dir, "art/key.png", 8, 8);
+        f.Scene.Content = new ContentStore(dir.Path);
+        var textures = f.Scene.Textures;
+        var held = textures.Get("key");
+        textures.Release("key");
+
+        // a room that shows the same picture as a hidden window's key: one texture, not a second copy
+        var again = textures.Get("key");
+
+        Assert.Same(held, again);
+        Assert.False(held.IsReleased);
+        Assert.True(textures.IsLoaded("key"));
+    }
+
+    [Fact]
     public void AHiddenWindowLetsItsPicturesGoAndGetsThemBackWhenPrefetched()
     {
         using var dir = new TempDirectory();

@@ -42,9 +42,11 @@ public sealed class RoomSweepTests
         controller.DestroyCurrentLevel();
         game.Frames(2);
 
+        // the room's lock windows, made meanwhile, stay for the rooms to come
+        var windows = game.Resolve<Veziduda.Gameplay.Helpers.LockWindowsAhead>().Views.Sum(view => CountTree(view.Transform));
         Assert.Equal(0, parent.ChildCount);
         Assert.Null(controller.CurrentRoom);
-        Assert.Equal(withoutRoom, game.Scene.CountObjects());
+        Assert.Equal(withoutRoom + windows, game.Scene.CountObjects());
     }
 
     private static int CountTree(Engine.Core.Transform t) => 1 + t.Children.Sum(CountTree);

@@ -101,6 +101,7 @@ public sealed class VezidudaInstaller : Installer
         Container.Bind<NavigationStackNoRoot>();
         Container.BindInterfacesAndSelfTo<WindowManager>();
         Container.Bind<RoomFactory>();
+        Container.BindInterfacesAndSelfTo<LockWindowsAhead>();
         Container.Bind<AudioPlayer>().FromComponentInHierarchy();
         Container.Bind<MusicPlayer>().FromComponentInHierarchy();
         Container.BindInterfacesAndSelfTo<InteractManager>();

@@ -18,6 +18,9 @@ public sealed class NavigationStackNoRoot
 
     public int Count => _stack.Count;
 
+    /// <summary>Whether the controller's window is open, on top or under another.</summary>
+    public bool Holds(IUx controller) => _stack.Contains(controller);
+
     /// <summary>The controllers from the top down (for diagnostics and tests).</summary>
     public IUx[] ToArray() => _stack.ToArray();
 

@@ -17,6 +17,9 @@ public abstract class UxManager : IUx, IListen, IUnlisten
         _unlisten = Unlisten;
     }
 
+    /// <summary>The screen's view (made with the controller).</summary>
+    public IUi View => _view;
+
     public virtual void Show() => _view.Show(_listen);
 
     public virtual void Hide() => _view.Hide(_unlisten);

@@ -1,5 +1,7 @@
 using Engine.Content;
 using Veziduda.Composition;
+using Veziduda.Gameplay.Helpers;
+using Veziduda.Gameplay.Helpers.Enums;
 
 namespace Veziduda.Gameplay;
 
@@ -11,12 +13,15 @@ public sealed class RoomFactory
     private readonly TemplateInstantiator _templates;
     private readonly List<KeyValuePair<string, string>> _values = new();
     private readonly List<string> _names = new();
+    private readonly List<Dialogs> _dialogs = new();
+    private readonly LockWindowsAhead? _windows;
 
-    public RoomFactory(DiContainer container, GameRoom parent, TemplateInstantiator templates)
+    public RoomFactory(DiContainer container, GameRoom parent, TemplateInstantiator templates, LockWindowsAhead? windows = null)
     {
         _container = container;
         _parent = parent;
         _templates = templates;
+        _windows = windows;
     }
 
     /// <summary>
@@ -27,17 +32,28 @@ public sealed class RoomFactory
     {
         CollectPictures(template);
         _parent.GameObject.Scene.Textures.PrefetchNamed(_names);
+        _windows?.Ahead(_dialogs);
     }
 
-    /// <summary>The names the room's template gives (its pictures among them) and its shell's pictures, into _names.</summary>
+    /// <summary>
+    /// The names the room's template gives (its pictures among them) and its shell's pictures, into _names;
+    /// the windows its openers open, into _dialogs.
+    /// </summary>
     private void CollectPictures(string template)
     {
         _values.Clear();
         _templates.Library.CollectValues(template, _values);
         var shell = new RoomBackground.Background();
         _names.Clear();
+        _dialogs.Clear();
         foreach (var (key, value) in _values)
         {
+            if (key == nameof(DialogOpener) + "." + nameof(DialogOpener._dialogs) && Enum.TryParse<Dialogs>(value, out var window))
+            {
+                _dialogs.Add(window);
+                continue;
+            }
+
             var number = int.TryParse(value, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var n) ? n : 0;
             switch (key)
             {
@@ -73,6 +89,8 @@ public sealed class RoomFactory
         var textures = _parent.GameObject.Scene.Textures;
         textures.PrefetchNamed(_names);
         textures.KeepThroughSweeps(_names);
+        // and so are those of the lock windows it can open
+        _windows?.ForRoom(root);
         return room;
     }
 }

@@ -187,36 +187,73 @@ public sealed partial class RaylibRenderBackend
         _onGpu.Remove(t);
     }
 
+    /// <summary>
+    /// How many released pictures leave the GPU a frame. A room change lets a room's worth go at once;
+    /// freed together they would cost the new room's first frame several milliseconds.
+    /// </summary>
+    public const int FREES_PER_FRAME = 4;
+
+    private bool _sweepFrameDrawn;
+
+    /// <summary>
+    /// Frees what the library let go, a few a frame from the frame after its sweep (the sweep's own
+    /// frame is a new room's first), then what nothing shows any more, then gives the C heap's free
+    /// pages back on a worker.
+    /// </summary>
     private void FreeReleased(TextureLibrary library)
     {
-        var released = library.ReleasedPending;
-        for (var i = 0; i < released.Count; i++)
+        if (library.GpuSweepPending && !_sweepFrameDrawn)
         {
-            if (TakeDecoded(released[i], released[i].DecodingScale) is { } image)
+            _sweepFrameDrawn = true;
+            return;
+        }
+
+        var released = library.ReleasedPending;
+        var freed = 0;
+        for (var i = released.Count - 1; i >= 0 && freed < FREES_PER_FRAME; i--)
+        {
+            var t = released[i];
+            if (t.IsReleased && t.Decoding is { IsCompleted: false })
+            {
+                // freed once its worker is done, rather than waited for here
+                continue;
+            }
+
+            released.RemoveAt(i);
+            if (!t.IsReleased)
+            {
+                // shown again meanwhile by a sprite that kept it: it stays
+                continue;
+            }
+
+            if (TakeDecoded(t, t.DecodingScale) is { } image)
             {
                 Raylib.UnloadImage(image);
             }
 
-            Unload(released[i]);
+            Unload(t);
+            freed++;
         }
 
-        released.Clear();
-        if (library.GpuSweepPending)
+        if (released.Count > 0 || !library.GpuSweepPending)
         {
-            library.GpuSweepPending = false;
-            // Pictures no longer in the library (released earlier, then shown again by a sprite that kept
-            // them) are freed too when nothing shows them now.
-            for (var i = _onGpu.Count - 1; i >= 0; i--)
-            {
-                var t = _onGpu[i];
-                if (t.Pixels is null && !library.InUse.Contains(t))
-                {
-                    t.IsReleased = true;
-                    Unload(t);
-                }
-            }
-
-            Platform.NativeHeap.Trim();
+            return;
         }
+
+        library.GpuSweepPending = false;
+        _sweepFrameDrawn = false;
+        // Pictures no longer in the library (released earlier, then shown again by a sprite that kept
+        // them) are freed too when nothing shows them now.
+        for (var i = _onGpu.Count - 1; i >= 0; i--)
+        {
+            var t = _onGpu[i];
+            if (t.Pixels is null && !library.InUse.Contains(t) && !library.Holds(t))
+            {
+                t.IsReleased = true;
+                Unload(t);
+            }
+        }
+
+        _ = Task.Run(Platform.NativeHeap.Trim);
     }
 }

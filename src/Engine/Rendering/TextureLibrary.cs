@@ -155,7 +155,8 @@ public sealed class TextureLibrary
             _kept.Add(texture.Name);
         }
 
-        if (texture is not { IsReleased: true, IsMissing: false, GpuScale: 0 } || texture.Pixels is not null || _byName.ContainsKey(texture.Name))
+        // one still on the GPU (its release not freed yet) comes back as it is
+        if (texture is not { IsReleased: true, IsMissing: false } || texture.Pixels is not null || _byName.ContainsKey(texture.Name))
         {
             return;
         }
@@ -179,7 +180,7 @@ public sealed class TextureLibrary
         lock (_ahead)
         {
             _ahead.RemoveAll(static t => t.Decoding is null);
-            if (DecodeAhead && !texture.IsMissing && texture.Pixels is null && texture.Decoding is null && _ahead.Count < MAX_DECODED_AHEAD)
+            if (DecodeAhead && !texture.IsMissing && texture.Pixels is null && texture.Decoding is null && texture.GpuScale == 0 && _ahead.Count < MAX_DECODED_AHEAD)
             {
                 var scale = PreferredScale == 2 && texture.Path2X is not null ? 2 : texture.Path1X is not null ? 1 : 2;
                 var path = scale == 2 ? texture.Path2X! : texture.Path1X!;
@@ -205,6 +206,9 @@ public sealed class TextureLibrary
     }
 
     public bool IsLoaded(string name) => _byName.ContainsKey(name);
+
+    /// <summary>Whether the library holds this very texture (not one released under its name).</summary>
+    internal bool Holds(Texture texture) => _byName.TryGetValue(texture.Name, out var held) && ReferenceEquals(held, texture);
 
     /// <summary>The file of that picture in the set nearest the scale (1 or 2), or null when it has none; reads nothing.</summary>
     internal string? FileOf(string name, int scale)
@@ -393,7 +397,7 @@ public sealed class TextureLibrary
     private Texture? Resurrect(string name)
     {
         if (!_gone.Remove(name, out var weak) || !weak.TryGetTarget(out var texture)
-            || texture is not { IsReleased: true, IsMissing: false, GpuScale: 0, Decoding: null, Pixels: null })
+            || texture is not { IsReleased: true, IsMissing: false, Decoding: null, Pixels: null })
         {
             return null;
         }

@@ -90,25 +90,23 @@ public sealed class LockWindowsAheadTests
     [Fact]
     public void ALockWindowsPicturesGoWithTheRoomThatOpensIt()
     {
-        // the study has the wires; the ward after it has no lock window
-        using var game = new CompositionFixture(startRoom: 9);
+        var withWires = LevelWhere(windows => windows.Contains(nameof(Dialogs.WiresLock)));
+        using var game = new CompositionFixture(startRoom: withWires + 1);
         var rooms = game.Resolve<RoomController>();
         game.Frames(READY_FRAMES);
-        Assert.Equal("study", rooms.CurrentRoom!.GameObject.Name);
-        Assert.True(game.Scene.Textures.IsLoaded("locks/wires/hole_red"), "the study's wires are read before they are opened");
+        Assert.True(game.Scene.Textures.IsLoaded("locks/wires/hole_red"), "the wires are read before they are opened");
 
-        rooms.LoadLevel(9);
+        rooms.LoadLevel(LevelWhere(windows => windows.Count == 0));
         game.Frames(2);
 
-        Assert.Equal("ward", rooms.CurrentRoom!.GameObject.Name);
-        Assert.False(game.Scene.Textures.IsLoaded("locks/wires/hole_red"));
+        Assert.False(game.Scene.Textures.IsLoaded("locks/wires/hole_red"), "a room without lock windows keeps none of their pictures");
     }
 
     [Fact]
     public void AWindowOpenedBeforeItWasMadeAheadStaysOpen()
     {
-        using var game = new CompositionFixture(startRoom: 9);
-        Assert.True(game.Resolve<LockWindowsAhead>().Pending > 0, "the study's windows wait for the room's first frames");
+        using var game = new CompositionFixture(startRoom: LevelWhere(windows => windows.Contains(nameof(Dialogs.WiresLock))) + 1);
+        Assert.True(game.Resolve<LockWindowsAhead>().Pending > 0, "the room's windows wait for its first frames");
         var study = game.Resolve<RoomController>().CurrentRoom!.GameObject;
         var wires = study.GetComponentsInChildren<DialogOpener>(includeInactive: true).First(o => o._dialogs == Dialogs.WiresLock);
 
@@ -118,5 +116,30 @@ public sealed class LockWindowsAheadTests
         Assert.Equal(0, game.Resolve<LockWindowsAhead>().Pending);
         Assert.IsType<Veziduda.Puzzles.Controllers.WiresLockController>(game.Resolve<NavigationStackNoRoot>().Top);
         Assert.True(((Prefab)LockWindowsAhead.ControllerOf(game.Container, Dialogs.WiresLock).View).GameObject.ActiveInHierarchy);
+    }
+
+    /// <summary>The first level (past the first) whose room's openers open windows that pass the test, by the names its template gives them.</summary>
+    private static int LevelWhere(Func<List<string>, bool> windows)
+    {
+        var content = new Engine.Content.ContentStore(Engine.Content.ContentStore.DefaultRoot());
+        var catalogue = RoomsData.Load(content);
+        var library = new Engine.Content.TemplateLibrary(content, Veziduda.Installers.EngineInstaller.GameComponents(), Veziduda.Installers.VezidudaGame.TemplateFolders);
+        var values = new List<KeyValuePair<string, string>>();
+        for (var level = 1; level < catalogue.Count; level++)
+        {
+            if (catalogue.IsStairs(level))
+            {
+                continue;
+            }
+
+            values.Clear();
+            library.CollectValues(catalogue.GetLevel(level), values);
+            if (windows(values.Where(v => v.Key == $"{nameof(DialogOpener)}.{nameof(DialogOpener._dialogs)}" && v.Value != nameof(Dialogs.Menu)).Select(v => v.Value).ToList()))
+            {
+                return level;
+            }
+        }
+
+        throw new InvalidOperationException("no room fits");
     }
 }

@@ -149,6 +149,7 @@ public sealed class LabelFitTests
     [InlineData("A line far too long for its label", 0f, 200f, 60f, "wide")]
     [InlineData("Four words wrapped into lines of their own", 150f, 200f, 60f, "lines")]
     [InlineData("Unbreakablewordthatiswider", 150f, 200f, 200f, "cut")]
+    [InlineData("好。", 40f, 200f, 200f, "belongs")]
     public void AnOverflowIsFoundByWidthLinesOrACutWord(string text, float wrap, float width, float height, string? found)
     {
         lock (_gate)
@@ -429,6 +430,13 @@ public sealed class LabelFitTests
                 && !ScriptRanges.BreaksAnywhere(cps[end - 1]) && !ScriptRanges.BreaksAnywhere(cps[end]))
             {
                 return $"has a word cut at line {i + 1} to wrap";
+            }
+
+            // where there was no better place the layout breaks anyway: a Thai sign or a closing mark then starts a line
+            if (end == next && end > 0 && end < layout.CodepointCount && cps[end - 1] != '\n'
+                && (ScriptRanges.IsThaiFollower(cps[end]) || ScriptRanges.IsNoLineStart(cps[end]) || ScriptRanges.IsNoLineEnd(cps[end - 1])))
+            {
+                return $"starts line {i + 2} on '{char.ConvertFromUtf32(cps[end])}', which belongs to the line before";
             }
         }
 

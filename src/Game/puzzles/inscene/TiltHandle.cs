@@ -1,5 +1,6 @@
 using Engine.Content;
 using Engine.Core;
+using Engine.Input;
 using Veziduda.Gameplay.Widgets;
 
 namespace Veziduda.Puzzles.Components;
@@ -14,7 +15,14 @@ public sealed class TiltHandle : Component
     [Authored(Required = true)]
     public int _side;
 
+    /// <summary>
+    /// The longest a quick click keeps tilting after it is let go: it tips the device all the way to
+    /// its side, as a held handle does, unless a key or the other handle works against it this long.
+    /// </summary>
+    public const float CLICK_SECONDS = 0.8f;
+
     private bool _held;
+    private float _latched;
 
     public bool IsHeld => _held;
 
@@ -23,7 +31,9 @@ public sealed class TiltHandle : Component
         var input = Scene.Input;
         if (input.PointerDown)
         {
+            // a press anywhere else (the other handle too) ends what is left of this one's click
             _held = DragArea.PressedOn(this);
+            _latched = _held ? CLICK_SECONDS : 0f;
         }
 
         if (!input.PointerHeld)
@@ -31,11 +41,17 @@ public sealed class TiltHandle : Component
             _held = false;
         }
 
-        if (_held)
+        var tippedAllTheWay = _side > 0 ? input.Tilt >= InputState.MAX_TILT : input.Tilt <= -InputState.MAX_TILT;
+        _latched = tippedAllTheWay ? 0f : Math.Max(0f, _latched - Scene.Time.UnscaledDeltaTime);
+        if (_held || _latched > 0f)
         {
             input.HoldTiltHandle(_side);
         }
     }
 
-    protected override void OnDisable() => _held = false;
+    protected override void OnDisable()
+    {
+        _held = false;
+        _latched = 0f;
+    }
 }

@@ -299,4 +299,35 @@ public sealed class MotionPuzzleTests : IDisposable
         Assert.Equal(1f, held);
         Assert.Equal(0f, _s.Scene.Input.Tilt);
     }
+
+    [Fact]
+    public void AQuickClickOnAHandleStillTipsTheDeviceAllTheWayAndAClickOnTheOtherTipsItBack()
+    {
+        var right = _s.Box("Right", new Vector2(4, -5), new Vector2(1.5f, 1.5f)).GameObject.AddComponent<TiltHandle>();
+        right._side = 1;
+        var left = _s.Box("Left", new Vector2(-4, -5), new Vector2(1.5f, 1.5f)).GameObject.AddComponent<TiltHandle>();
+        left._side = -1;
+        _s.Step();
+
+        _s.Pointer(new Vector2(4, -5), true);
+        _s.Pointer(new Vector2(4, -5), false);
+        var most = 0f;
+        for (var i = 0; i < 20; i++)
+        {
+            _s.Step();
+            most = Math.Max(most, _s.Scene.Input.Tilt);
+        }
+
+        _s.Pointer(new Vector2(-4, -5), true);
+        _s.Pointer(new Vector2(-4, -5), false);
+        var least = 0f;
+        for (var i = 0; i < 40; i++)
+        {
+            _s.Step();
+            least = Math.Min(least, _s.Scene.Input.Tilt);
+        }
+
+        Assert.Equal((1f, -1f), (most, least));
+        Assert.Equal(0f, _s.Scene.Input.Tilt);
+    }
 }

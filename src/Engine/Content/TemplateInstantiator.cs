@@ -20,34 +20,68 @@ public sealed class TemplateInstantiator
         return Instantiate(scene, node, parent, inject, activate, sources);
     }
 
-    public GameObject Instantiate(Scene scene, TemplateNode node, Engine.Core.Transform? parent = null, Action<Component>? inject = null, bool activate = true, IDictionary<Component, ComponentNode>? sources = null)
+    public GameObject Instantiate(Scene scene, TemplateNode node, Engine.Core.Transform? parent = null, Action<Component>? inject = null, bool activate = true, IDictionary<Component, ComponentNode>? sources = null) =>
+        Finish(Begin(scene, node, node.Name, parent, sources), parent, inject, activate);
+
+    /// <summary>
+    /// Starts making a template that is needed later (a room read ahead): its objects and components are
+    /// made now, inactive, under <paramref name="parent"/> (a root if none); <see cref="Bind"/> binds their
+    /// fields over the frames to come and <see cref="Finish"/> completes it.
+    /// </summary>
+    public TemplateMaking Begin(Scene scene, string templateName, Engine.Core.Transform? parent = null) =>
+        Begin(scene, Library.Get(templateName), templateName, parent, null);
+
+    private TemplateMaking Begin(Scene scene, TemplateNode node, string templateName, Engine.Core.Transform? parent, IDictionary<Component, ComponentNode>? sources)
     {
         var errors = new List<ContentError>();
         var built = new List<(GameObject Obj, TemplateNode Node)>();
         var root = scene.CreateInactive(node.Name, parent);
         Build(scene, root, node, built, errors);
-        var resolver = MakeResolver(root);
-        foreach (var (obj, objNode) in built)
+        var making = new TemplateMaking(templateName, node, root, built, errors, sources);
+        making.Resolver = MakeResolver(root);
+        return making;
+    }
+
+    /// <summary>Binds the fields of the objects not bound yet until the time given is spent (one object at least); true once all are.</summary>
+    public bool Bind(TemplateMaking making, TimeSpan budget)
+    {
+        ArgumentNullException.ThrowIfNull(making);
+        var start = System.Diagnostics.Stopwatch.GetTimestamp();
+        while (!making.IsBound)
         {
-            for (var i = 0; i < objNode.Components.Count; i++)
+            BindObject(making, making.NextToBind++);
+            if (System.Diagnostics.Stopwatch.GetElapsedTime(start) >= budget)
             {
-                var authored = objNode.Components[i];
-                var component = obj.ComponentList[i];
-                sources?.TryAdd(component, authored);
-                var ctx = new BindContext(obj, authored.TypeName, authored.Mark, Library.Registry, Library.Content, errors, resolver, PathInTemplate(root, obj));
-                FieldBinder.Bind(component, authored.Fields, ctx, authored.TypeName);
+                break;
             }
         }
 
-        if (errors.Count > 0)
+        return making.IsBound;
+    }
+
+    /// <summary>
+    /// Binds what is left, moves the copy under <paramref name="parent"/>, injects it and wakes it; throws a
+    /// <see cref="ContentException"/> listing every problem (the copy is destroyed then).
+    /// </summary>
+    public GameObject Finish(TemplateMaking making, Engine.Core.Transform? parent = null, Action<Component>? inject = null, bool activate = true)
+    {
+        ArgumentNullException.ThrowIfNull(making);
+        Bind(making, TimeSpan.MaxValue);
+        var root = making.Root;
+        if (making.Errors.Count > 0)
         {
-            scene.DestroyImmediate(root);
-            throw new ContentException(errors);
+            root.Scene.DestroyImmediate(root);
+            throw new ContentException(making.Errors);
+        }
+
+        if (root.Transform.Parent != parent)
+        {
+            root.Transform.SetParent(parent, worldPositionStays: false);
         }
 
         if (inject is not null)
         {
-            foreach (var (obj, _) in built)
+            foreach (var (obj, _) in making.Built)
             {
                 foreach (var component in obj.ComponentList.ToArray())
                 {
@@ -56,12 +90,25 @@ public sealed class TemplateInstantiator
             }
         }
 
-        if (activate && (node.Active ?? true))
+        if (activate && (making.Node.Active ?? true))
         {
             root.SetActive(true);
         }
 
         return root;
+    }
+
+    private void BindObject(TemplateMaking making, int index)
+    {
+        var (obj, objNode) = making.Built[index];
+        for (var i = 0; i < objNode.Components.Count; i++)
+        {
+            var authored = objNode.Components[i];
+            var component = obj.ComponentList[i];
+            making.Sources?.TryAdd(component, authored);
+            var ctx = new BindContext(obj, authored.TypeName, authored.Mark, Library.Registry, Library.Content, making.Errors, making.Resolver!, PathInTemplate(making.Root, obj));
+            FieldBinder.Bind(component, authored.Fields, ctx, authored.TypeName);
+        }
     }
 
     private static void Build(Scene scene, GameObject obj, TemplateNode node, List<(GameObject, TemplateNode)> built, List<ContentError> errors)

@@ -148,4 +148,7 @@ public sealed partial class RoomController : Component, Widgets.IRoomSounds
     private RoomsData Rooms => _roomsData ?? throw new InvalidOperationException("the room controller has not been given its services");
 
     protected override void FixedUpdate() => TimeInLevel++;
+
+    // the room read ahead is made over the frames of the fade-out and the map
+    protected override void Update() => _factory?.MakeAhead();
 }

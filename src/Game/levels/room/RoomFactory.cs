@@ -15,6 +15,15 @@ public sealed class RoomFactory
     private readonly List<string> _names = new();
     private readonly List<Dialogs> _dialogs = new();
     private readonly LockWindowsAhead? _windows;
+    private string? _aheadTemplate;
+    private int _aheadWait;
+    private TemplateMaking? _making;
+
+    /// <summary>How long a frame may spend on the room made ahead.</summary>
+    public static readonly TimeSpan AHEAD_BUDGET = TimeSpan.FromMilliseconds(1.5);
+
+    /// <summary>Frames the completion plays before the next room is begun: the completing frame is busy enough.</summary>
+    public const int AHEAD_WAIT_FRAMES = 2;
 
     public RoomFactory(DiContainer container, GameRoom parent, TemplateInstantiator templates, LockWindowsAhead? windows = null)
     {
@@ -33,6 +42,59 @@ public sealed class RoomFactory
         CollectPictures(template);
         _parent.GameObject.Scene.Textures.PrefetchNamed(_names);
         _windows?.Ahead(_dialogs);
+        DropAhead();
+        _aheadTemplate = template;
+        _aheadWait = AHEAD_WAIT_FRAMES;
+    }
+
+    /// <summary>The room made ahead, if one is under way or done (its objects exist, asleep and uninjected).</summary>
+    public TemplateMaking? MadeAhead => _making;
+
+    /// <summary>
+    /// Called each frame: the room read ahead is made a little at a time while the room before it fades
+    /// out and the map shows (its objects in one frame, its fields bound over the next), so making it
+    /// when it is loaded only injects and wakes it. Nothing of it wakes or listens until then.
+    /// </summary>
+    public void MakeAhead()
+    {
+        if (_aheadTemplate is null)
+        {
+            return;
+        }
+
+        if (_aheadWait > 0)
+        {
+            _aheadWait--;
+            return;
+        }
+
+        try
+        {
+            if (_making is null)
+            {
+                _making = _templates.Begin(_parent.GameObject.Scene, _aheadTemplate);
+            }
+            else if (_templates.Bind(_making, AHEAD_BUDGET))
+            {
+                _aheadTemplate = null;
+            }
+        }
+        catch (ContentException)
+        {
+            // A broken room says so, with every problem, when it is made; making it ahead is only a help.
+            DropAhead();
+        }
+    }
+
+    private void DropAhead()
+    {
+        if (_making is { } making)
+        {
+            _parent.GameObject.Scene.DestroyImmediate(making.Root);
+        }
+
+        _making = null;
+        _aheadTemplate = null;
     }
 
     /// <summary>
@@ -75,7 +137,17 @@ public sealed class RoomFactory
     public RoomScene Create(string template)
     {
         // Built inactive: the room wakes when it is loaded, after its services are in.
-        var root = _templates.Instantiate(_parent.GameObject.Scene, template, _parent.Transform, _container.Inject, activate: false);
+        TemplateMaking? made = null;
+        if (_making is { } making && making.TemplateName == template)
+        {
+            (made, _making) = (making, null);
+        }
+
+        // another room made ahead (the player chose another) goes
+        DropAhead();
+        var root = made is not null
+            ? _templates.Finish(made, _parent.Transform, _container.Inject, activate: false)
+            : _templates.Instantiate(_parent.GameObject.Scene, template, _parent.Transform, _container.Inject, activate: false);
         var room = root.GetComponent<RoomScene>();
         if (room is null)
         {

@@ -65,6 +65,8 @@ public static class Catalogue
         new("effects/organ_pipe_4", InstrumentEffects.RATE, false, () => InstrumentEffects.OrganPipe(3)),
         new("effects/spider_squash", InstrumentEffects.RATE, false, InstrumentEffects.SpiderSquash),
         new("effects/spider_skitter", InstrumentEffects.RATE, false, InstrumentEffects.SpiderSkitter),
+        new("effects/flame_out", InstrumentEffects.RATE, false, InstrumentEffects.FlameOut),
+        new("effects/flame_up", InstrumentEffects.RATE, false, InstrumentEffects.FlameUp),
         new("music/theme_menu", Music.RATE, true, () => Music.Render(Music.MENU)),
         new("music/theme_room", Music.RATE, true, () => Music.Render(Music.ROOM)),
         new("music/theme_map", Music.RATE, true, () => Music.Render(Music.MAP)),

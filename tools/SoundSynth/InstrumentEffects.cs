@@ -87,4 +87,30 @@ public static class InstrumentEffects
         NoiseSweep(t, n, 0, 0.85, 5000, 6500, 1.5, 0.08, 0.2, 0.3);
         return t.FadeEdges(0.002, 0.06).Normalize(-5);
     }
+
+    /// <summary>An iron bell clapped down over a fire: a dull clank, then the flame choking out in a hiss.</summary>
+    public static Track FlameOut()
+    {
+        var t = new Track(RATE, 1.0);
+        var n = new Noise(97);
+        Thump(t, 0, 85, 0.15, 0.8);
+        Bell(t, 0, 420, 0.25, 0.25);
+        Click(t, n, 0, 1500, 0.03, 0.4);
+        NoiseSweep(t, n, 0.02, 0.8, 5500, 1800, 1.2, 0.55, 0.01, 0.6);
+        return t.FadeEdges(0.001, 0.1).Normalize(-4);
+    }
+
+    /// <summary>A fire catching again when its snuffer is hauled off: a soft whoomp and a crackle.</summary>
+    public static Track FlameUp()
+    {
+        var t = new Track(RATE, 0.9);
+        var n = new Noise(96);
+        NoiseSweep(t, n, 0, 0.6, 180, 900, 0.8, 0.8, 0.12, 0.35);
+        for (var k = 0; k < 7; k++)
+        {
+            Click(t, n, 0.25 + n.Range(0, 0.5), n.Range(1800, 3600), 0.015, n.Range(0.1, 0.3));
+        }
+
+        return t.FadeEdges(0.002, 0.12).Normalize(-5);
+    }
 }

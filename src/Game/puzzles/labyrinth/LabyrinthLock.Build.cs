@@ -16,7 +16,8 @@ public sealed partial class LabyrinthLock
         var scene = root.GameObject.Scene;
         view._background = LockWindow.Backdrop(root);
         LockWindow.Panel(root, new Vector2(640f, 760f), new Vector2(0f, 75f));
-        view._close = LockWindow.CloseButton(root, new Vector2(282f, 420f));
+        // Off the maze's corner: a drag may start anywhere, and one that starts on the close button shuts the window.
+        view._close = LockWindow.CloseButton(root, new Vector2(300f, 452f));
         view._holder = scene.CreateObject("Maze", root);
         var ball = LockWindow.Sprite(root, "Ball", "locks/labyrinth/ball", Vector2.Zero, new Vector2(BALL_SIZE, BALL_SIZE), LockWindow.CONTROL_DEPTH + 2);
         view._ball = ball.GameObject.AddComponent<Ball>();

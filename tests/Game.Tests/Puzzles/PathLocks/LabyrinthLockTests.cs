@@ -39,6 +39,25 @@ public sealed class LabyrinthLockTests : IDisposable
     private static Vector2 Design(Vector2 local) => UiRoot.UiToDesign(local);
 
     [Theory]
+    [InlineData("LabyrinthBasis")]
+    [InlineData("LabyrinthBasis2")]
+    [InlineData("LabyrinthBasis3")]
+    public void TheCloseButtonStaysOffTheMaze(string maze)
+    {
+        var art = _f.Resolve<Engine.Content.TemplateInstantiator>().Instantiate(_f.Scene, maze, _opener.Transform, inject: c => _f.Container.Inject(c));
+        art.SetActive(false);
+        _opener._art = art;
+        _opener.OpenArtDialog();
+
+        // A drag may start anywhere on the maze; one that starts on the close button shuts the window.
+        var view = _f.Resolve<LabyrinthLock>();
+        var close = view._close!.GetComponent<Widget>()!.DesignRect;
+        var walls = view._holder!.GetComponentsInChildren<UiSprite>().Where(s => s.GameObject.Name.StartsWith("Wall", StringComparison.Ordinal)).ToList();
+        Assert.NotEmpty(walls);
+        Assert.All(walls, wall => Assert.Equal(0f, Engine.Rendering.Rect.Intersect(close, wall.DesignRect).Width));
+    }
+
+    [Theory]
     [InlineData(17f, true)]
     [InlineData(18f, true)]
     [InlineData(19f, false)]

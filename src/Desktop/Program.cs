@@ -11,6 +11,13 @@ public static class Program
     public static int Main(string[] args)
     {
         Engine.Diagnostics.StartupTrace.Mark("main");
+        if (!args.Contains(CommandLine.HEADLESS) && !args.Contains(ContentChecker.OPTION) && !args.Contains(VezidudaGame.LIST_ROOMS))
+        {
+            // First of all: while the driver loads, no other thread can bind a native function, so
+            // it is done before they need to (most runs open the window).
+            GraphicsPrefetch.Start();
+        }
+
         var entry = GameEntryPoint.Create();
         if (args.Contains(ContentChecker.OPTION))
         {
@@ -25,7 +32,6 @@ public static class Program
         var launcher = new CommandLineLauncher(entry, new DeferredConsoleWriter(() => Console.Out), new DeferredConsoleWriter(() => Console.Error))
         {
             RunWindow = (scene, options, script, quitRequested, boot) => WindowRun.Run(entry.Identity, scene, options, script, quitRequested, boot),
-            PrepareWindow = GraphicsPrefetch.Start,
         };
         return launcher.Run(args);
     }

@@ -14,6 +14,7 @@ public sealed partial class CommandLine
     public const int EXIT_OK = 0;
     public const int EXIT_FAILED = 1;
     public const int EXIT_USAGE = 2;
+    public const string HEADLESS = "--headless";
 
     private const int MIN_WINDOW = 100;
     private const int MAX_WINDOW = 16384;
@@ -22,7 +23,7 @@ public sealed partial class CommandLine
     private static readonly (string Name, string? Value, string Help)[] _builtIn =
     {
         ("--data-dir", "DIR", "keep saved data in DIR (default: the user data folder, see docs/automation.md)"),
-        ("--headless", null, "run without a window or sound, at a fixed 1/60 s per frame, as fast as possible"),
+        (HEADLESS, null, "run without a window or sound, at a fixed 1/60 s per frame, as fast as possible"),
         ("--script", "FILE", "play an automation script (JSON, see docs/automation.md)"),
         ("--frames", "N", "quit after N frames"),
         ("--screenshot", "FILE", "save a PNG of the last frame at exit (window only)"),
@@ -126,7 +127,7 @@ public sealed partial class CommandLine
         return new LaunchOptions
         {
             DataDir = NonEmpty(v, "--data-dir"),
-            Headless = v.ContainsKey("--headless"),
+            Headless = v.ContainsKey(HEADLESS),
             ScriptPath = NonEmpty(v, "--script"),
             Frames = v.TryGetValue("--frames", out var frames) ? ParseInt("--frames", frames, 1, int.MaxValue) : null,
             ScreenshotPath = NonEmpty(v, "--screenshot"),

@@ -35,9 +35,6 @@ public sealed partial class CommandLineLauncher
     /// </summary>
     public Func<Scene, LaunchOptions, ScriptRunner?, Func<bool>, Action, int>? RunWindow { get; set; }
 
-    /// <summary>Run as soon as the options say a window will open (such as starting to load the graphics libraries on a worker); it must not wait.</summary>
-    public Action? PrepareWindow { get; set; }
-
     /// <summary>The game asked the window run to quit (through the platform services).</summary>
     public bool QuitRequested { get; private set; }
 
@@ -88,11 +85,6 @@ public sealed partial class CommandLineLauncher
         // X server) and the preferences are read beside it; the data folder is made and written to only
         // once a window (or none) is known to be possible.
         var display = options.Headless ? null : Task.Run(DisplayProblem);
-        if (!options.Headless && RunWindow is not null)
-        {
-            PrepareWindow?.Invoke();
-        }
-
         var dataDir = options.DataDir ?? DataDirectory.Default(_entry.Identity.DataFolder);
         var readAhead = new PreferenceReadAhead(dataDir);
         var hasHost = options.Headless || RunWindow is not null;
@@ -160,7 +152,6 @@ public sealed partial class CommandLineLauncher
         {
             return code;
         }
-
         var (preferences, problem) = folder.GetAwaiter().GetResult();
         if (preferences is null)
         {

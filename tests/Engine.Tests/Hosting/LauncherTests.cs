@@ -78,30 +78,6 @@ public class LauncherTests
         Assert.Equal("4", launch.Game.Booted!.Get("--start-room"));
     }
 
-    [Theory]
-    [InlineData(false, true)]
-    [InlineData(true, false)]
-    public void TheWindowIsPreparedForOnlyWhenAWindowWillOpen(bool headless, bool prepared)
-    {
-        using var launch = new Launch();
-        var preparations = 0;
-        var launcher = new CommandLineLauncher(launch.Game, launch.Output, launch.Errors)
-        {
-            DisplayProblem = () => null,
-            RunWindow = (scene, options, script, quit, boot) =>
-            {
-                boot();
-                return CommandLine.EXIT_OK;
-            },
-            PrepareWindow = () => preparations++,
-        };
-        string[] args = headless ? ["--headless", "--frames", "1"] : ["--frames", "1"];
-
-        Assert.Equal(CommandLine.EXIT_OK, launcher.Run([.. args, "--data-dir", launch.Temp.File("d")]));
-        Assert.Equal(prepared ? 1 : 0, preparations);
-        Assert.NotNull(launch.Game.Booted);
-    }
-
     [Fact]
     public void AFailedCheckExits1WithTheEntryNamed()
     {

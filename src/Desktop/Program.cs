@@ -32,6 +32,9 @@ public static class Program
         var launcher = new CommandLineLauncher(entry, new DeferredConsoleWriter(() => Console.Out), new DeferredConsoleWriter(() => Console.Error))
         {
             RunWindow = (scene, options, script, quitRequested, boot) => WindowRun.Run(entry.Identity, scene, options, script, quitRequested, boot),
+            OpenWindowAhead = options => WindowRun.OpenAhead(entry.Identity, options),
+            PrepareWindow = (scene, options, script, quitRequested, boot) => WindowRun.Prepare(entry.Identity, scene, options, script, quitRequested, boot).Run,
+            CloseWindowAhead = DesktopHost.CloseAhead,
         };
         return launcher.Run(args);
     }

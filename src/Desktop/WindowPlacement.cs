@@ -51,11 +51,15 @@ internal static class WindowPlacement
         preferences.SetInt(FULLSCREEN_KEY, host.IsFullscreen ? 1 : 0);
     }
 
+    // Asked of the X server once a run, before the window opens: a window opened ahead is sized from it
+    // on one thread while the window library talks to the server on another.
+    private static readonly Lazy<(int Width, int Height)?> _published = new(X11WorkArea.Query);
+
     // The published work area spans every monitor; the window's own monitor bounds it.
     private static (int Width, int Height) WorkArea(int monitorWidth, int monitorHeight)
     {
         var estimate = WindowSizeRule.EstimateWorkArea(monitorWidth, monitorHeight);
-        if (X11WorkArea.Query() is not { } published || monitorWidth <= 0 || monitorHeight <= 0)
+        if (_published.Value is not { } published || monitorWidth <= 0 || monitorHeight <= 0)
         {
             return estimate;
         }

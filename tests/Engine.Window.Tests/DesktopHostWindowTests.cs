@@ -397,6 +397,38 @@ public sealed class DesktopHostWindowTests
     }
 
     [WindowFact]
+    public void AWindowOpenedAheadIsTakenOverAtTheHostsSizeWhileTheSceneIsBuiltOnAWorker()
+    {
+        // Opened before the host exists, at a first guess of the size and hidden.
+        Assert.True(DesktopHost.OpenAhead(new DesktopHostOptions { Width = 300, Height = 500, FixedStep = true, Title = "ahead" }));
+        Assert.True(Raylib_cs.Raylib.IsWindowHidden());
+        using var w = new WindowFixture(360, 640);
+        var content = Path.Combine(w.Folder, "content");
+        WritePicture(Path.Combine(content, "art", "splash.png"), 72, 128, Raylib_cs.Color.Blue);
+        w.Scene.Content = new Content.ContentStore(content);
+        w.Host.Options.Splash = "splash";
+        var built = false;
+        w.Host.Prepare(() =>
+        {
+            SpinWait.SpinUntil(() => w.Host.SplashFramesPresented >= 1, TimeSpan.FromSeconds(10));
+            built = true;
+        });
+
+        w.Host.OpenPrepared();
+
+        Assert.True(built);
+        Assert.True(w.Host.SplashFramesPresented >= 1);
+        Assert.Equal((360, 640), (Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight()));
+        Assert.False(Raylib_cs.Raylib.IsWindowHidden());
+        Assert.True(w.Host.Step());
+        using var shot = w.Capture();
+        shot.AssertColor(360, 640, new Rendering.Color(12f / 255f, 10f / 255f, 14f / 255f), 6, "the game's own (empty) frame");
+        // Taken over: nothing is left for a run that stops to close.
+        DesktopHost.CloseAhead();
+        Assert.True(Raylib_cs.Raylib.IsWindowReady());
+    }
+
+    [WindowFact]
     public void AMissingSplashPictureShowsTheClearColour()
     {
         using var w = new WindowFixture();

@@ -35,6 +35,26 @@ public sealed partial class CommandLineLauncher
     /// </summary>
     public Func<Scene, LaunchOptions, ScriptRunner?, Func<bool>, Action, int>? RunWindow { get; set; }
 
+    /// <summary>
+    /// For a window run, in place of <see cref="RunWindow"/>: opens the window ahead (hidden) on this
+    /// thread once the display answers, while the scene is made and the window run prepared on a worker
+    /// (<see cref="PrepareWindow"/>); false when it could not be opened.
+    /// </summary>
+    public Func<LaunchOptions, bool>? OpenWindowAhead { get; set; }
+
+    /// <summary>
+    /// Prepares the window run on a worker (scene, options, script, quit request, and the game's boot,
+    /// which it starts) and gives what then runs it on the thread that opened the window ahead.
+    /// </summary>
+    public Func<Scene, LaunchOptions, ScriptRunner?, Func<bool>, Action, Func<int>>? PrepareWindow { get; set; }
+
+    /// <summary>Closes a window opened ahead that the run never took over.</summary>
+    public Action? CloseWindowAhead { get; set; }
+
+    private bool OpensWindowAhead => OpenWindowAhead is not null && PrepareWindow is not null;
+
+    private bool HasWindowHost => RunWindow is not null || OpensWindowAhead;
+
     /// <summary>The game asked the window run to quit (through the platform services).</summary>
     public bool QuitRequested { get; private set; }
 
@@ -87,7 +107,7 @@ public sealed partial class CommandLineLauncher
         var display = options.Headless ? null : Task.Run(DisplayProblem);
         var dataDir = options.DataDir ?? DataDirectory.Default(_entry.Identity.DataFolder);
         var readAhead = new PreferenceReadAhead(dataDir);
-        var hasHost = options.Headless || RunWindow is not null;
+        var hasHost = options.Headless || HasWindowHost;
         var folder = display is null
             ? Task.Run(() => OpenDataFolder(dataDir, readAhead))
             : display.ContinueWith(t => t.Result is null && hasHost ? OpenDataFolder(dataDir, readAhead) : default, TaskScheduler.Default);
@@ -120,7 +140,7 @@ public sealed partial class CommandLineLauncher
             return CommandLine.EXIT_USAGE;
         }
 
-        if (display is not null && RunWindow is null)
+        if (display is not null && !HasWindowHost)
         {
             return Usage("this build has no window host; use --headless");
         }
@@ -140,18 +160,17 @@ public sealed partial class CommandLineLauncher
     {
         // headless runs are repeatable by default; the window gets fresh randomness unless told
         var seed = options.Seed ?? (options.Headless ? 0 : Environment.TickCount);
-        var scene = new Scene(seed);
-        scene.Content = new ContentStore(ContentStore.DefaultRoot(_entry.Identity.ContentVariable));
-        if (options.Clock is DateTime start)
+        if (!options.Headless && OpensWindowAhead)
         {
-            scene.Clock.Set(start);
+            return LaunchWindowAhead(options, script, display, folder, seed);
         }
 
-        StartupTrace.Mark("scene made");
+        var scene = MakeScene(options, seed);
         if (NoDisplay(display) is { } code)
         {
             return code;
         }
+
         var (preferences, problem) = folder.GetAwaiter().GetResult();
         if (preferences is null)
         {
@@ -159,13 +178,7 @@ public sealed partial class CommandLineLauncher
         }
 
         StartupTrace.Mark("data folder open");
-        LastScene = scene;
-        scene.Preferences = preferences;
-        QuitRequested = false;
-        scene.Platform = options.Headless
-            ? new NullPlatformServices { SystemLanguage = options.Language ?? "en" }
-            : new DesktopPlatformServices(() => QuitRequested = true, options.Language, _entry.Identity.Title);
-        var runner = script is null ? null : new ScriptRunner(script, scene);
+        var runner = Ready(scene, preferences, options, script);
         code = CommandLine.EXIT_FAILED;
         InputRecorder? recorder = null;
         try
@@ -182,24 +195,9 @@ public sealed partial class CommandLineLauncher
             }
             code = WriteExitOutputs(scene, options, code);
         }
-        catch (CommandLineException e)
-        {
-            // The game read an option of its own and found it wrong: a usage error like any other.
-            code = Usage(e.Message);
-        }
-        catch (ContentException e)
-        {
-            // The author's mistake, already located: its lines, one per problem, and no stack trace.
-            _errors.WriteLine($"{Program}: the game stopped on a content error:");
-            foreach (var error in e.Errors)
-            {
-                _errors.WriteLine(error.ToString());
-            }
-        }
         catch (Exception e)
         {
-            Log.Error($"the game stopped on an error: {e}");
-            _errors.WriteLine($"{Program}: the game stopped on an error: {e.Message}");
+            code = Stopped(e);
         }
         finally
         {
@@ -208,6 +206,118 @@ public sealed partial class CommandLineLauncher
         }
 
         return code;
+    }
+
+    /// <summary>
+    /// A window run whose window opens on this thread as soon as the display answers, while a worker
+    /// makes the scene, waits for the preferences, prepares the window run and starts the game's boot:
+    /// opening the window is the longest step of a start and needs none of them.
+    /// </summary>
+    private int LaunchWindowAhead(LaunchOptions options, AutomationScript? script, Task<string?>? display, Task<(IPreferenceStore? Preferences, string? Problem)> folder, int seed)
+    {
+        if (NoDisplay(display) is { } code)
+        {
+            return code;
+        }
+
+        InputRecorder? recorder = null;
+        var prepared = Task.Run(() =>
+        {
+            var scene = MakeScene(options, seed);
+            var (preferences, problem) = folder.GetAwaiter().GetResult();
+            if (preferences is null)
+            {
+                return new PreparedRun(scene, null, null, problem);
+            }
+
+            StartupTrace.Mark("data folder open");
+            var runner = Ready(scene, preferences, options, script);
+            recorder = StartRecording(options, scene, seed);
+            var run = PrepareWindow!(scene, options, runner, () => QuitRequested, () => _entry.Boot(scene, options));
+            return new PreparedRun(scene, preferences, run, null);
+        });
+        code = CommandLine.EXIT_FAILED;
+        IPreferenceStore? kept = null;
+        try
+        {
+            OpenWindowAhead!(options);
+            var made = prepared.GetAwaiter().GetResult();
+            kept = made.Preferences;
+            if (made.Run is null)
+            {
+                return Usage(made.Problem!);
+            }
+
+            code = made.Run();
+            code = WriteExitOutputs(made.Scene, options, code);
+        }
+        catch (Exception e)
+        {
+            code = Stopped(e);
+        }
+        finally
+        {
+            // A window the run never took over (it stopped first) goes; one it took over, it closed.
+            CloseWindowAhead?.Invoke();
+            recorder?.Dispose();
+            if (kept is not null)
+            {
+                SavePreferences(kept);
+            }
+        }
+
+        return code;
+    }
+
+    private sealed record PreparedRun(Scene Scene, IPreferenceStore? Preferences, Func<int>? Run, string? Problem);
+
+    /// <summary>What a run that stopped on an exception says, and its exit code.</summary>
+    private int Stopped(Exception e)
+    {
+        switch (e)
+        {
+            case CommandLineException usage:
+                // The game read an option of its own and found it wrong: a usage error like any other.
+                return Usage(usage.Message);
+            case ContentException content:
+                // The author's mistake, already located: its lines, one per problem, and no stack trace.
+                _errors.WriteLine($"{Program}: the game stopped on a content error:");
+                foreach (var error in content.Errors)
+                {
+                    _errors.WriteLine(error.ToString());
+                }
+
+                return CommandLine.EXIT_FAILED;
+            default:
+                Log.Error($"the game stopped on an error: {e}");
+                _errors.WriteLine($"{Program}: the game stopped on an error: {e.Message}");
+                return CommandLine.EXIT_FAILED;
+        }
+    }
+
+    private Scene MakeScene(LaunchOptions options, int seed)
+    {
+        var scene = new Scene(seed);
+        scene.Content = new ContentStore(ContentStore.DefaultRoot(_entry.Identity.ContentVariable));
+        if (options.Clock is DateTime start)
+        {
+            scene.Clock.Set(start);
+        }
+
+        StartupTrace.Mark("scene made");
+        return scene;
+    }
+
+    /// <summary>Gives the scene its preferences and platform, and the script its runner: what the run needs before the game boots.</summary>
+    private ScriptRunner? Ready(Scene scene, IPreferenceStore preferences, LaunchOptions options, AutomationScript? script)
+    {
+        LastScene = scene;
+        scene.Preferences = preferences;
+        QuitRequested = false;
+        scene.Platform = options.Headless
+            ? new NullPlatformServices { SystemLanguage = options.Language ?? "en" }
+            : new DesktopPlatformServices(() => QuitRequested = true, options.Language, _entry.Identity.Title);
+        return script is null ? null : new ScriptRunner(script, scene);
     }
 
     /// <summary>Nothing in the data folder may stop the game: a store that cannot be made is an unsaved one.</summary>

@@ -39,6 +39,12 @@ public sealed partial class DesktopHost : IDisposable
     private bool _fullscreen;
     private (int Width, int Height)? _sizedFor;
     private (int Width, int Height)? _sizeForScreen;
+    private bool _prepared;
+    private bool _sized;
+    private (int Width, int Height)? _early;
+    private (int Width, int Height) _openSize;
+    private Task? _work;
+    private Task<Image>? _splash;
 
     public DesktopHost(Scene scene, FrameLoop loop, DesktopHostOptions? options = null)
     {
@@ -122,17 +128,39 @@ public sealed partial class DesktopHost : IDisposable
             return;
         }
 
-        if (!CanOpenWindow(out var why))
+        if (_prepared)
         {
-            throw new InvalidOperationException(why);
+            // Prepared with its own work already: this one runs beside it, as before the window opened.
+            whileOpening?.Invoke();
+        }
+        else
+        {
+            Prepare(whileOpening);
         }
 
+        OpenPrepared();
+    }
+
+    /// <summary>
+    /// What opening does before the window exists, on any thread: starts <paramref name="whileOpening"/>
+    /// on a worker, and the fonts, the splash and the pictures it asks for decoding on workers, sized for
+    /// the window to come. <see cref="OpenPrepared"/> then opens the window (or takes over one opened
+    /// ahead, see <see cref="OpenAhead"/>) on the thread that will run it.
+    /// </summary>
+    public void Prepare(Action? whileOpening)
+    {
+        if (_prepared || IsOpen)
+        {
+            throw new InvalidOperationException("the window is already prepared or open");
+        }
+
+        _prepared = true;
         StartupTrace.Mark("window opening");
-        var work = whileOpening is null ? null : Task.Run(whileOpening);
+        _work = whileOpening is null ? null : Task.Run(whileOpening);
         WarmKeyMap();
-        var sized = Options.SizeForMonitor is not null;
-        var early = sized ? SizeForScreen() : null;
-        var (width, height) = early ?? (Options.Width, Options.Height);
+        _sized = Options.SizeForMonitor is not null;
+        _early = _sized ? SizeForScreen() : null;
+        var (width, height) = _early ?? (Options.Width, Options.Height);
         // Rasterise the Latin font while the window and its context come up.
         FontRasterizer.PreloadLatin(LetterboxFit.RenderScale(LetterboxFit.For(width, height)));
         // Pictures the game asks for (meanwhile, and with each room later) are decoded on workers; the
@@ -140,20 +168,46 @@ public sealed partial class DesktopHost : IDisposable
         Scene.Textures.PreferredScale = LetterboxFit.RenderScale(LetterboxFit.For(width, height));
         Scene.Textures.DecodeAhead = true;
         var (targetWidth, targetHeight) = TargetSize(LetterboxFit.TargetScale(LetterboxFit.For(width, height)));
-        var splash = work is null ? null : DecodeSplash(Scene.Textures.PreferredScale, targetWidth, targetHeight);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        _splash = _work is null ? null : DecodeSplash(Scene.Textures.PreferredScale, targetWidth, targetHeight);
+        _openSize = (width, height);
+    }
 
-        // A window sized for its monitor opens at that size when the screen could be asked before it
-        // opened; otherwise it opens hidden, so it is not seen jumping to its size.
-        var flags = Options.TargetFps > 0 && !Options.FixedStep ? ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint : ConfigFlags.ResizableWindow;
-        Raylib.SetConfigFlags(flags | (sized && early is null ? ConfigFlags.HiddenWindow : 0));
-        StartupTrace.Mark("InitWindow");
-        Raylib.InitWindow(width, height, Options.Title);
-        StartupTrace.Mark("InitWindow done");
-        if (OperatingSystem.IsLinux())
+    /// <summary>Opens the prepared window on this thread (the one that runs it), shows the splash until the work is done, and waits for it.</summary>
+    public void OpenPrepared()
+    {
+        if (IsOpen)
         {
-            // The probe's connection kept the server from resetting until the window had its own.
-            X11Probe.Release();
+            return;
+        }
+
+        if (!_prepared)
+        {
+            Prepare(null);
+        }
+
+        var work = _work;
+        var ahead = TakeWindowOpenedAhead();
+        var hidden = ahead || (_sized && _early is null);
+        if (!ahead)
+        {
+            if (!CanOpenWindow(out var why))
+            {
+                WaitQuietly(work);
+                throw new InvalidOperationException(why);
+            }
+
+            // A window sized for its monitor opens at that size when the screen could be asked before it
+            // opened; otherwise it opens hidden, so it is not seen jumping to its size.
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            Raylib.SetConfigFlags(FlagsFor(Options) | (hidden ? ConfigFlags.HiddenWindow : 0));
+            StartupTrace.Mark("InitWindow");
+            Raylib.InitWindow(_openSize.Width, _openSize.Height, Options.Title);
+            StartupTrace.Mark("InitWindow done");
+            if (OperatingSystem.IsLinux())
+            {
+                // The probe's connection kept the server from resetting until the window had its own.
+                X11Probe.Release();
+            }
         }
 
         if (!Raylib.IsWindowReady())
@@ -165,9 +219,13 @@ public sealed partial class DesktopHost : IDisposable
 
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(180, 320);
-        if (sized)
+        if (_sized)
         {
-            FitToMonitor(hidden: early is null);
+            FitToMonitor(hidden);
+        }
+        else if (ahead)
+        {
+            ShowAtOwnSize();
         }
 
         WindowedSize = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -187,9 +245,10 @@ public sealed partial class DesktopHost : IDisposable
         if (work is not null)
         {
             // Closing the window now waits for the build: it must not outlive the scene it fills.
-            ShowSplashWhile(work, splash);
+            ShowSplashWhile(work, _splash);
         }
 
+        _splash = null;
         work?.GetAwaiter().GetResult();
         StartupTrace.Mark("game composed");
         _backend.Activate();
@@ -302,6 +361,8 @@ public sealed partial class DesktopHost : IDisposable
 
             Raylib.CloseWindow();
             IsOpen = false;
+            _prepared = false;
+            _work = null;
         }
     }
 

@@ -78,6 +78,61 @@ public class LauncherTests
         Assert.Equal("4", launch.Game.Booted!.Get("--start-room"));
     }
 
+    /// <summary>A window run whose window opens ahead, with stand-ins that note what was asked of them.</summary>
+    private sealed class AheadRun
+    {
+        public List<string> Steps { get; } = [];
+
+        public CommandLineLauncher For(Launch launch, string? display) => new(launch.Game, launch.Output, launch.Errors)
+        {
+            DisplayProblem = () => display,
+            OpenWindowAhead = _ =>
+            {
+                lock (Steps)
+                {
+                    Steps.Add("opened ahead");
+                }
+
+                return true;
+            },
+            PrepareWindow = (scene, options, script, quit, boot) =>
+            {
+                boot();
+                return () =>
+                {
+                    lock (Steps)
+                    {
+                        Steps.Add("ran");
+                    }
+
+                    return CommandLine.EXIT_OK;
+                };
+            },
+            CloseWindowAhead = () => Steps.Add("closed"),
+        };
+    }
+
+    [Theory]
+    [InlineData(null, "d", CommandLine.EXIT_OK, "opened ahead,ran,closed")]
+    [InlineData(null, "file/d", CommandLine.EXIT_USAGE, "opened ahead,closed")]
+    [InlineData("no X display (DISPLAY is not set)", "d", CommandLine.EXIT_USAGE, "")]
+    public void AWindowOpenedAheadIsTakenOverOrClosedAndNeverOpensWithoutADisplay(string? display, string dataDir, int exit, string steps)
+    {
+        using var launch = new Launch();
+        File.WriteAllText(launch.Temp.File("file"), "a file where the data folder would go");
+        var ahead = new AheadRun();
+
+        var code = ahead.For(launch, display).Run(["--frames", "1", "--data-dir", launch.Temp.File(dataDir)]);
+
+        Assert.True(code == exit, launch.Errors.ToString());
+        Assert.Equal(steps, string.Join(',', ahead.Steps));
+        Assert.Equal(exit == CommandLine.EXIT_OK, launch.Game.Booted is not null);
+        if (exit == CommandLine.EXIT_OK)
+        {
+            Assert.Equal(1, new FilePreferenceStore(launch.Temp.File(dataDir)).GetInt("Booted"));
+        }
+    }
+
     [Fact]
     public void AFailedCheckExits1WithTheEntryNamed()
     {

@@ -36,14 +36,21 @@ internal sealed class WindowRun
         }
     }
 
-    public static int Run(GameIdentity game, Scene scene, LaunchOptions options, ScriptRunner? script, Func<bool> quitRequested, Action boot) =>
-        Prepare(game, scene, options, script, quitRequested, boot).Run();
-
-    /// <summary>Makes the host and starts what opening does before the window exists, the game's boot among it; on any thread.</summary>
-    public static WindowRun Prepare(GameIdentity game, Scene scene, LaunchOptions options, ScriptRunner? script, Func<bool> quitRequested, Action boot)
+    public static int Run(GameIdentity game, Scene scene, LaunchOptions options, ScriptRunner? script, Func<bool> quitRequested, Action boot)
     {
         var run = new WindowRun(game, scene, options, script, quitRequested);
         run._host.Prepare(boot);
+        return run.Run();
+    }
+
+    /// <summary>
+    /// Makes the host and starts what opening does before the window exists, the game's boot among it,
+    /// on a worker while the window opens ahead (<see cref="OpenAhead"/>) on the thread that will run it.
+    /// </summary>
+    public static WindowRun Prepare(GameIdentity game, Scene scene, LaunchOptions options, ScriptRunner? script, Func<bool> quitRequested, Action boot)
+    {
+        var run = new WindowRun(game, scene, options, script, quitRequested);
+        run._host.Prepare(boot, opensAhead: true);
         return run;
     }
 

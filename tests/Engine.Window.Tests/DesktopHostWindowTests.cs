@@ -408,11 +408,13 @@ public sealed class DesktopHostWindowTests
         w.Scene.Content = new Content.ContentStore(content);
         w.Host.Options.Splash = "splash";
         var built = false;
-        w.Host.Prepare(() =>
-        {
-            SpinWait.SpinUntil(() => w.Host.SplashFramesPresented >= 1, TimeSpan.FromSeconds(10));
-            built = true;
-        });
+        w.Host.Prepare(
+            () =>
+            {
+                SpinWait.SpinUntil(() => w.Host.SplashFramesPresented >= 1, TimeSpan.FromSeconds(10));
+                built = true;
+            },
+            opensAhead: true);
 
         w.Host.OpenPrepared();
 

@@ -147,11 +147,22 @@ public sealed partial class DesktopHost : IDisposable
     /// the window to come. <see cref="OpenPrepared"/> then opens the window (or takes over one opened
     /// ahead, see <see cref="OpenAhead"/>) on the thread that will run it.
     /// </summary>
-    public void Prepare(Action? whileOpening)
+    public void Prepare(Action? whileOpening) => Prepare(whileOpening, opensAhead: false);
+
+    /// <summary>
+    /// <see cref="Prepare(Action?)"/> for a window that is being opened ahead on another thread meanwhile
+    /// (the display was found to answer before); otherwise the display is asked first, as opening does.
+    /// </summary>
+    public void Prepare(Action? whileOpening, bool opensAhead)
     {
         if (_prepared || IsOpen)
         {
             throw new InvalidOperationException("the window is already prepared or open");
+        }
+
+        if (!opensAhead && !CanOpenWindow(out var why))
+        {
+            throw new InvalidOperationException(why);
         }
 
         _prepared = true;
@@ -190,12 +201,6 @@ public sealed partial class DesktopHost : IDisposable
         var hidden = ahead || (_sized && _early is null);
         if (!ahead)
         {
-            if (!CanOpenWindow(out var why))
-            {
-                WaitQuietly(work);
-                throw new InvalidOperationException(why);
-            }
-
             // A window sized for its monitor opens at that size when the screen could be asked before it
             // opened; otherwise it opens hidden, so it is not seen jumping to its size.
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);

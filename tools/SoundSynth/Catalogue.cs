@@ -67,6 +67,7 @@ public static class Catalogue
         new("effects/spider_skitter", InstrumentEffects.RATE, false, InstrumentEffects.SpiderSkitter),
         new("effects/flame_out", InstrumentEffects.RATE, false, InstrumentEffects.FlameOut),
         new("effects/flame_up", InstrumentEffects.RATE, false, InstrumentEffects.FlameUp),
+        new("effects/clock_tick", InstrumentEffects.RATE, false, InstrumentEffects.ClockTick),
         new("music/theme_menu", Music.RATE, true, () => Music.Render(Music.MENU)),
         new("music/theme_room", Music.RATE, true, () => Music.Render(Music.ROOM)),
         new("music/theme_map", Music.RATE, true, () => Music.Render(Music.MAP)),

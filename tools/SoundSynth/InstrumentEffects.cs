@@ -113,4 +113,22 @@ public static class InstrumentEffects
 
         return t.FadeEdges(0.002, 0.12).Normalize(-5);
     }
+
+    /// <summary>An old clock's hand pushed on a notch: the escapement's tick, a wooden tock from the case.</summary>
+    public static Track ClockTick()
+    {
+        var t = new Track(RATE, 0.45);
+        var n = new Noise(95);
+        Click(t, n, 0, 3400, 0.02, 0.6);
+        Bell(t, 0.002, 2100, 0.06, 0.12);
+        Thump(t, 0.09, 260, 0.08, 0.5);
+        Click(t, n, 0.09, 900, 0.04, 0.35);
+        var reverb = new Reverb(RATE, 0.6, 0.5);
+        for (var i = 0; i < t.Samples.Length; i++)
+        {
+            t.Samples[i] += reverb.Process(t.Samples[i]) * 0.3;
+        }
+
+        return t.FadeEdges(0.001, 0.08).Normalize(-5);
+    }
 }

@@ -83,6 +83,30 @@ public sealed class OptionsTests : IDisposable
     }
 
     [Fact]
+    public void AChosenLanguageWithoutAFontIsNamedOnTheSettingsWithItsPackageWhileEnglishIsShown()
+    {
+        var preferences = new MemoryPreferenceStore();
+        preferences.SetString(LanguageDetector.CHOSEN_LANGUAGE_KEY, "ko");
+        using var game = new ScreenScene(startRoom: 2, arrange: g =>
+        {
+            g.SetRooms(["cellar"], ["cellar"]);
+            // a system like one with only Droid Sans Fallback: no Hangul
+            ((Engine.Platform.NullPlatformServices)g.Scene.Platform).Fonts = texts => texts.SelectMany(t => t).Any(c => c is >= '\uAC00' and <= '\uD7AF')
+                ? new Engine.Rendering.Text.FontGap(Engine.Rendering.Text.FontScript.Cjk, "/fonts/DroidSansFallbackFull.ttf", 0xAC00, 3)
+                : null;
+        }, preferences: preferences, language: null);
+        game.Frames(2);
+
+        var options = OpenFromPause(game);
+
+        Assert.Equal(Language.English, game.Resolve<ILocalizationLanguage>().CurrentLanguage);
+        Assert.Equal("SETTINGS", options._heading!.Text);
+        Assert.True(options._fontNotice!.GameObject.ActiveSelf);
+        Assert.Contains("Korean cannot be shown here", options._fontNotice.Text, StringComparison.Ordinal);
+        Assert.Contains("fonts-noto-cjk", options._fontNotice.Text, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void TheSlidersSetTheVolumeWithoutRestartingTheTheme()
     {
         using var game = InRoom(new MemoryPreferenceStore());

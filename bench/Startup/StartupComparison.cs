@@ -23,7 +23,8 @@ internal static partial class StartupComparison
 
         var data = Directory.CreateTempSubdirectory("veziduda-startup-");
         var self = typeof(Program).Assembly.Location;
-        string[] Game(int run) => [gameDll, "--frames", "1", "--data-dir", fresh ? Path.Combine(data.FullName, $"run{run}") : data.FullName, "--lang", "en"];
+        // The same window as the bare program: the game otherwise fits its window to the screen.
+        string[] Game(int run) => [gameDll, "--window", "540x960", "--frames", "1", "--data-dir", fresh ? Path.Combine(data.FullName, $"run{run}") : data.FullName, "--lang", "en"];
         string[] bare = [self, "bare"];
         try
         {

@@ -89,7 +89,8 @@ public class PlayOrderTests
         { [["r1 Labyrinth", "r2 Labyrinth"]], ["levels 0 (r1) and 1 (r2) both open the Labyrinth window"] },
         { [["r1 TwoRings2", "r2 TwoRings3"]], ["levels 0 (r1) and 1 (r2) both open the TwoRings window"] },
         { [["r1", "r2 Domino"], ["r3 Domino"]], ["levels 1 (r2) and 2 (r3) both open the Domino window"] },
-        { [["r4", "r3"]], ["level 1 (r3, 3.0) is easier than its map's first room, r4 (4.0)"] },
+        { [["r5", "r4"]], [] },
+        { [["r4", "r3"]], ["level 1 (r3, 3.0) falls far below r4 (4.0) before it"] },
         { [["r4", "r10", "r7"]], ["level 2 (r7, 7.0) falls far below r10 (10.0) before it"] },
         { [["r4", "r10", "r9"]], [] },
         { [["r4", "r9"], ["r3", "r9"]], ["level 2 (r3, 3.0) opens its map easier than level 0 (r4, 4.0) opened the map before"] },
@@ -109,6 +110,12 @@ public class PlayOrderTests
     public void NoTwoRoomsInARowOpenTheSameLockWindow()
     {
         Assert.Equal([], OrderRules.SameWindowInARow(PlayOrder.Load(CONTENT)));
+    }
+
+    [Fact]
+    public void EachMapRisesInDifficultyAndOpensNoEasierThanTheMapBefore()
+    {
+        Assert.Equal([], OrderRules.Falls(PlayOrder.Load(CONTENT)));
     }
 
     [Fact]

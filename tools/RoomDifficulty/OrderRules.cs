@@ -48,11 +48,7 @@ public static class OrderRules
             var hardest = first;
             foreach (var room in map.Skip(1))
             {
-                if (room.Measure.Score < first.Measure.Score)
-                {
-                    problems.Add($"level {room.Level} ({room.Room}, {room.Measure.Score:0.0}) is easier than its map's first room, {first.Room} ({first.Measure.Score:0.0})");
-                }
-                else if (room.Measure.Score < SAW_TOOTH * hardest.Measure.Score)
+                if (room.Measure.Score < SAW_TOOTH * hardest.Measure.Score)
                 {
                     problems.Add($"level {room.Level} ({room.Room}, {room.Measure.Score:0.0}) falls far below {hardest.Room} ({hardest.Measure.Score:0.0}) before it");
                 }

@@ -45,6 +45,7 @@ public sealed class RoomHelpTests
         { "clocktower", [130, 131] },
         { "laboratory", [132] },
         { "execution", [134] },
+        { "morgue", [136] },
         { "bathhouse", [136, 137] },
         { "belfry", [138] },
         { "spiders", [140, 141] },

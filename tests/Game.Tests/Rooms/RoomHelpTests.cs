@@ -206,10 +206,14 @@ public sealed class RoomHelpTests
             watch.Look();
         }
 
-        // the room's completion mark: played to its exit, not skipped
-        var mark = new LevelsCheck(game.Scene.Preferences).LoadLevelsCheck()[level];
-        var done = runner.IsFinished && runner.Failure is null && mark == LevelsCheck.NORMAL;
-        return (watch.Opened, (done, runner.Failure ?? runner.Position + $", completion mark {mark}"));
+        // the room's completion mark: played to its exit, not skipped; the level list keeps marks for its
+        // first levels only, so past them the level's state says it was completed
+        var marks = new LevelsCheck(game.Scene.Preferences).LoadLevelsCheck();
+        var state = game.Resolve<Veziduda.Gameplay.Levels.LevelsController>().GetLevelState(level);
+        var completed = level < marks.Length ? marks[level] == LevelsCheck.NORMAL : state == Veziduda.Gameplay.Levels.LevelStates.Current;
+        var done = runner.IsFinished && runner.Failure is null && completed;
+        var mark = level < marks.Length ? marks[level].ToString(System.Globalization.CultureInfo.InvariantCulture) : "none";
+        return (watch.Opened, (done, runner.Failure ?? runner.Position + $", completion mark {mark}, state {state}"));
     }
 
     // A player who switched help off never sees the pop-up, so the steps that wait for it and close it go.

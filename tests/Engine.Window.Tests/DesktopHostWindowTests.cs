@@ -322,6 +322,35 @@ public sealed class DesktopHostWindowTests
     }
 
     [WindowFact]
+    public void LettersWaitingForTheirFontAreLeftOutOfTheFirstFrameNotDrawnAsTheLatinMark()
+    {
+        using var w = new WindowFixture();
+        var root = w.Scene.CreateObject("UI Root");
+        root.AddComponent<Ui.UiRoot>();
+        var label = w.Scene.CreateObject("Label", root.Transform).AddComponent<Ui.UiLabel>();
+        // Ideographs and kana are not in the blocks the CJK font starts with: it is rebuilt for them.
+        label.Text = "鍵を探せ 地下室";
+        label.FontSize = 40;
+        label.Size = new Vector2(700, 80);
+        w.Frames(1);
+        int first;
+        using (var shot = w.Capture("first.png"))
+        {
+            first = shot.CountBright(label.DesignRect, 200);
+        }
+
+        w.Frames(2);
+        using var later = w.Capture("later.png");
+        if (Rendering.Text.FontLocator.Find(Rendering.Text.FontScript.Cjk) is null)
+        {
+            return;
+        }
+
+        Assert.Equal(0, first);
+        Assert.True(later.CountBright(label.DesignRect, 200) > 300, "the letters did not draw once their font was rebuilt");
+    }
+
+    [WindowFact]
     public void LettersTheScriptsFontLacksAreDrawnByTheLatinFontNotLeftAsGaps()
     {
         using var w = new WindowFixture();

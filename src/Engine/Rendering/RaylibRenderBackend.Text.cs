@@ -74,10 +74,9 @@ public sealed partial class RaylibRenderBackend
             for (var i = line.Start; i < line.Start + line.Length; i++)
             {
                 var c = cps[i];
-                if (c != ' ' && c != IDEOGRAPHIC_SPACE)
+                var shown = c == ' ' || c == IDEOGRAPHIC_SPACE ? -1 : ScriptRanges.IsThai(c) ? _fonts.ThaiShown(cps, i, line.Start, line.Start + line.Length) : c;
+                if (shown >= 0 && _fonts.TryFontFor(shown, out var font, out var em))
                 {
-                    var shown = ScriptRanges.IsThai(c) ? _fonts.ThaiShown(cps, i, line.Start, line.Start + line.Length) : c;
-                    var font = _fonts.FontFor(shown, out var em);
                     var drawn = size * em;
                     Raylib.DrawTextCodepoint(font, shown, new Vector2(x, y - ((drawn - size) * 0.5f)), drawn, tint);
                 }

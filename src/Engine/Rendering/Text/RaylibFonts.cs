@@ -57,25 +57,42 @@ internal sealed unsafe class RaylibFonts : ITextMetrics, IDisposable
             return advance * size * slot.EmScale / slot.Font.BaseSize;
         }
 
-        Want(codepoint);
+        _ = Want(codepoint);
         return ApproximateTextMetrics.Instance.Advance(codepoint, size);
     }
 
     /// <summary>
     /// The font that draws a codepoint (its script's, or the Latin one when the script has none) and the
-    /// factor on the font size that gives it the Latin font's em.
+    /// factor on the font size that gives it the Latin font's em; false while the character waits for its
+    /// font's reload at the start of the next frame, when it is to be left out (its advance still counts).
     /// </summary>
-    public Font FontFor(int codepoint, out float emScale)
+    public bool TryFontFor(int codepoint, out Font font, out float emScale)
     {
         var slot = SlotFor(codepoint);
         if (slot is null || !slot.Advances.ContainsKey(codepoint))
         {
+            // Drawn now, the Latin font's mark would flash for one frame in place of the real letter.
+            if (Awaited(codepoint))
+            {
+                font = default;
+                emScale = 1f;
+                return false;
+            }
+
             // A character its script's font has no outline for would be a gap: the Latin font draws its mark.
             slot = SlotFor('A');
         }
 
         emScale = slot?.EmScale ?? 1f;
-        return slot?.Font ?? Raylib.GetFontDefault();
+        font = slot?.Font ?? Raylib.GetFontDefault();
+        return true;
+    }
+
+    /// <summary>Whether a character is queued for its script's next font reload; a letter the font was found to lack is not.</summary>
+    private bool Awaited(int codepoint)
+    {
+        var script = ScriptRanges.Of(codepoint);
+        return Want(codepoint) && _slots[(int)script] is { } own && !own.Lacking.Contains(codepoint);
     }
 
     /// <summary>The codepoint to draw for a Thai mark in its place among its line's, where the Thai font has the moved form.</summary>
@@ -140,13 +157,14 @@ internal sealed unsafe class RaylibFonts : ITextMetrics, IDisposable
         _version++;
     }
 
-    private void Want(int codepoint)
+    /// <summary>Asks for a character its script's font lacks at the next reload; true while that reload is still to come.</summary>
+    private bool Want(int codepoint)
     {
         var script = ScriptRanges.Of(codepoint);
         var own = _slots[(int)script];
         if (own is null || !own.Loaded)
         {
-            return;
+            return false;
         }
 
         var key = script switch
@@ -155,10 +173,19 @@ internal sealed unsafe class RaylibFonts : ITextMetrics, IDisposable
             FontScript.Cjk => codepoint,
             _ => -1,
         };
-        if (key >= 0 && _extra[(int)script].Add(key))
+        if (key < 0)
+        {
+            return false;
+        }
+
+        if (_extra[(int)script].Add(key))
         {
             _pending[(int)script] = true;
+            return true;
         }
+
+        // asked before: still waiting only if that reload has not run yet
+        return _pending[(int)script];
     }
 
     private int[] CodepointsOf(FontScript script)

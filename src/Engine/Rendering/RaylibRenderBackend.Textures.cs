@@ -93,18 +93,31 @@ public sealed partial class RaylibRenderBackend
     }
 
     /// <summary>
-    /// Uploads the pictures whose decode ahead has finished, shown yet or not (the next room's, fetched
-    /// while the map shows), so the frame that first shows them does not wait for them.
+    /// How long a frame may spend uploading pictures decoded ahead that it does not show yet: a room's
+    /// worth, or a lock window's, all decoded together, would otherwise go up in one long frame. A picture
+    /// the frame shows goes up as it is drawn, whatever this says.
     /// </summary>
-    private void UploadDecodedAhead(TextureLibrary library, int preferred)
+    public static readonly TimeSpan AHEAD_UPLOAD_BUDGET = TimeSpan.FromMilliseconds(2);
+
+    /// <summary>
+    /// Uploads the pictures whose decode ahead has finished, shown yet or not (the next room's, fetched
+    /// while the map shows), so the frame that first shows them does not wait for them; those left over
+    /// go up in the frames after.
+    /// </summary>
+    private void UploadDecodedAhead(TextureLibrary library, int preferred, TimeSpan budget)
     {
         _decodedAhead.Clear();
         library.TakeDecodedAhead(_decodedAhead);
+        var start = System.Diagnostics.Stopwatch.GetTimestamp();
         foreach (var t in _decodedAhead)
         {
             if (t.Decoding is { IsCompleted: true } && !t.IsReleased && t.GpuScale == 0)
             {
                 TryGpu(t, preferred, out _, out _);
+                if (System.Diagnostics.Stopwatch.GetElapsedTime(start) >= budget)
+                {
+                    break;
+                }
             }
         }
 
@@ -119,7 +132,7 @@ public sealed partial class RaylibRenderBackend
     public void UploadWhileWaiting(TextureLibrary library)
     {
         ArgumentNullException.ThrowIfNull(library);
-        UploadDecodedAhead(library, library.PreferredScale);
+        UploadDecodedAhead(library, library.PreferredScale, TimeSpan.MaxValue);
         _fonts.TakePreloadedLatin();
     }
 

@@ -81,7 +81,7 @@ public sealed partial class RaylibRenderBackend : IRenderBackend, IDisposable
         FreeReleased(scene.Textures);
         _fonts.Refresh();
         var preferred = scene.Textures.PreferredScale;
-        UploadDecodedAhead(scene.Textures, preferred);
+        UploadDecodedAhead(scene.Textures, preferred, AHEAD_UPLOAD_BUDGET);
         if (!BeginChanges(scene.Camera, list))
         {
             return;

@@ -86,9 +86,13 @@ public sealed class TipsTests
         var tips = OpenTips(game);
         var hint1 = game.Resolve<Voda.Localization.Controllers.LocalizationManager>().Get("Hint", "cellar_1");
 
+        // before a hint is bought the heading has no number, and no smear under it
+        Assert.False(tips._headingSmear!.GameObject.ActiveSelf);
         Pay(game, tips);
         Assert.Equal(hint1, tips._tipText!.Text);
         Assert.True(tips._tipTextObject!.ActiveSelf);
+        Assert.Equal("1", tips._tipNumber!.Text);
+        Assert.True(tips._headingSmear.GameObject.ActiveSelf);
         game.Tap(tips._arrowRight!);
         Pay(game, tips);
         Assert.NotEqual(hint1, tips._tipText.Text);
@@ -112,6 +116,7 @@ public sealed class TipsTests
         Assert.True(tips._getTipsObject!.ActiveSelf);
         Assert.False(tips._tipTextObject!.ActiveSelf);
         Assert.Equal(" ", tips._tipNumber!.Text);
+        Assert.False(tips._headingSmear!.GameObject.ActiveSelf);
     }
 
     [Fact]
@@ -173,6 +178,7 @@ public sealed class TipsTests
         }
 
         Assert.Equal("Skip the room", tips._getTipNumber!.Text);
+        Assert.False(tips._headingSmear!.GameObject.ActiveSelf);
         Pay(game, tips);
         game.Frames(120);
 

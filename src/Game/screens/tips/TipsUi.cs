@@ -34,6 +34,7 @@ public sealed class Tips : Prefab
     public UiLabel? _noInetText;
     public UiLabel? _loadingText;
     public UiSprite? _tipPicture;
+    public UiSprite? _headingSmear;
     public BackKey? _backKey;
 
     public static WindowTemplate Template { get; } = WindowTemplate.FromCode("Tips", Build);
@@ -72,7 +73,10 @@ public sealed class Tips : Prefab
             _getTipNumber!.Text = text + " #" + (number + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
 
-        _tipNumber!.Text = number is 1 or 2 || (number == 0 && showTips[0]) ? (number + 1).ToString(System.Globalization.CultureInfo.InvariantCulture) : " ";
+        var numbered = number is 1 or 2 || (number == 0 && showTips[0]);
+        _tipNumber!.Text = numbered ? (number + 1).ToString(System.Globalization.CultureInfo.InvariantCulture) : " ";
+        // the smear underlines the hint's number; with no number it would be an empty heading
+        _headingSmear!.GameObject.SetActive(numbered);
         Look(_arrowLeft!, number > 0);
         Look(_arrowRight!, number != 3 && showTips[number]);
     }
@@ -140,7 +144,7 @@ public sealed class Tips : Prefab
         ScreenParts.Backdrop(root, 0.8f, DEPTH);
         ScreenParts.Picture(root, "Panel", ScreenParts.PANEL, new Vector2(0f, 0f), new Vector2(640f, 760f), DEPTH + 1).BlocksPointer = true;
         view._tipNumber = ScreenParts.Label(root, "Number", new Vector2(0f, 300f), new Vector2(200f, 90f), 64f, DEPTH + 3, ScreenParts.HEADING);
-        ScreenParts.Smear(root, new Vector2(0f, 250f), 360f, DEPTH + 2);
+        view._headingSmear = ScreenParts.Smear(root, new Vector2(0f, 250f), 360f, DEPTH + 2);
         view._closeButton = ScreenParts.Round(root, "Close", "ui/button_close", new Vector2(270f, 340f), 96f, DEPTH + 4);
 
         // the offer: the next hint (or the skip) for a video

@@ -27,11 +27,7 @@ public static class InstrumentEffects
         Bell(t, 0.02, f * 0.5, 2.5, 0.45);
         Click(t, n, 0.02, 2600, 0.03, 0.25);
         Thump(t, 0.0, 90, 0.12, 0.25);
-        var reverb = new Reverb(RATE, 1.4, 0.72);
-        for (var i = 0; i < t.Samples.Length; i++)
-        {
-            t.Samples[i] += reverb.Process(t.Samples[i]) * 0.45;
-        }
+        t.AddReverb(1.4, 0.72, 0.45);
 
         return t.FadeEdges(0.002, 0.5).Normalize(-3);
     }
@@ -44,11 +40,7 @@ public static class InstrumentEffects
         Drone(t, 0.03, 1.15, f, 0.005, 2200, 0.5, 0.08, 0.35, 3);
         Drone(t, 0.03, 1.15, f * 0.5, 0.004, 900, 0.35, 0.12, 0.35, 2);
         NoiseSweep(t, new Noise((ulong)(95 + stop)), 0, 0.5, 900, 500, 1.2, 0.12, 0.03, 0.4);
-        var reverb = new Reverb(RATE, 1.2, 0.65);
-        for (var i = 0; i < t.Samples.Length; i++)
-        {
-            t.Samples[i] += reverb.Process(t.Samples[i]) * 0.4;
-        }
+        t.AddReverb(1.2, 0.65, 0.4);
 
         return t.FadeEdges(0.005, 0.15).Normalize(-4);
     }
@@ -123,11 +115,7 @@ public static class InstrumentEffects
         Bell(t, 0.002, 2100, 0.06, 0.12);
         Thump(t, 0.09, 260, 0.08, 0.5);
         Click(t, n, 0.09, 900, 0.04, 0.35);
-        var reverb = new Reverb(RATE, 0.6, 0.5);
-        for (var i = 0; i < t.Samples.Length; i++)
-        {
-            t.Samples[i] += reverb.Process(t.Samples[i]) * 0.3;
-        }
+        t.AddReverb(0.6, 0.5, 0.3);
 
         return t.FadeEdges(0.001, 0.08).Normalize(-5);
     }

@@ -109,11 +109,7 @@ public static class RoomEffects
                 break;
         }
 
-        var reverb = new Reverb(RATE, 1.0, 0.6);
-        for (var i = 0; i < t.Samples.Length; i++)
-        {
-            t.Samples[i] += reverb.Process(t.Samples[i]) * 0.5;
-        }
+        t.AddReverb(1.0, 0.6, 0.5);
 
         return t.FadeEdges(0.001, 0.4).Normalize(-1);
     }
@@ -150,11 +146,7 @@ public static class RoomEffects
         Piano(t, 0.7, 329.63, 2.4, 0.35);
         Piano(t, 0.7, 440, 2.4, 0.3);
         Drone(t, 0.6, 2.5, 110, 0.01, 600, 0.3, 0.4, 1.5, 3);
-        var reverb = new Reverb(RATE, 1.2, 0.7);
-        for (var i = 0; i < t.Samples.Length; i++)
-        {
-            t.Samples[i] += reverb.Process(t.Samples[i]) * 0.6;
-        }
+        t.AddReverb(1.2, 0.7, 0.6);
 
         return t.FadeEdges(0.001, 0.6).Normalize(-2);
     }

@@ -25,6 +25,18 @@ public sealed class Track
         }
     }
 
+    /// <summary>Mixes the track's own echo back into it: a room, a hall or a church around the sound.</summary>
+    public Track AddReverb(double size, double feedback, double wet)
+    {
+        var reverb = new Reverb(Rate, size, feedback);
+        for (var i = 0; i < Samples.Length; i++)
+        {
+            Samples[i] += reverb.Process(Samples[i]) * wet;
+        }
+
+        return this;
+    }
+
     /// <summary>Fades the first and last milliseconds to zero so that no play starts or ends with a click.</summary>
     public Track FadeEdges(double inSeconds, double outSeconds)
     {

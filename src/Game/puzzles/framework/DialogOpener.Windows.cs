@@ -1,4 +1,5 @@
 using Veziduda.Gameplay.Helpers.Enums;
+using Veziduda.Puzzles.Controllers;
 using Veziduda.Puzzles.Enums;
 
 namespace Veziduda.Gameplay.Helpers;
@@ -33,6 +34,32 @@ public sealed partial class DialogOpener
         [Dialogs.TwoRingsLock] = PuzzleTypes.TwoRingsController,
         [Dialogs.TwoRingsLock2] = PuzzleTypes.TwoRings2Controller,
         [Dialogs.TwoRingsLock3] = PuzzleTypes.TwoRings3Controller,
+    };
+
+    /// <summary>The controller of each of <see cref="Windows"/>, for what gets a window ready before it opens.</summary>
+    public static IReadOnlyDictionary<Dialogs, Type> WindowControllers { get; } = new Dictionary<Dialogs, Type>
+    {
+        [Dialogs.Codelock] = typeof(CodeLockController),
+        [Dialogs.CompassLock] = typeof(CompassLockController),
+        [Dialogs.WiresLock] = typeof(WiresLockController),
+        [Dialogs.DoorLock] = typeof(DoorLockController),
+        [Dialogs.RingLock] = typeof(RingLockController),
+        [Dialogs.LabyrinthLock] = typeof(LabyrinthLockController),
+        [Dialogs.PlumberLock] = typeof(PlumberLockController),
+        [Dialogs.BlocksLock] = typeof(BlocksLockController),
+        [Dialogs.MatchLock] = typeof(MatchLockController),
+        [Dialogs.MathLock] = typeof(MathLockController),
+        [Dialogs.ConnectionLock] = typeof(ConnectionLockController),
+        [Dialogs.DominoLock] = typeof(DominoController),
+        [Dialogs.BarleyBreakLock] = typeof(BarleyBreakLockController),
+        [Dialogs.BarleyBreakLock2] = typeof(BarleyBreakLockController2),
+        [Dialogs.BarleyBreakWithRotate] = typeof(BarleyBreakWithRotateController),
+        [Dialogs.MovedCells] = typeof(MovedCellsController),
+        [Dialogs.CellsLock] = typeof(CellsLockController),
+        [Dialogs.RotaryBoxes] = typeof(RotaryBoxesController),
+        [Dialogs.TwoRingsLock] = typeof(TwoRingsController),
+        [Dialogs.TwoRingsLock2] = typeof(TwoRings2Controller),
+        [Dialogs.TwoRingsLock3] = typeof(TwoRings3Controller),
     };
 
     /// <summary>

@@ -5,7 +5,6 @@ using Extra.Voda.Gui.Controllers;
 using Extra.Voda.Gui.Interfaces;
 using Veziduda.Composition;
 using Veziduda.Gameplay.Helpers.Enums;
-using Veziduda.Puzzles.Controllers;
 
 namespace Veziduda.Gameplay.Helpers;
 
@@ -165,30 +164,8 @@ public sealed class LockWindowsAhead : ITickable
     public static UxManager ControllerOf(DiContainer container, Dialogs window)
     {
         ArgumentNullException.ThrowIfNull(container);
-        return window switch
-        {
-            Dialogs.Codelock => container.Resolve<CodeLockController>(),
-            Dialogs.CompassLock => container.Resolve<CompassLockController>(),
-            Dialogs.WiresLock => container.Resolve<WiresLockController>(),
-            Dialogs.DoorLock => container.Resolve<DoorLockController>(),
-            Dialogs.RingLock => container.Resolve<RingLockController>(),
-            Dialogs.LabyrinthLock => container.Resolve<LabyrinthLockController>(),
-            Dialogs.PlumberLock => container.Resolve<PlumberLockController>(),
-            Dialogs.BlocksLock => container.Resolve<BlocksLockController>(),
-            Dialogs.MatchLock => container.Resolve<MatchLockController>(),
-            Dialogs.MathLock => container.Resolve<MathLockController>(),
-            Dialogs.ConnectionLock => container.Resolve<ConnectionLockController>(),
-            Dialogs.DominoLock => container.Resolve<DominoController>(),
-            Dialogs.BarleyBreakLock => container.Resolve<BarleyBreakLockController>(),
-            Dialogs.BarleyBreakLock2 => container.Resolve<BarleyBreakLockController2>(),
-            Dialogs.BarleyBreakWithRotate => container.Resolve<BarleyBreakWithRotateController>(),
-            Dialogs.MovedCells => container.Resolve<MovedCellsController>(),
-            Dialogs.CellsLock => container.Resolve<CellsLockController>(),
-            Dialogs.RotaryBoxes => container.Resolve<RotaryBoxesController>(),
-            Dialogs.TwoRingsLock => container.Resolve<TwoRingsController>(),
-            Dialogs.TwoRingsLock2 => container.Resolve<TwoRings2Controller>(),
-            Dialogs.TwoRingsLock3 => container.Resolve<TwoRings3Controller>(),
-            _ => throw new ArgumentOutOfRangeException(nameof(window), window, "no lock window opens for this value"),
-        };
+        return DialogOpener.WindowControllers.TryGetValue(window, out var controller)
+            ? (UxManager)container.Resolve(controller, null)
+            : throw new ArgumentOutOfRangeException(nameof(window), window, "no lock window opens for this value");
     }
 }

@@ -24,9 +24,10 @@ public static class TileLocksArt
             count += write("locks/tiles/bone_" + n.ToString(CultureInfo.InvariantCulture), Bone(n));
         }
 
-        count += Pieces(write, "locks/tiles/portrait_", 3, 200, Portrait());
-        count += Pieces(write, "locks/tiles/seal_", 4, 150, Seal());
-        count += Pieces(write, "locks/tiles/photo_", 3, 200, Photo());
+        count += Pieces(write, "locks/tiles/portrait_", 3, 200, Portrait(), NumberAt.Corner);
+        // The seal's turn buttons stand on the corners where four pieces meet, so its numbers sit mid-edge.
+        count += Pieces(write, "locks/tiles/seal_", 4, 150, Seal(), NumberAt.BottomMiddle);
+        count += Pieces(write, "locks/tiles/photo_", 3, 200, Photo(), NumberAt.Corner);
         count += write("locks/tiles/portrait", Whole(Portrait()));
         count += write("locks/tiles/seal", Whole(Seal()));
         count += write("locks/tiles/photo", Whole(Photo()));
@@ -92,9 +93,18 @@ public static class TileLocksArt
         + "<path d=\"M42 18 A24 24 0 1 1 18 42\" fill=\"none\" stroke=\"#f0c8a0\" stroke-width=\"6\" stroke-linecap=\"round\"/>"
         + "<path d=\"M42 8 L54 18 L42 28 Z\" fill=\"#f0c8a0\"/></svg>";
 
-    /// <summary>Cuts a square drawing into n × n pieces of the given size, each with a worn edge and its number in a corner.</summary>
-    private static int Pieces(Func<string, string, int> write, string prefix, int n, int piece, string drawing)
+    /// <summary>Where a piece carries its number.</summary>
+    private enum NumberAt
     {
+        Corner,
+        BottomMiddle,
+    }
+
+    /// <summary>Cuts a square drawing into n × n pieces of the given size, each with a worn edge and its number.</summary>
+    private static int Pieces(Func<string, string, int> write, string prefix, int n, int piece, string drawing, NumberAt numberAt)
+    {
+        var markX = numberAt == NumberAt.Corner ? piece - 22 : piece / 2;
+        var markY = piece - 22;
         var count = 0;
         for (var i = 0; i < n * n; i++)
         {
@@ -105,8 +115,8 @@ public static class TileLocksArt
             sb.Append(CultureInfo.InvariantCulture, $"<svg x=\"0\" y=\"0\" width=\"{piece}\" height=\"{piece}\" viewBox=\"{x} {y} {piece} {piece}\">{drawing}</svg>");
             sb.Append(CultureInfo.InvariantCulture, $"<rect x=\"1.5\" y=\"1.5\" width=\"{piece - 3}\" height=\"{piece - 3}\" fill=\"none\" stroke=\"#000\" stroke-width=\"3\" opacity=\"0.9\"/>");
             sb.Append(CultureInfo.InvariantCulture, $"<rect x=\"4\" y=\"4\" width=\"{piece - 8}\" height=\"{piece - 8}\" fill=\"none\" stroke=\"#fff\" stroke-width=\"1.5\" opacity=\"0.15\"/>");
-            sb.Append(CultureInfo.InvariantCulture, $"<circle cx=\"{piece - 22}\" cy=\"{piece - 22}\" r=\"15\" fill=\"#000\" opacity=\"0.55\"/>");
-            sb.Append(StrokeFont.Paths((i + 1).ToString(CultureInfo.InvariantCulture), piece - 22, piece - 22, 14, 2.2f, 1, "stroke=\"#d8c8a0\" opacity=\"0.85\""));
+            sb.Append(CultureInfo.InvariantCulture, $"<circle cx=\"{markX}\" cy=\"{markY}\" r=\"15\" fill=\"#000\" opacity=\"0.55\"/>");
+            sb.Append(StrokeFont.Paths((i + 1).ToString(CultureInfo.InvariantCulture), markX, markY, 14, 2.2f, 1, "stroke=\"#d8c8a0\" opacity=\"0.85\""));
             sb.Append("</svg>");
             count += write(prefix + i.ToString(CultureInfo.InvariantCulture), sb.ToString());
         }

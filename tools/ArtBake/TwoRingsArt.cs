@@ -56,15 +56,18 @@ public static class TwoRingsArt
         + "<g fill=\"#1a1614\" stroke=\"#6a625a\" stroke-width=\"2\"><circle cx=\"44\" cy=\"44\" r=\"11\"/><circle cx=\"656\" cy=\"44\" r=\"11\"/><circle cx=\"44\" cy=\"656\" r=\"11\"/><circle cx=\"656\" cy=\"656\" r=\"11\"/></g>"
         + "<path d=\"M350 40 l-16 26 h32 z\" fill=\"#a02010\"/></svg>";
 
-    /// <summary>A ring's worn track: a dark groove with a scratched rim.</summary>
+    /// <summary>
+    /// A ring's worn track: a dark groove with a scratched rim, its centre line at radius 160 on a canvas
+    /// wide enough for the rim and the blurred shadow (the window sizes it by that radius).
+    /// </summary>
     private static string Groove() =>
-        $"<svg {NS} width=\"360\" height=\"360\" viewBox=\"0 0 360 360\"><defs>"
-        + "<filter id=\"b\" x=\"-10%\" y=\"-10%\" width=\"120%\" height=\"120%\"><feGaussianBlur stdDeviation=\"5\"/></filter></defs>"
-        + "<circle cx=\"180\" cy=\"180\" r=\"160\" fill=\"none\" stroke=\"#000\" stroke-width=\"64\" opacity=\"0.75\" filter=\"url(#b)\"/>"
-        + "<circle cx=\"180\" cy=\"180\" r=\"160\" fill=\"none\" stroke=\"#0a0808\" stroke-width=\"50\"/>"
-        + "<circle cx=\"180\" cy=\"180\" r=\"186\" fill=\"none\" stroke=\"#8a7a6a\" stroke-width=\"2\" opacity=\"0.35\"/>"
-        + "<circle cx=\"180\" cy=\"180\" r=\"134\" fill=\"none\" stroke=\"#8a7a6a\" stroke-width=\"2\" opacity=\"0.35\"/>"
-        + "<circle cx=\"180\" cy=\"180\" r=\"18\" fill=\"#1a1614\" stroke=\"#6a625a\" stroke-width=\"3\"/></svg>";
+        $"<svg {NS} width=\"420\" height=\"420\" viewBox=\"0 0 420 420\"><defs>"
+        + "<filter id=\"b\" x=\"-20%\" y=\"-20%\" width=\"140%\" height=\"140%\"><feGaussianBlur stdDeviation=\"5\"/></filter></defs>"
+        + "<circle cx=\"210\" cy=\"210\" r=\"160\" fill=\"none\" stroke=\"#000\" stroke-width=\"64\" opacity=\"0.75\" filter=\"url(#b)\"/>"
+        + "<circle cx=\"210\" cy=\"210\" r=\"160\" fill=\"none\" stroke=\"#0a0808\" stroke-width=\"50\"/>"
+        + "<circle cx=\"210\" cy=\"210\" r=\"186\" fill=\"none\" stroke=\"#8a7a6a\" stroke-width=\"2\" opacity=\"0.35\"/>"
+        + "<circle cx=\"210\" cy=\"210\" r=\"134\" fill=\"none\" stroke=\"#8a7a6a\" stroke-width=\"2\" opacity=\"0.35\"/>"
+        + "<circle cx=\"210\" cy=\"210\" r=\"18\" fill=\"#1a1614\" stroke=\"#6a625a\" stroke-width=\"3\"/></svg>";
 
     private static string Disc(string light, string dark, string edge) =>
         $"<svg {NS} width=\"120\" height=\"120\" viewBox=\"0 0 120 120\"><defs>"

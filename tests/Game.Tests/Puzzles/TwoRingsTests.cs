@@ -63,25 +63,34 @@ public sealed class TwoRingsTests : IDisposable
     }
 
     [Theory]
-    [InlineData(Dialogs.TwoRingsLock, 4)]
-    [InlineData(Dialogs.TwoRingsLock2, 4)]
-    [InlineData(Dialogs.TwoRingsLock3, 2)]
-    public void AFullRoundOfARingPutsEveryDiscBackWhereItStood(Dialogs dialogs, int turns)
+    [InlineData(Dialogs.TwoRingsLock, 4, 1f / 60f)]
+    [InlineData(Dialogs.TwoRingsLock2, 4, 1f / 60f)]
+    [InlineData(Dialogs.TwoRingsLock3, 2, 1f / 60f)]
+    [InlineData(Dialogs.TwoRingsLock, 4, 0.1f)]
+    [InlineData(Dialogs.TwoRingsLock3, 2, 0.1f)]
+    public void EveryTurnSetsEachDiscDownOnItsPlaceAndAFullRoundPutsThemBack(Dialogs dialogs, int turns, float frame)
     {
         var view = Open(dialogs, new[] { 1, 2, 3, 4, 5, 6, 7 }[..Places(dialogs)]);
-        var start = view._circles.Select(c => c!.Transform.LocalPosition).ToArray();
+        var places = view._circles.Select(c => c!.Transform.LocalPosition).ToArray();
 
         for (var i = 0; i < turns; i++)
         {
-            Turn(view, 1);
+            _f.Tap(view._buttons[1]!);
+            // Slow frames (the window's longest is a tenth of a second) overshoot the step by most.
+            while (view.IsTurning)
+            {
+                _f.Loop.RunFrame(frame);
+            }
+
+            for (var place = 0; place < places.Length; place++)
+            {
+                var disc = view._positionCircles[place];
+                var off = System.Numerics.Vector3.Distance(places[place], view._circles[disc]!.Transform.LocalPosition);
+                Assert.True(off < 2f, $"after turn {i + 1}, disc {disc} stands {off:0.0} px off place {place}");
+            }
         }
 
-        Assert.Equal(Enumerable.Range(0, start.Length), view._positionCircles);
-        for (var i = 0; i < start.Length; i++)
-        {
-            // A turn ends on the frame that passes the step, so a disc stops up to one frame's travel short.
-            Assert.True(System.Numerics.Vector3.Distance(start[i], view._circles[i]!.Transform.LocalPosition) < 8f, $"disc {i} is off its place");
-        }
+        Assert.Equal(Enumerable.Range(0, places.Length), view._positionCircles);
     }
 
     private static int Places(Dialogs dialogs) => TwoRingsCheck.GeometryOf(dialogs).Places;

@@ -16,6 +16,10 @@ public abstract class TwoRingsView : LockView
     public const float TURN_SPEED = 3f;
     public const int NONE = -1;
 
+    // The groove picture's canvas and the radius of its track on it, in its own pixels.
+    private const float GROOVE_CANVAS = 420f;
+    private const float GROOVE_TRACK = 160f;
+
     public QuestSound? _moveSound;
     public PushButton?[] _buttons = new PushButton?[2];
     public GameObject?[] _circles = [];
@@ -139,13 +143,21 @@ public abstract class TwoRingsView : LockView
         var ring = _bigCircleForMove;
         if (_angle < -Geometry.Step)
         {
-            // The discs stay where the last frame drew them; the next turn starts from the table again.
+            // A turn ends on the frame that passes its step; the discs are set down on their new places
+            // rather than left where that frame found them, which a slow frame could leave far short.
+            PlaceDiscs(ring, -Geometry.Step);
             _positionCircles = Geometry.Shift(_positionCircles, ring);
             _bigCircleForMove = NONE;
             _onEndMove?.Invoke(NONE);
             return;
         }
 
+        PlaceDiscs(ring, _angle);
+    }
+
+    /// <summary>Each disc of the turning ring at its place's angle turned on by <paramref name="turned"/>.</summary>
+    private void PlaceDiscs(int ring, float turned)
+    {
         var centre = _bigCircles[ring] ? _bigCircles[ring]!.Transform.LocalPosition : Vector3.Zero;
         foreach (var place in Geometry.Rings[ring])
         {
@@ -157,7 +169,7 @@ public abstract class TwoRingsView : LockView
             var disc = _positionCircles[place];
             if (disc < _circles.Length && _circles[disc])
             {
-                var a = _rotateAngles[place] + _angle;
+                var a = _rotateAngles[place] + turned;
                 _circles[disc]!.Transform.LocalPosition = centre + new Vector3(Geometry.Radius * MathF.Cos(a), Geometry.Radius * MathF.Sin(a), 0f);
             }
         }
@@ -192,7 +204,7 @@ public abstract class TwoRingsView : LockView
         var board = root.GameObject.Scene.CreateObject("Board", root);
         board.Transform.LocalPosition = new Vector3(0f, 10f, 0f);
         board.Transform.LocalScale = new Vector3(scale, scale, 1f);
-        var groove = (2f * view.Geometry.Radius) + 40f;
+        var groove = view.Geometry.Radius * GROOVE_CANVAS / GROOVE_TRACK;
         for (var ring = 0; ring < 2; ring++)
         {
             var centre = LockWindow.Sprite(board.Transform, "Ring" + ring, "locks/tworings/groove", centres[ring], new Vector2(groove, groove), LockWindow.ART_DEPTH + ring);

@@ -52,6 +52,8 @@ public sealed class ButtonPlumber : Component, IReportState
             Scene.Tweens.Kill(art);
             art.LocalEulerAngles = Vector3.Zero;
         }
+
+        IsTurning = false;
     }
 
     /// <summary>Turns the openings clockwise <paramref name="quarters"/> times and turns the art after them.</summary>
@@ -68,6 +70,10 @@ public sealed class ButtonPlumber : Component, IReportState
             return;
         }
 
+        // A turn still under way gives way to this one: two turns in one frame (the scramble's) would
+        // otherwise both run, and the first to finish could leave the art short of the openings.
+        Scene.Tweens.Kill(art);
+        IsTurning = false;
         var target = new Vector3(0f, 0f, -90f * _angle);
         if (MathF.Abs(Normalize(art.LocalEulerAngles.Z) - Normalize(target.Z)) < 0.01f)
         {

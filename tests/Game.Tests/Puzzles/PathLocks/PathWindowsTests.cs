@@ -136,6 +136,40 @@ public sealed class PathWindowsTests : IDisposable
     }
 
     [Fact]
+    public void EveryPieceIsDrawnTheWayItsOpeningsFaceOnceTheScrambleHasTurned()
+    {
+        // Figures 2 and 3 turn once before the random turns: two turns in one frame must not leave the art at the first.
+        var settings = Pipes(_f.Opener(Dialogs.PlumberLock).GameObject);
+        settings.WinPath = [.. settings.WinPath, new() { XplaceCell = 0, YplaceCell = 1, Figure = 3 }, new() { XplaceCell = 1, YplaceCell = 1, Figure = 3 }];
+        for (var seed = 0; seed < 12; seed++)
+        {
+            _f.Scene.Random.Reseed(seed);
+            Windows.PlumberLock.Fire(settings);
+            _f.Seconds(ButtonPlumber.TURN_SECONDS + 0.1f);
+            var view = _f.Resolve<PlumberLock>();
+            for (var i = 0; i < view.Size; i++)
+            {
+                for (var j = 0; j < view.Size; j++)
+                {
+                    var cell = view.Cell(i, j);
+                    var openings = PipeRules.Openings(cell.Type);
+                    for (var t = 0; t < cell._angle; t++)
+                    {
+                        PipeRules.Turn(openings);
+                    }
+
+                    var drawn = ((int)MathF.Round(cell._figureTypes[cell.Type]!.Transform.LocalEulerAngles.Z / -90f) % 4 + 4) % 4;
+                    Assert.Equal(openings, cell._typeOfCell);
+                    Assert.True(drawn == cell._angle, $"seed {seed}: piece ({i}, {j}) turned {cell._angle} times is drawn turned {drawn} times");
+                    Assert.False(cell.IsTurning);
+                }
+            }
+
+            _f.TapBackdrop();
+        }
+    }
+
+    [Fact]
     public void WiresRoundTheBoardThroughTheDynamiteSparkAndOpenTheLockWhileARemovalNeverDoes()
     {
         _f.Trigger("fuse", PuzzleTypes.ConnectionLockController, "");

@@ -133,6 +133,30 @@ public sealed class TwoRingsTests : IDisposable
         Assert.False(disc._begunok[7]!.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(Dialogs.TwoRingsLock, typeof(TwoRingsController))]
+    [InlineData(Dialogs.TwoRingsLock2, typeof(TwoRings2Controller))]
+    [InlineData(Dialogs.TwoRingsLock3, typeof(TwoRings3Controller))]
+    [InlineData(Dialogs.CellsLock, null)]
+    [InlineData(Dialogs.Codelock, null)]
+    public void TheRingsOpenerPicksItsWindowByItsValueAndOpensNothingForAnyOther(Dialogs dialogs, Type? controller)
+    {
+        var opener = _f.Opener(dialogs);
+        var settings = opener.GameObject.AddComponent<TwoRingsSettings>();
+        settings.NumberInCircles = new[] { 1, 2, 3, 4, 5, 6, 7 }[..(controller is null ? 3 : Places(dialogs))];
+
+        opener.OpenTwoRingsPuzzle(settings);
+
+        if (controller is null)
+        {
+            Assert.Equal(_f.FirstWindows, _f.Stack.Count);
+        }
+        else
+        {
+            Assert.IsType(controller, _f.Stack.Top);
+        }
+    }
+
     [Fact]
     public void TheRingSolverFindsReadingsTheRingsCanMakeAndNoOthers()
     {

@@ -1,9 +1,14 @@
+using System.Text.RegularExpressions;
 using Engine.Content;
+using Engine.Core;
 using Engine.Hosting;
 using Engine.Storage;
 using Game.Tests.Persistence;
 using Veziduda.Gameplay.Levels;
 using Veziduda.Installers;
+using Veziduda.Puzzles.Components;
+using Veziduda.Puzzles.Controllers;
+using Veziduda.Puzzles.InternalPuzzles;
 using Veziduda.Settings;
 
 namespace Game.Tests.Rooms;
@@ -45,11 +50,13 @@ public sealed class SolutionPlaythroughTests : IDisposable
     }
 
     /// <summary>
-    /// The rooms whose puzzles move at random (bubbles, spiders), and the last four rooms, the hardest,
-    /// which stand between a player and the ending: each under three more seeds.
+    /// The rooms with a puzzle of their own in the scene (some move at random, the bubbles and the
+    /// spiders, and the others must not come to lean on what the seed gives), and the last four rooms,
+    /// the hardest, which stand between a player and the ending: each under three more seeds.
     /// </summary>
     public static TheoryData<int, string, int> SeededRooms()
     {
+        var puzzles = new Regex(@"^\s*- (" + string.Join('|', InScenePuzzles()) + @")\b", RegexOptions.Multiline);
         var data = new TheoryData<int, string, int>();
         var rooms = RoomsData.Load(Content);
         for (var level = 0; level < rooms.Count; level++)
@@ -61,7 +68,7 @@ public sealed class SolutionPlaythroughTests : IDisposable
 
             var room = File.ReadAllText(Content.PathOf($"rooms/{rooms.GetLevel(level)}.yaml"));
             var last = level > rooms.GetLastLevel() - LAST_ROOMS;
-            if (rooms.SolutionOf(rooms.GetLevel(level)) is { } script && (last || room.Contains("- Bubbles:", StringComparison.Ordinal) || room.Contains("- Spiderweb:", StringComparison.Ordinal)))
+            if (rooms.SolutionOf(rooms.GetLevel(level)) is { } script && (last || puzzles.IsMatch(room)))
             {
                 for (var seed = 1; seed <= 3; seed++)
                 {
@@ -72,6 +79,13 @@ public sealed class SolutionPlaythroughTests : IDisposable
 
         return data;
     }
+
+    private static IEnumerable<string> InScenePuzzles() =>
+        typeof(Clock).Assembly.GetTypes()
+            .Where(t => t.IsSubclassOf(typeof(Component)) && t.Namespace == typeof(Clock).Namespace)
+            .Append(typeof(Spiderweb))
+            .Append(typeof(ActionWithDelay))
+            .Select(t => t.Name);
 
     [Theory]
     [MemberData(nameof(Solutions))]

@@ -27,7 +27,7 @@ public sealed class RoomToolkitCoverageTests
         "BillBoard", "tazo_rotate", "Sand", "DarkFlash", "AppmetricaAction",
         "AccelerometerPuzzle", "AccelerometerPuzzle2", "BottleWithWater", "BoxesWithArrow", "Bubbles", "Bubble", "Chains",
         "Chain", "Clock", "GilKnife", "Libra", "Pedestals", "RopesAndBricks", "RopesAndButton", "Timer", "Vases",
-        "Spiderweb", "ActionWithDelay", "BloodSpots", "TiltHandle",
+        "Spiderweb", "ActionWithDelay", "BloodSpots", "TiltHandle", "Tether",
     ];
 
     [Fact]

@@ -197,6 +197,40 @@ public sealed class PiecePuzzleTests : IDisposable
         Assert.Equal(libra.HeightFor(libra._weights[1]), libra._libra[1].Position.Y, 3);
     }
 
+    [Fact]
+    public void APansStringsStayTiedToTheBeamAndToThePanEveryFrameWhileItSinks()
+    {
+        var scales = _s.Create("Scales");
+        var libra = scales.AddComponent<Libra>();
+        var pan = _s.Create("Pan0", new Vector2(-2, 0), scales.Transform);
+        libra._libra = [pan.Transform, _s.Create("Pan1", new Vector2(2, 0), scales.Transform).Transform];
+        libra._maxWeight = 4;
+        libra._timeToMove = 0.5f;
+        var hook = _s.Create("Hook", new Vector2(-2, 1.5f), scales.Transform).Transform;
+        var tie = _s.Create("Tie", new Vector2(-2, -0.1f), pan.Transform).Transform;
+        var strings = _s.Create("Strings", parent: scales.Transform);
+        strings.Transform.LocalScale = new Vector3(0.5f, 0.5f, 1f);
+        strings.AddComponent<SpriteRenderer>().Sprite = new Sprite(_s.Scene.Textures.CreateFromPixels("cord", 2, 100, new byte[2 * 100 * 4]));
+        var tether = strings.AddComponent<Tether>();
+        tether._from = hook;
+        tether._to = tie;
+        _s.Step();
+
+        libra.AddWeightForLibra1(3);
+        var worst = 0f;
+        for (var frame = 0; frame < 40; frame++)
+        {
+            _s.Step();
+            var half = strings.Transform.LossyScale.Y * strings.GetComponent<SpriteRenderer>()!.Sprite!.WorldSize.Y / 2f;
+            var top = strings.Transform.Position.Y + half;
+            var bottom = strings.Transform.Position.Y - half;
+            worst = Math.Max(worst, Math.Max(Math.Abs(top - hook.Position.Y), Math.Abs(bottom - tie.Position.Y)));
+        }
+
+        Assert.Equal(libra.HeightFor(3) - 0.1f, tie.Position.Y, 3);
+        Assert.True(worst < 0.001f, $"the strings came {worst} units off their ends");
+    }
+
     private RopesAndButton NewRopes(int ropes, params int[] order)
     {
         var puzzle = _s.Create("Ropes").AddComponent<RopesAndButton>();

@@ -50,6 +50,9 @@ public sealed partial class DesktopHost
             // Drawn once (again when its picture is up): more frames would only take the cores the
             // build needs; the window's events keep flowing meanwhile.
             var drawnWithPicture = false;
+            // What the render target holds of the splash: drawn there while the splash waits, not before
+            // its frame, so that frame costs no more than any window's first picture.
+            var inTarget = (Drawn: false, WithPicture: false);
             while (!work.IsCompleted)
             {
                 if (picture.Id == 0 && decoding is { IsCompleted: true })
@@ -61,14 +64,23 @@ public sealed partial class DesktopHost
                 if (SplashFramesPresented == 0 || (picture.Id != 0 && !drawnWithPicture))
                 {
                     drawnWithPicture = picture.Id != 0;
-                    DrawSplash(picture);
-                    PresentSplash();
+                    PresentSplash(picture);
+                }
+                else if (inTarget != (true, drawnWithPicture))
+                {
+                    inTarget = (true, drawnWithPicture);
+                    DrawSplashIntoTarget(picture);
                 }
                 else if (!work.Wait(TimeSpan.FromMilliseconds(5)))
                 {
                     Raylib.PollInputEvents();
                     _backend.UploadWhileWaiting(Scene.Textures);
                 }
+            }
+
+            if (SplashFramesPresented > 0 && inTarget != (true, drawnWithPicture))
+            {
+                DrawSplashIntoTarget(drawnWithPicture ? picture : default);
             }
         }
         finally
@@ -99,31 +111,54 @@ public sealed partial class DesktopHost
         return texture;
     }
 
-    private void DrawSplash(Texture2D picture)
+    /// <summary>
+    /// The splash straight into the window, letterboxed: its frames need no render target, so the first
+    /// one costs no more than any window's first picture.
+    /// </summary>
+    private void PresentSplash(Texture2D picture)
     {
         Letterbox = LetterboxFit.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        EnsureTarget(LetterboxFit.TargetScale(Letterbox));
-        Raylib.BeginTextureMode(_target);
-        HoldsDrawnFrame = false;
-        Raylib.ClearBackground(ToRl(Options.ClearColor));
+        var fit = Letterbox;
+        var dest = new Rectangle(fit.OffsetX, fit.OffsetY, LetterboxFit.DESIGN_WIDTH * fit.Scale, LetterboxFit.DESIGN_HEIGHT * fit.Scale);
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(ToRl(Options.LetterboxColor));
         if (picture.Id != 0)
         {
-            var src = new Rectangle(0, 0, picture.Width, picture.Height);
-            var dest = new Rectangle(0, 0, _target.Texture.Width, _target.Texture.Height);
-            Raylib.DrawTexturePro(picture, src, dest, Vector2.Zero, 0f, RlColor.White);
+            Raylib.DrawTexturePro(picture, new Rectangle(0, 0, picture.Width, picture.Height), dest, Vector2.Zero, 0f, RlColor.White);
+        }
+        else
+        {
+            Raylib.DrawRectangleRec(dest, ToRl(Options.ClearColor));
         }
 
-        Raylib.EndTextureMode();
-    }
-
-    private void PresentSplash()
-    {
-        DrawToWindow();
+        Raylib.EndDrawing();
         SplashFramesPresented++;
         if (SplashFramesPresented == 1)
         {
             NoteFirstFrame();
         }
+    }
+
+    /// <summary>
+    /// The splash into the render target, as the game's frames draw there: it is the last design-space
+    /// frame until the game's first (screenshots read it), and the graphics driver prepares its first
+    /// drawing into a target now rather than in the game's first frame.
+    /// </summary>
+    private void DrawSplashIntoTarget(Texture2D picture)
+    {
+        EnsureTarget(LetterboxFit.TargetScale(Letterbox));
+        Raylib.BeginTextureMode(_target);
+        Raylib.ClearBackground(ToRl(Options.ClearColor));
+        Rlgl.SetBlendFactorsSeparate(GL_SRC_ALPHA, GL_ONE_MINUS_SRC_ALPHA, GL_ONE, GL_ONE_MINUS_SRC_ALPHA, GL_FUNC_ADD, GL_FUNC_ADD);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        if (picture.Id != 0)
+        {
+            Raylib.DrawTexturePro(picture, new Rectangle(0, 0, picture.Width, picture.Height), new Rectangle(0, 0, _target.Texture.Width, _target.Texture.Height), Vector2.Zero, 0f, RlColor.White);
+        }
+
+        Raylib.EndBlendMode();
+        Raylib.EndTextureMode();
+        HoldsDrawnFrame = false;
     }
 
     private void NoteFirstFrame()

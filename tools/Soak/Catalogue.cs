@@ -41,7 +41,10 @@ public static class Catalogue
 
     private static readonly Lazy<LevelsMap> _map = new(() => LevelsMap.Load(new ContentStore(ContentStore.DefaultRoot())));
 
-    /// <summary>The teeth the completed levels have paid.</summary>
+    /// <summary>
+    /// The teeth the completed levels have paid. Levels are ids, not positions in the room list: a
+    /// level without a room (a map's stairs) pays nothing, and the last ids lie past the list's count.
+    /// </summary>
     public static int Paid(IEnumerable<int> completed) =>
-        completed.Where(l => l < _map.Value.GetRoomsSize()).Sum(l => RewardOf(_map.Value, l));
+        completed.Where(l => _map.Value._rooms.Exists(r => r.Id == l)).Sum(l => RewardOf(_map.Value, l));
 }

@@ -81,6 +81,20 @@ public sealed class MathLockTests : IDisposable
     }
 
     [Fact]
+    public void DragsWaitWhileTwoTilesSwap()
+    {
+        Open();
+        _f.Drag(View._cells[2], View._mathPlaces[1]!);
+        Assert.True(View.IsMoving);
+
+        _f.Drag(View._cells[0], View._mathPlaces[1]!);
+        _f.Seconds(MathLock.RETURN_SECONDS);
+
+        Assert.Equal("12" + "9" + "3", View.GetCurrentSequence());
+        Assert.Equal(0, View._cells[0].GetCurrentPlace());
+    }
+
+    [Fact]
     public void ATileDroppedOutsideThePlacesGoesBack()
     {
         Open();

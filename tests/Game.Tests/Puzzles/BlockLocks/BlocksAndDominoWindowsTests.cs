@@ -55,6 +55,11 @@ public sealed class BlocksAndDominoWindowsTests : IDisposable
         Assert.Equal(["tray"], _f.Opened);
         Assert.Equal(7, Blocks._blocks[0]!.X);
         Assert.True(Blocks.LightsShowing);
+
+        // Solved: the other blocks stay put.
+        _f.Tap(Blocks._blocks[1]!.Visible!);
+        _f.Seconds(BlocksLock.MOVE_SECONDS);
+        Assert.Equal(0, Blocks._blocks[1]!.Y);
     }
 
     [Fact]
@@ -101,6 +106,10 @@ public sealed class BlocksAndDominoWindowsTests : IDisposable
 
         Assert.Equal(["bones"], _f.Opened);
         Assert.True(Dominoes.LightsShowing);
+
+        // Solved: a placed domino can no longer be lifted off the ring.
+        Place(1, 0);
+        Assert.Same(Dominoes._blocks[1], Dominoes.DominoOn(1));
     }
 
     [Fact]

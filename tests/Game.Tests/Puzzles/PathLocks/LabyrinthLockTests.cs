@@ -88,6 +88,72 @@ public sealed class LabyrinthLockTests : IDisposable
         Assert.False(_trigger.Solved);
     }
 
+    /// <summary>
+    /// The second maze: begin (−210, 280), checkpoint (−1, 89), end (207, −100); a bar under the checkpoint
+    /// and a stub below the begin point, both clear of the straight way from the one to the other.
+    /// </summary>
+    private void OpenTheMazeWithACheckpoint()
+    {
+        var art = _f.Scene.CreateInactive("LabyrinthBasis2", _opener.Transform);
+        Wall(art, "WallUnderTheCheck", new Vector2(-1f, 0f), new Vector2(200f, 20f));
+        Wall(art, "WallUnderTheBegin", new Vector2(-210f, 200f), new Vector2(60f, 10f));
+        _opener._art = art;
+        _opener.OpenArtDialog();
+        Assert.Equal(new Vector2(-210f, 280f), Ball.Position);
+    }
+
+    private void Wall(GameObject art, string name, Vector2 at, Vector2 size)
+    {
+        var wall = _f.Scene.CreateObject(name, art.Transform);
+        wall.Transform.LocalPosition = new Vector3(at, 0f);
+        wall.AddComponent<UiSprite>().Size = size;
+    }
+
+    [Fact]
+    public void TheCheckpointTurnsTheBallOrangeAndAWallAfterItSendsTheBallBackThere()
+    {
+        OpenTheMazeWithACheckpoint();
+        var finger = Design(Ball.Position);
+
+        // One drag: to the checkpoint, then on down into the bar beneath it.
+        _f.Scene.Input.FeedPointer(finger, held: true);
+        _f.Frames(1);
+        var toCheck = UiRoot.UiToDesign(new Vector2(-1f, 89f)) - UiRoot.UiToDesign(new Vector2(-210f, 280f));
+        var flashed = false;
+        for (var i = 1; i <= 20; i++)
+        {
+            _f.Scene.Input.FeedPointer(finger + (toCheck * (i / 20f)), held: true);
+            _f.Frames(1);
+            flashed |= Ball.GetComponent<Widget>()!.Color == Ball.Passed;
+        }
+
+        // Orange on the frame it is reached, white again after.
+        Assert.True(Ball._isCheckPoint);
+        Assert.True(flashed);
+        _f.Scene.Input.FeedPointer(finger + toCheck + new Vector2(0f, 120f), held: true);
+        _f.Frames(2);
+        _f.Scene.Input.FeedPointer(finger + toCheck + new Vector2(0f, 120f), held: false);
+        _f.Frames(1);
+
+        Assert.Equal(1, Ball.WallHits);
+        Assert.Equal(new Vector2(-1f, 89f), Ball.Position);
+        Assert.True(Ball._isCheckPoint);
+        Assert.False(_trigger.Solved);
+    }
+
+    [Fact]
+    public void AWallBeforeTheCheckpointSendsTheBallBackToTheBeginPoint()
+    {
+        OpenTheMazeWithACheckpoint();
+        var ball = Design(Ball.Position);
+
+        _f.Drag(ball, ball + new Vector2(0f, 150f), 10);
+
+        Assert.Equal(1, Ball.WallHits);
+        Assert.Equal(new Vector2(-210f, 280f), Ball.Position);
+        Assert.False(Ball._isCheckPoint);
+    }
+
     [Fact]
     public void EveryOpeningCopiesTheMazeAfreshAndPutsTheBallBack()
     {

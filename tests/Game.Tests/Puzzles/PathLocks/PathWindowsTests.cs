@@ -76,6 +76,11 @@ public sealed class PathWindowsTests : IDisposable
         Assert.Equal(["pipes"], _f.Opened);
         Assert.True(view.Cell(2, 2).IsWet);
         Assert.True(view.LightsShowing);
+
+        // Solved: a tap turns nothing while the lights flash.
+        var after = (int[])view.Cell(1, 1)._typeOfCell.Clone();
+        _f.Tap(view.Cell(1, 1).GameObject);
+        Assert.Equal(after, view.Cell(1, 1)._typeOfCell);
     }
 
     [Fact]
@@ -198,6 +203,12 @@ public sealed class PathWindowsTests : IDisposable
         Assert.Equal(["fuse"], _f.Opened);
         Assert.True(view._blocks[c.Horizontal(0, 0)]._bolt!.GameObject.ActiveSelf);
         Assert.True(view.LightsShowing);
+
+        // Solved: no more wire is laid or lifted.
+        _f.Tap(view._blocks[c.Vertical(1, 0)].GameObject);
+        _f.Tap(view._blocks[c.Vertical(0, 0)].GameObject);
+        Assert.Equal(ConnectionBlock.TypeConnection.Empty, view._blocks[c.Vertical(1, 0)].Type);
+        Assert.Equal(ConnectionBlock.TypeConnection.Wire, view._blocks[c.Vertical(0, 0)].Type);
     }
 
     private void TurnUntil(PlumberLock view, int column, int row, params int[][] wanted)

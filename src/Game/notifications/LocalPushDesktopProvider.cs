@@ -11,8 +11,10 @@ namespace Push.Local;
 /// kept in a file in the data folder (what, when, id), replaced and cancelled by id; one whose time
 /// comes while the game runs is shown through the desktop's notification service, or, without one,
 /// only logged. A reminder that fell due while the game was closed is dropped when the game starts.
+/// With a writer the file is written on its thread: every room's start schedules a reminder, and
+/// syncing the file to the disk would hold up the room's first frame.
 /// </summary>
-public sealed class LocalPushDesktopProvider : ILocalPush, ITickable
+public sealed class LocalPushDesktopProvider : ILocalPush, ITickable, IDisposable
 {
     public const string FILE = "reminders.json";
 
@@ -23,11 +25,14 @@ public sealed class LocalPushDesktopProvider : ILocalPush, ITickable
     private readonly LocalClock _clock;
     private readonly IPlatformServices _platform;
     private readonly List<ScheduledPush> _pushes;
+    private readonly AtomicFileWriter? _writer;
 
     /// <param name="file">Where the reminders are kept; none keeps them for this run only.</param>
-    public LocalPushDesktopProvider(string? file, LocalClock clock, IPlatformServices platform)
+    /// <param name="writer">Writes the file on a thread of its own, and is the provider's to dispose; none writes it at once.</param>
+    public LocalPushDesktopProvider(string? file, LocalClock clock, IPlatformServices platform, AtomicFileWriter? writer = null)
     {
         _file = file;
+        _writer = writer;
         _clock = clock ?? throw new ArgumentNullException(nameof(clock));
         _platform = platform ?? throw new ArgumentNullException(nameof(platform));
         _pushes = Load();
@@ -86,6 +91,22 @@ public sealed class LocalPushDesktopProvider : ILocalPush, ITickable
         {
             Save();
         }
+
+        ReportFailedWrites();
+    }
+
+    /// <summary>Waits until the file holds every change so far.</summary>
+    public void Flush()
+    {
+        _writer?.Flush();
+        ReportFailedWrites();
+    }
+
+    /// <summary>Waits for the file and lets the writer go.</summary>
+    public void Dispose()
+    {
+        _writer?.Dispose();
+        ReportFailedWrites();
     }
 
     /// <summary>
@@ -198,13 +219,29 @@ public sealed class LocalPushDesktopProvider : ILocalPush, ITickable
             return;
         }
 
+        if (_writer is not null)
+        {
+            _writer.Write(_file, ReminderFile.Write(_pushes));
+            return;
+        }
+
         try
         {
             AtomicFile.Write(_file, ReminderFile.Write(_pushes));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"reminders: could not write '{_file}': {e.Message}; they are kept for this run");
+            ReportFailedWrite($"could not write '{_file}': {e.Message}");
         }
     }
+
+    private void ReportFailedWrites()
+    {
+        while (_writer?.TakeFailure() is { } failure)
+        {
+            ReportFailedWrite(failure);
+        }
+    }
+
+    private static void ReportFailedWrite(string failure) => Log.Warning($"reminders: {failure}; they are kept for this run");
 }

@@ -162,13 +162,16 @@ public sealed class DesktopProviderTests : IDisposable
         Assert.Contains("\"when\": \"2026-12-24T16:00:05\"", text, StringComparison.Ordinal);
     }
 
-    [Fact]
-    public void AFolderThatCannotBeWrittenKeepsTheRemindersForTheRunWithAWarning()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AFolderThatCannotBeWrittenKeepsTheRemindersForTheRunWithAWarning(bool behind)
     {
         Directory.CreateDirectory(File);
-        var provider = Open();
+        using var provider = new LocalPushDesktopProvider(File, _clock, _desktop, behind ? new Engine.Storage.AtomicFileWriter() : null);
 
         provider.SendPush(201, "t", "m", 5);
+        provider.Flush();
 
         Assert.Single(provider.Scheduled);
         Assert.Contains(_log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("could not write", StringComparison.Ordinal));

@@ -45,12 +45,14 @@ public sealed class LevelReminderTests : IDisposable
         Assert.Equal((int)LocalPushIDs.First, push.Id);
         Assert.Equal(new DateTime(2026, 12, 25, 17, 0, 0), push.When);
         Assert.Equal("The door is still open", push.Title);
+        provider.Flush();
         var stored = ReminderFile.Read(System.IO.File.ReadAllBytes(File)).Pushes;
         Assert.Equal(push, Assert.Single(stored!));
 
         _game!.RoomController.CompleteLevel(showAdv: false);
 
         Assert.Empty(provider.Scheduled);
+        provider.Flush();
         Assert.Empty(ReminderFile.Read(System.IO.File.ReadAllBytes(File)).Pushes!);
     }
 

@@ -45,7 +45,7 @@ public sealed class AdvertiseInstaller : Installer
 
         // reminders: kept in a file of the data folder, shown by the desktop while the game runs
         var reminders = _dataFolder is null ? null : Path.Combine(_dataFolder, LocalPushDesktopProvider.FILE);
-        Container.BindInterfacesAndSelfTo<LocalPushDesktopProvider>().FromMethod(c => new LocalPushDesktopProvider(reminders, c.Resolve<LocalClock>(), c.Resolve<IPlatformServices>()));
+        Container.BindInterfacesAndSelfTo<LocalPushDesktopProvider>().FromMethod(c => new LocalPushDesktopProvider(reminders, c.Resolve<LocalClock>(), c.Resolve<IPlatformServices>(), new Engine.Storage.AtomicFileWriter()));
         Container.Bind<LocalPushController>();
         Container.BindInterfacesAndSelfTo<LocalNotificationsManager>();
 

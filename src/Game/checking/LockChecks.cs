@@ -61,6 +61,11 @@ internal static class LockChecks
     {
         foreach (var problem in LockBoardChecks.CheckRoom(room.Root))
         {
+            if (problem.Component is DialogOpener opener && ServesAnotherTrigger(opener))
+            {
+                continue;
+            }
+
             room.Report(problem.Component, problem.Field, problem.Problem);
         }
     }
@@ -70,7 +75,7 @@ internal static class LockChecks
     {
         foreach (var (owner, field, call) in room.Calls())
         {
-            if (call.Component is DialogOpener opener && DialogOpener.Windows.ContainsKey(opener._dialogs)
+            if (call.Component is DialogOpener opener && DialogOpener.Windows.ContainsKey(opener._dialogs) && !ServesAnotherTrigger(opener)
                 && call.Method.DeclaringType == typeof(DialogOpener) && call.Method.Name.StartsWith("Open", StringComparison.Ordinal)
                 && call.Method.Name != DialogOpener.TapMethodOf(opener._dialogs))
             {
@@ -78,6 +83,14 @@ internal static class LockChecks
             }
         }
     }
+
+    /// <summary>
+    /// The opener's window is for another type than the trigger beside it: that one mistake is reported
+    /// on <c>_dialogs</c> alone, not again as the wrong tap or the missing settings of the wrong window.
+    /// </summary>
+    private static bool ServesAnotherTrigger(DialogOpener opener) =>
+        DialogOpener.Windows.TryGetValue(opener._dialogs, out var serves)
+        && opener.GameObject.GetComponent<LockTrigger>() is { } own && own._dialog != serves;
 
     private static void OneTriggerOfEachType(RoomCheck room)
     {

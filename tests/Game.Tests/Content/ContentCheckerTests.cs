@@ -32,6 +32,7 @@ public sealed class ContentCheckerTests
         { "rooms/study.yaml", "DialogOpener: { _dialogs: WiresLock }", "DialogOpener: { _dialogs: WiresLock", "rooms/study.yaml:44:23: yaml: ", "the flow mapping opened here with '{' is not closed" },
         { "rooms/tutorial_2.yaml", "_uid: tutorial-2-keypad", "_uid: tutorial-2-keypad\n          _listening: true", "rooms/tutorial_2.yaml:17:11: tutorial_2/Keypad: LockTrigger._listening: ", "not an authored field" },
         { "rooms/study.yaml", "_dialogs: WiresLock }", "_dialogs: CompassLock }", "rooms/study.yaml:44:25: study/WiresBox: DialogOpener._dialogs: ", "CompassLock opens the window of CompassLockController triggers, but the trigger on this object is a WiresLockController" },
+        { "rooms/study.yaml", "_dialogs: WiresLock }", "_dialogs: CellsLock }", "rooms/study.yaml:44:25: study/WiresBox: DialogOpener._dialogs: ", "CellsLock opens the window of CellsLockController triggers, but the trigger on this object is a WiresLockController" },
         { "rooms/archive.yaml", "_dialogs: Codelock }", "_dialogs: CurbstoneLock }", "rooms/archive.yaml:294:25: ", "CurbstoneLock opens no window in this game" },
         { "rooms/tutorial_2.yaml", "_password: \"2719\"", "_password: \"\"", "rooms/tutorial_2.yaml:18:11: tutorial_2/Keypad: LockTrigger._password: ", "cannot open a CodeLockController: the password is empty" },
         { "rooms/archive.yaml", "_dialog: CurbstoneLockController", "_dialog: CodeLockController", "rooms/archive.yaml:", "a second CodeLockController trigger in the room" },

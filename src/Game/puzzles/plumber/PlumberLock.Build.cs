@@ -24,8 +24,8 @@ public sealed partial class PlumberLock
         var board = scene.CreateObject("Board", root);
         view._board = board;
         view._pieceTemplate = Piece(root);
-        LockWindow.Sprite(root, "Tap", "locks/pipes/tap", new Vector2(-300f, BOARD_MIDDLE_Y + 280f), new Vector2(110f, 80f), LockWindow.ART_DEPTH + 3);
-        LockWindow.Sprite(root, "Drain", "locks/pipes/drain", new Vector2(240f, BOARD_MIDDLE_Y - 330f), new Vector2(120f, 70f), LockWindow.ART_DEPTH + 3);
+        view._tap = LockWindow.Sprite(root, "Tap", "locks/pipes/tap", TapBeside, new Vector2(110f, 80f), LockWindow.ART_DEPTH + 3).Transform;
+        view._drain = LockWindow.Sprite(root, "Drain", "locks/pipes/drain", new Vector2(240f, BOARD_MIDDLE_Y - 330f), new Vector2(120f, 70f), LockWindow.ART_DEPTH + 3).Transform;
         view._lights = LockWindow.Lights(root, new Vector2(0f, -250f), 4, 120f);
         view._rotateSound = LockWindow.Sound(root, "RotateSound", "effects/pipe_turn");
         view._flowSound = LockWindow.Sound(root, "FlowSound", "effects/water_flow");

@@ -27,6 +27,8 @@ public sealed partial class PlumberLock : LockView
     public ButtonPlumber?[,] _cells = new ButtonPlumber?[0, 0];
     public GameObject? _pieceTemplate;
     public GameObject? _board;
+    public Transform? _tap;
+    public Transform? _drain;
 
     private int[,][] _openings = new int[0, 0][];
     private Action<int, int>? _wet;
@@ -133,6 +135,47 @@ public sealed partial class PlumberLock : LockView
                 }
             }
         }
+
+        PlaceTapAndDrain();
+    }
+
+    /// <summary>Where the tap stands when the first piece takes its water from the left (or from nowhere).</summary>
+    public static Vector2 TapBeside => new(-300f, BOARD_MIDDLE_Y + 280f);
+
+    /// <summary>
+    /// The tap pours into the side of the first piece that opens off the board, the drain takes the water
+    /// from the side of the last piece that does: above or beside the one, below or beside the other.
+    /// </summary>
+    public void PlaceTapAndDrain()
+    {
+        if (Size == 0)
+        {
+            return;
+        }
+
+        var half = 300f / Size;
+        if (_tap is not null)
+        {
+            var first = CentreOf(0, 0);
+            var fromAbove = _cells[0, 0]!._typeOfCell[PipeRules.UP] == 1 && _cells[0, 0]!._typeOfCell[PipeRules.LEFT] == 0;
+            _tap!.LocalPosition = new Vector3(fromAbove ? new Vector2(first.X, first.Y + half + 20f) : TapBeside, 0f);
+        }
+
+        if (_drain is not null)
+        {
+            var last = CentreOf(Size - 1, Size - 1);
+            var toRight = _cells[Size - 1, Size - 1]!._typeOfCell[PipeRules.RIGHT] == 1;
+            _drain!.LocalPosition = new Vector3(toRight ? new Vector2(last.X + half + 22f, last.Y) : new Vector2(last.X, last.Y - half - 30f), 0f);
+            _drain.LocalEulerAngles = new Vector3(0f, 0f, toRight ? 90f : 0f);
+            _drain.LocalScale = toRight ? new Vector3(0.75f, 0.75f, 1f) : Vector3.One;
+        }
+    }
+
+    /// <summary>A piece's middle in the window's space.</summary>
+    public Vector2 CentreOf(int column, int row)
+    {
+        var at = _cells[column, row]!.Transform.LocalPosition + (_board ? _board!.Transform.LocalPosition : Vector3.Zero);
+        return new Vector2(at.X, at.Y);
     }
 
     /// <summary>A tap on a piece: the two ends only click, a turning piece waits, any other turns a quarter.</summary>

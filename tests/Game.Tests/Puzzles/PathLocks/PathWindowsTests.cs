@@ -174,6 +174,45 @@ public sealed class PathWindowsTests : IDisposable
         }
     }
 
+    // Figures of the two ends: 0 straight right-left, 1 elbow up-right, 2 straight up-down.
+    [Theory]
+    [InlineData(0, 0, false, true)]
+    [InlineData(2, 2, true, false)]
+    [InlineData(1, 1, true, true)]
+    public void TheTapPoursIntoTheFirstPiecesOpenSideAndTheDrainTakesTheLastPiecesWater(int first, int last, bool tapAbove, bool drainBeside)
+    {
+        var settings = Pipes(_f.Opener(Dialogs.PlumberLock).GameObject);
+        settings.WinPath = [new() { XplaceCell = 0, YplaceCell = 0, Figure = first }, new() { XplaceCell = 2, YplaceCell = 2, Figure = last }];
+        Windows.PlumberLock.Fire(settings);
+        var view = _f.Resolve<PlumberLock>();
+        var half = 300f / view.Size;
+        var start = view.CentreOf(0, 0);
+        var end = view.CentreOf(2, 2);
+        var tap = new Vector2(view._tap!.LocalPosition.X, view._tap.LocalPosition.Y);
+        var drain = new Vector2(view._drain!.LocalPosition.X, view._drain.LocalPosition.Y);
+
+        if (tapAbove)
+        {
+            Assert.Equal(start.X, tap.X, 0.01f);
+            Assert.True(tap.Y > start.Y + half, $"the tap at {tap} is not above the first piece at {start}");
+        }
+        else
+        {
+            Assert.Equal(PlumberLock.TapBeside, tap);
+        }
+
+        if (drainBeside)
+        {
+            Assert.Equal(end.Y, drain.Y, 0.01f);
+            Assert.True(drain.X > end.X + half, $"the drain at {drain} is not right of the last piece at {end}");
+        }
+        else
+        {
+            Assert.Equal(end.X, drain.X, 0.01f);
+            Assert.True(drain.Y < end.Y - half, $"the drain at {drain} is not below the last piece at {end}");
+        }
+    }
+
     [Fact]
     public void WiresRoundTheBoardThroughTheDynamiteSparkAndOpenTheLockWhileARemovalNeverDoes()
     {

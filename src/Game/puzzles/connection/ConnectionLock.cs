@@ -183,19 +183,23 @@ public sealed partial class ConnectionLock : LockView, IBoardView<ConnectionSett
         _blocks.Add(segment);
     }
 
-    // Made the first time only and kept; each point of the board shows one.
+    // Made once and kept; each point of the board shows one. A larger board than any before adds the
+    // screws it lacks, or its last points would stand bare.
     private void Screws(ConnectionSettings settings, int width, int height)
     {
         var count = width * (height + 1);
-        if (_screws.Length == 0)
+        if (_screws.Length < count)
         {
             var prefab = settings.ScrewPrefab ? settings.ScrewPrefab! : _screwPrefab!;
-            _screws = new GameObject?[count];
-            for (var i = 0; i < count; i++)
+            var made = new GameObject?[count];
+            Array.Copy(_screws, made, _screws.Length);
+            for (var i = _screws.Length; i < count; i++)
             {
-                _screws[i] = Scene.Instantiate(prefab, _basis!.Transform);
-                _screws[i]!.Name = "Screw" + i;
+                made[i] = Scene.Instantiate(prefab, _basis!.Transform);
+                made[i]!.Name = "Screw" + i;
             }
+
+            _screws = made;
         }
 
         for (var i = 0; i < _screws.Length; i++)

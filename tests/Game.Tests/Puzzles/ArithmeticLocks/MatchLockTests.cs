@@ -52,6 +52,8 @@ public sealed class MatchLockTests : IDisposable
         Assert.Equal("8-4=4", View.GetCurrentSequence());
         Assert.Equal(["slate"], _f.Opened);
         Assert.True(View.LightsShowing);
+        _f.PressBack();
+        Assert.True(_f.IsOpen<MatchLockController>());
         _f.Seconds(3f);
         Assert.False(_f.IsOpen<MatchLockController>());
     }

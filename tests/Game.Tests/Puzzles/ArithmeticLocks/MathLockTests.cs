@@ -48,6 +48,8 @@ public sealed class MathLockTests : IDisposable
 
         Assert.Equal(["tablet"], _f.Opened);
         Assert.True(View.LightsShowing);
+        _f.PressBack();
+        Assert.True(_f.IsOpen<MathLockController>());
     }
 
     [Fact]

@@ -56,7 +56,9 @@ public sealed class BlocksAndDominoWindowsTests : IDisposable
         Assert.Equal(7, Blocks._blocks[0]!.X);
         Assert.True(Blocks.LightsShowing);
 
-        // Solved: the other blocks stay put.
+        // Solved: the other blocks stay put, and the back key waits for the lights.
+        _f.PressBack();
+        Assert.True(_f.IsOpen<BlocksLockController>());
         _f.Tap(Blocks._blocks[1]!.Visible!);
         _f.Seconds(BlocksLock.MOVE_SECONDS);
         Assert.Equal(0, Blocks._blocks[1]!.Y);
@@ -107,7 +109,9 @@ public sealed class BlocksAndDominoWindowsTests : IDisposable
         Assert.Equal(["bones"], _f.Opened);
         Assert.True(Dominoes.LightsShowing);
 
-        // Solved: a placed domino can no longer be lifted off the ring.
+        // Solved: a placed domino can no longer be lifted off the ring, and the back key waits for the lights.
+        _f.PressBack();
+        Assert.True(_f.IsOpen<DominoController>());
         Place(1, 0);
         Assert.Same(Dominoes._blocks[1], Dominoes.DominoOn(1));
     }

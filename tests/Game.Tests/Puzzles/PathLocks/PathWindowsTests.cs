@@ -77,10 +77,12 @@ public sealed class PathWindowsTests : IDisposable
         Assert.True(view.Cell(2, 2).IsWet);
         Assert.True(view.LightsShowing);
 
-        // Solved: a tap turns nothing while the lights flash.
+        // Solved: a tap turns nothing and the back key waits while the lights flash.
         var after = (int[])view.Cell(1, 1)._typeOfCell.Clone();
         _f.Tap(view.Cell(1, 1).GameObject);
         Assert.Equal(after, view.Cell(1, 1)._typeOfCell);
+        _f.PressBack();
+        Assert.True(_f.IsOpen<PlumberLockController>());
     }
 
     [Fact]
@@ -248,6 +250,33 @@ public sealed class PathWindowsTests : IDisposable
         _f.Tap(view._blocks[c.Vertical(0, 0)].GameObject);
         Assert.Equal(ConnectionBlock.TypeConnection.Empty, view._blocks[c.Vertical(1, 0)].Type);
         Assert.Equal(ConnectionBlock.TypeConnection.Wire, view._blocks[c.Vertical(0, 0)].Type);
+        _f.PressBack();
+        Assert.True(_f.IsOpen<ConnectionLockController>());
+    }
+
+    [Fact]
+    public void EveryPointShowsAScrewAfterASmallerBoardWasOpenedFirst()
+    {
+        var settings = _f.Opener(Dialogs.ConnectionLock).GameObject.AddComponent<ConnectionSettings>();
+        var view = _f.Resolve<ConnectionLock>();
+        foreach (var (width, height) in new[] { (3, 2), (4, 3), (2, 1) })
+        {
+            settings.FieldWidth = width;
+            settings.FieldHeight = height;
+            Windows.ConnectionLock.Fire(settings);
+
+            var shown = view._screws.Where(s => s!.ActiveSelf).Select(s => new Vector2(s!.Transform.LocalPosition.X, s.Transform.LocalPosition.Y)).ToHashSet();
+            for (var x = 0; x < width; x++)
+            {
+                for (var y = 0; y <= height; y++)
+                {
+                    Assert.Contains(ConnectionLock.PointAt(x, y, width, height), shown);
+                }
+            }
+
+            Assert.Equal(width * (height + 1), shown.Count);
+            _f.TapBackdrop();
+        }
     }
 
     private void TurnUntil(PlumberLock view, int column, int row, params int[][] wanted)

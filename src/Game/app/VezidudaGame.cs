@@ -30,6 +30,7 @@ public sealed class VezidudaGame : IGameEntry
         commandLine.AddOption(START_ROOM, "N", "start in room N (1 is the first room), or in the room of that name (cellar), skipping the menu");
         commandLine.AddOption(ADS, "ANSWER", "how the game's ad network answers: online, offline, empty (no advertisement) or failing (every showing fails)");
         commandLine.AddOption(LIST_ROOMS, null, "print every level of the catalogue (index, room, solution script) and quit");
+        commandLine.AddOption(Voda.Localization.Loading.TextTableCache.BAKE_OPTION, null, "read the text table and keep it beside the text files, where this build's starts read it, and quit (publishing does this)");
         commandLine.LanguageCheck = Voda.Localization.DeviceLanguages.Problem;
         commandLine.AddOption(Checking.ContentChecker.OPTION, null, "check every content file and room, print each problem as file:line:col: object: Component.field: problem, and quit (1 when there are problems)");
     }

@@ -56,6 +56,32 @@ public sealed class TextTableCacheTests : IDisposable
         Assert.Equal(Describe(changed), Describe(again));
     }
 
+    [Fact]
+    public void AFirstStartReadsTheTableBakedBesideTheFilesAndKeepsNoCopy()
+    {
+        Assert.True(TextTableCache.Bake(_texts.Path));
+
+        var read = TextTableCache.Load(_texts.Path, _data);
+
+        Assert.True(read.FromCache);
+        Assert.Equal(Describe(LocalizationContent.Load(_texts.Path)), Describe(read));
+        Assert.False(File.Exists(CachePath));
+    }
+
+    [Fact]
+    public void ABakedTableIsPassedOverOnceItsFilesChange()
+    {
+        Assert.True(TextTableCache.Bake(_texts.Path));
+        File.WriteAllText(Path.Combine(_texts.Path, "ru.yaml"), "Menu:\n  Play: Начать\n");
+
+        var changed = TextTableCache.Load(_texts.Path, _data);
+
+        Assert.False(changed.FromCache);
+        Assert.Equal("Начать", changed.Data.Find("Menu.Play")!.Get(Language.Russian));
+        Assert.True(TextTableCache.Load(_texts.Path, _data).FromCache);
+        Assert.True(File.Exists(CachePath));
+    }
+
     public static TheoryData<string> Damage => new() { "empty", "foreign", "torn" };
 
     [Theory]

@@ -8,12 +8,17 @@ namespace Voda.Localization.Loading;
 /// The text table as last read, kept in a file of the data folder with the fingerprint of the text
 /// files it was read from and of the build that read them. A start whose text files are unchanged
 /// reads the table, and every problem it had, from there instead of parsing each language's file again
-/// (most of the time the game took to start). A cache that is missing, stale, torn or unreadable is
-/// passed over: the files are read as ever and the cache is written anew.
+/// (most of the time the game took to start). A published game carries one beside the text files, made
+/// when it was published (<see cref="Bake"/>), so its first start reads that instead. A cache that is
+/// missing, stale, torn or unreadable is passed over: the files are read as ever and the cache is
+/// written anew.
 /// </summary>
 public static class TextTableCache
 {
     public const string FILE_NAME = "text-table.cache";
+
+    /// <summary>The command-line option that makes the cache beside the text files and quits (publishing runs it).</summary>
+    public const string BAKE_OPTION = "--bake-text-table";
 
     private const int FORMAT = 1;
     private const int MAX_COUNT = 1 << 20;
@@ -39,7 +44,7 @@ public static class TextTableCache
 
         var fingerprint = Fingerprint(folder);
         var path = Path.Combine(dataFolder, FILE_NAME);
-        if (fingerprint is { } expected && TryRead(path, expected) is { } cached)
+        if (fingerprint is { } expected && (TryRead(Path.Combine(folder, FILE_NAME), expected) ?? TryRead(path, expected)) is { } cached)
         {
             return cached;
         }
@@ -51,6 +56,23 @@ public static class TextTableCache
         }
 
         return loaded;
+    }
+
+    /// <summary>
+    /// Reads the text files and keeps the table in a cache beside them, which this build's starts then
+    /// read in place of the files while these stay as they are; false when it could not be written.
+    /// </summary>
+    public static bool Bake(string folder)
+    {
+        ArgumentNullException.ThrowIfNull(folder);
+        if (!Directory.Exists(folder) || Fingerprint(folder) is not { } fingerprint)
+        {
+            return false;
+        }
+
+        var path = Path.Combine(folder, FILE_NAME);
+        TryWrite(path, fingerprint, LocalizationContent.Load(folder));
+        return TryRead(path, fingerprint) is not null;
     }
 
     /// <summary>FNV-1a over the builds' ids and every text file's name and bytes, in name order; null when a file cannot be read.</summary>

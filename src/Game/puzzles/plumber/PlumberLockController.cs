@@ -19,7 +19,8 @@ public sealed class PlumberLockController : LockController, IOpen<PlumberSetting
     private readonly Action<int> _onCells;
     private readonly Func<int, int> _roll;
 
-    // A scramble that happens to join up opens the lock, but only once the trigger has answered.
+    // A scramble that happens to join up opens the lock once the window listens: the trigger may not
+    // have answered yet, and lights shown before then would be put out as the window starts listening.
     private bool _winWaiting;
 
     public PlumberLockController(PlumberLock view, NavigationSignal.OnBack onBack, QuestSignal.GetLock getLock, Scene scene)
@@ -57,17 +58,7 @@ public sealed class PlumberLockController : LockController, IOpen<PlumberSetting
     {
         _winWaiting = false;
         _plumberView.ResetPuzzle(_roll);
-        if (_plumberView.RunWater())
-        {
-            if (HasLock)
-            {
-                OnWin();
-            }
-            else
-            {
-                _winWaiting = true;
-            }
-        }
+        _winWaiting = _plumberView.RunWater();
     }
 
     /// <summary>A tap on piece (n div 100, n mod 100).</summary>

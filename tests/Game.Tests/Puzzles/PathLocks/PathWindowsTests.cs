@@ -85,6 +85,51 @@ public sealed class PathWindowsTests : IDisposable
         Assert.True(_f.IsOpen<PlumberLockController>());
     }
 
+    /// <summary>A 2 × 2 board whose one random turn, of the elbow at (1, 0), joins the ends once in four.</summary>
+    [Theory]
+    [InlineData(true)] // an opening before any trigger has answered
+    [InlineData(false)] // an opening while the trigger is held from the one before
+    public void AScrambleThatJoinsUpAtOnceOpensTheLockWithItsLightsAndCloses(bool beforeTheTrigger)
+    {
+        var view = _f.Resolve<PlumberLock>();
+        LockTrigger? trigger = null;
+        PlumberSettings? settings = null;
+        var joined = false;
+        for (var seed = 0; seed < 64 && !joined; seed++)
+        {
+            if (trigger is null || beforeTheTrigger)
+            {
+                // A new room: the trigger held until now is gone with the old one.
+                _f.NewRoom();
+                trigger = _f.Trigger("pipes", PuzzleTypes.PlumberLockController, "");
+                settings = _f.Opener(Dialogs.PlumberLock).GameObject.AddComponent<PlumberSettings>();
+                settings.FieldSize = 2;
+                settings.WinPath = [new() { XplaceCell = 0, YplaceCell = 0, Figure = 0 }, new() { XplaceCell = 1, YplaceCell = 0, Figure = 1 }, new() { XplaceCell = 1, YplaceCell = 1, Figure = 2 }];
+            }
+
+            _f.Scene.Random.Reseed(seed);
+            Windows.PlumberLock.Fire(settings!);
+            joined = _f.Opened.Count > 0 && (beforeTheTrigger || seed > 0);
+            if (!joined)
+            {
+                _f.Opened.Clear();
+                trigger.Reset();
+                _f.Seconds(3f);
+                if (_f.IsOpen<PlumberLockController>())
+                {
+                    _f.TapBackdrop();
+                }
+            }
+        }
+
+        Assert.True(joined, "no scramble joined up at once");
+        Assert.Equal(["pipes"], _f.Opened);
+        _f.Frames(2);
+        Assert.True(view.LightsShowing);
+        _f.Seconds(3f);
+        Assert.False(_f.IsOpen<PlumberLockController>());
+    }
+
     [Fact]
     public void TheEndsNeverTurnATurningPieceIgnoresTapsAndFourTurnsComeBack()
     {

@@ -105,6 +105,31 @@ public class LanguageChoiceTests
         Assert.Equal(expected, LanguageGroups.Convert(device.Code));
     }
 
+    [Theory]
+    // the device's language, the choice stored from the options, --lang, the language played
+    [InlineData("de_DE.UTF-8", "ru", null, Language.Russian)]
+    [InlineData("de_DE.UTF-8", null, null, Language.German)]
+    [InlineData("de_DE.UTF-8", "ru", "en", Language.English)]
+    [InlineData("de_DE.UTF-8", "hu", null, Language.German)]
+    [InlineData("de_DE.UTF-8", "", null, Language.German)]
+    public void TheLanguageChosenInTheOptionsWinsOverTheDevicesAndALanguageNamedAtLaunchOverBoth(string device, string? stored, string? launch, Language expected)
+    {
+        var preferences = new Engine.Storage.MemoryPreferenceStore();
+        if (stored is not null)
+        {
+            preferences.SetString(Voda.Localization.Controllers.LanguageDetector.CHOSEN_LANGUAGE_KEY, stored);
+        }
+
+        var detector = new Voda.Localization.Controllers.LanguageDetector(
+            TestTables.Languages("en,de,ru"),
+            TestTables.Groups(""),
+            new(),
+            new Voda.Localization.Controllers.DeviceLanguage(new Engine.Platform.NullPlatformServices { SystemLanguage = device }, new(launch)),
+            preferences);
+
+        Assert.Equal(expected, detector.CurrentLanguage);
+    }
+
     [Fact]
     public void OneGroupStepWithNoGroupIsEnglish() =>
         Assert.Equal(Language.English, TestTables.Groups("uk>ru").FindSubstitution(Language.German));

@@ -108,22 +108,31 @@ public sealed partial class CommandLineLauncher
         var dataDir = options.DataDir ?? DataDirectory.Default(_entry.Identity.DataFolder);
         var readAhead = new PreferenceReadAhead(dataDir);
         var hasHost = options.Headless || HasWindowHost;
+        var chosen = options.DataDir is not null;
         var folder = display is null
-            ? Task.Run(() => OpenDataFolder(dataDir, readAhead))
-            : display.ContinueWith(t => t.Result is null && hasHost ? OpenDataFolder(dataDir, readAhead) : default, TaskScheduler.Default);
+            ? Task.Run(() => OpenDataFolder(dataDir, chosen, readAhead))
+            : display.ContinueWith(t => t.Result is null && hasHost ? OpenDataFolder(dataDir, chosen, readAhead) : default, TaskScheduler.Default);
         return Launch(options, script, display, folder);
     }
 
-    /// <summary>The preferences in the data folder, made if need be; or why the folder cannot be used.</summary>
-    private static (IPreferenceStore? Preferences, string? Problem) OpenDataFolder(string dataDir, PreferenceReadAhead readAhead)
+    /// <summary>
+    /// The preferences in the data folder, made if need be; or why a folder given with --data-dir cannot
+    /// be used. The player's own folder that cannot be made is one that cannot be written: the game
+    /// plays on without saving and says so.
+    /// </summary>
+    private static (IPreferenceStore? Preferences, string? Problem) OpenDataFolder(string dataDir, bool chosen, PreferenceReadAhead readAhead)
     {
         try
         {
             Directory.CreateDirectory(dataDir);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        catch (Exception e) when (chosen && e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             return (null, $"--data-dir: cannot use '{dataDir}': {e.Message}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            // the store finds the same and reports it once
         }
 
         return (OpenPreferences(dataDir, readAhead), null);

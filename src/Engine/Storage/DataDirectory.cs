@@ -6,10 +6,13 @@ public static class DataDirectory
     /// <summary>The default data folder of this machine for the game's folder name (the command line may choose another).</summary>
     public static string Default(string appFolder)
     {
-        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        // Not verified: a home that does not exist still names the folder (which then cannot be made,
+        // and the game says so); verified, it would be empty and the folder relative to wherever the
+        // game was started from.
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify);
         if (OperatingSystem.IsWindows())
         {
-            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), appFolder);
+            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData, Environment.SpecialFolderOption.DoNotVerify), appFolder);
         }
 
         if (OperatingSystem.IsMacOS())

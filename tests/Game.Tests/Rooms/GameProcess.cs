@@ -13,9 +13,18 @@ internal static class GameProcess
     }
 
     /// <summary>Runs it to its end with these environment variables set; its exit code, output and error output.</summary>
-    public static (int Code, string Output, string Errors) Run(IReadOnlyDictionary<string, string> environment, params string[] args)
+    public static (int Code, string Output, string Errors) Run(IReadOnlyDictionary<string, string> environment, params string[] args) =>
+        RunIn(null, environment, args);
+
+    /// <summary>As <see cref="Run(IReadOnlyDictionary{string, string}, string[])"/>, started from the given folder.</summary>
+    public static (int Code, string Output, string Errors) RunIn(string? workingDirectory, IReadOnlyDictionary<string, string> environment, params string[] args)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
+        if (workingDirectory is not null)
+        {
+            start.WorkingDirectory = workingDirectory;
+        }
+
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "veziduda.dll"));
         foreach (var arg in args)
         {

@@ -44,6 +44,31 @@ public sealed class SaveProblemNoticeTests
     }
 
     [Fact]
+    public void AHomeWhoseDataFolderCannotBeMadeIsToldAndPlayedOnNotSavedWhereTheGameWasStarted()
+    {
+        var root = Path.Combine(Path.GetTempPath(), "veziduda-home-" + System.Guid.NewGuid().ToString("N"));
+        var started = Path.Combine(root, "started-here");
+        Directory.CreateDirectory(started);
+        // a home under a file: no one, not even root, can make the data folder there
+        File.WriteAllText(Path.Combine(root, "not-a-folder"), "");
+        var home = Path.Combine(root, "not-a-folder", "home");
+        try
+        {
+            var (code, output, errors) = Rooms.GameProcess.RunIn(started, new Dictionary<string, string> { ["HOME"] = home, ["XDG_DATA_HOME"] = "" }, "--headless", "--frames", "60", "--lang", "en");
+
+            var said = output + errors;
+            Assert.True(code == 0, said);
+            Assert.Contains("told the player that progress will not be kept", said, StringComparison.Ordinal);
+            Assert.Contains(home, said, StringComparison.Ordinal);
+            Assert.Empty(Directory.GetFileSystemEntries(started));
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
+    }
+
+    [Fact]
     public void AStoreThatWritesPutsUpNothing()
     {
         using var game = new CompositionFixture();

@@ -154,6 +154,37 @@ public sealed class SequencePuzzleTests : IDisposable
         Assert.Equal(wins, _wins);
     }
 
+    public static TheoryData<int> Hours() => [0, 30, 60, 90, 120, 150, 180, 210, 240, 270, 300, 330];
+
+    [Theory]
+    [MemberData(nameof(Hours))]
+    public void EveryHourWinsOnTheTapThatEndsThereAndNeverOnTheLapsPastIt(int hour)
+    {
+        var clock = _s.Create("Hand").AddComponent<Clock>();
+        clock._angleWin = [hour];
+        clock._win = WidgetScene.Counting(() => _wins++);
+        var winningTap = hour == 0 ? 12 : hour / 30;
+        var firstWin = -1;
+        for (var tap = 1; tap <= 25; tap++)
+        {
+            var before = Clockwise(clock);
+            clock.Rotate();
+            _s.Seconds(0.25f);
+            var turned = (Clockwise(clock) - before + 360) % 360;
+            Assert.InRange(turned, 1f, 29f);
+            _s.Seconds(0.35f);
+            if (_wins == 1 && firstWin < 0)
+            {
+                firstWin = tap;
+            }
+        }
+
+        Assert.Equal((winningTap, 1), (firstWin, _wins));
+    }
+
+    // how far the hand has turned clockwise from twelve, 0 to 360
+    private static float Clockwise(Clock clock) => ((-clock.Transform.LocalEulerAngles.Z % 360) + 360) % 360;
+
     [Fact]
     public void ATapWhileTheHandTurnsIsIgnored()
     {

@@ -171,10 +171,19 @@ public sealed record RoomMeasure(
             {
                 drags++;
             }
+            else if (entry.TryGetProperty("key", out var key) && key.TryGetProperty("down", out var name) && IsTiltKey(name.GetString()))
+            {
+                // a tilt key held down tips the device as a scripted tilt does
+                drags++;
+            }
         }
 
         return (steps, taps, drags);
     }
+
+    private static bool IsTiltKey(string? key) =>
+        key is not null && (key.Equals("Left", StringComparison.OrdinalIgnoreCase) || key.Equals("Right", StringComparison.OrdinalIgnoreCase)
+            || key.Equals("A", StringComparison.OrdinalIgnoreCase) || key.Equals("D", StringComparison.OrdinalIgnoreCase));
 
     private static bool IsOutsideTheRoom(string? target) =>
         target is not null && (target.StartsWith("UI Root/Help", StringComparison.Ordinal) || target.StartsWith("UI Root/Tips", StringComparison.Ordinal)

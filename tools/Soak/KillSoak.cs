@@ -67,6 +67,12 @@ public sealed class KillSoak
             if (killed)
             {
                 Interlocked.Increment(ref _kills);
+                if (delay >= lengths[room.Level])
+                {
+                    // still playing when a whole run was thought to be over: this machine is slower
+                    // than learnt (a busy one), and kills must still reach the room's end and its save
+                    lengths[room.Level] *= 1.5;
+                }
             }
             else
             {

@@ -172,7 +172,15 @@ public sealed class BlocksAndDominoWindowsTests : IDisposable
     {
         Windows.DominoLock.Fire(Ring());
         _f.Frames(2);
+        Assert.True(Dominoes.IsMoving);
 
+        // Half way out of the middle, where they all start, each stands clear of the others.
+        _f.Seconds(DominoLock.ARRIVE_SECONDS / 2f);
+        _f.Scene.Input.FeedPointer(Dominoes._blocks[1]!.GetComponent<Engine.Ui.Widget>()!.DesignCenter, held: true);
+        _f.Frames(2);
+        Assert.False(Dominoes._blocks[1]!._isPress);
+        _f.Scene.Input.FeedPointer(Dominoes._blocks[1]!.GetComponent<Engine.Ui.Widget>()!.DesignCenter, held: false);
+        _f.Frames(1);
         Place(1, 1);
 
         Assert.Equal(-1, Dominoes._blocks[1]!.GetCurrentPlace());

@@ -22,6 +22,7 @@ public sealed class PlumberLockController : LockController, IOpen<PlumberSetting
     // A scramble that happens to join up opens the lock once the window listens: the trigger may not
     // have answered yet, and lights shown before then would be put out as the window starts listening.
     private bool _winWaiting;
+    private bool _won;
 
     public PlumberLockController(PlumberLock view, NavigationSignal.OnBack onBack, QuestSignal.GetLock getLock, Scene scene)
         : base(view, onBack, getLock, null, null)
@@ -45,6 +46,13 @@ public sealed class PlumberLockController : LockController, IOpen<PlumberSetting
             AskForLock();
         }
 
+        // Won in this opening: a pop-up that came and went over the flashing lights (the help of the first
+        // opening) must not put them out, nor let taps back onto the solved board.
+        if (_won)
+        {
+            return;
+        }
+
         _plumberView.Listen(_onCells, BackAction);
         if (_winWaiting && HasLock)
         {
@@ -57,6 +65,7 @@ public sealed class PlumberLockController : LockController, IOpen<PlumberSetting
     public override void ResetPuzzle()
     {
         _winWaiting = false;
+        _won = false;
         _plumberView.ResetPuzzle(_roll);
         _winWaiting = _plumberView.RunWater();
     }
@@ -80,6 +89,7 @@ public sealed class PlumberLockController : LockController, IOpen<PlumberSetting
 
     public void OnWin()
     {
+        _won = true;
         _winWaiting = false;
         Lock?.Unlock();
         _plumberView.ShowLights(BackAction);

@@ -126,6 +126,12 @@ public sealed class PathWindowsTests : IDisposable
         Assert.Equal(["pipes"], _f.Opened);
         _f.Frames(2);
         Assert.True(view.LightsShowing);
+
+        // A pop-up over the window (the first opening's help) stops it listening and, once gone, starts it again.
+        var controller = _f.Resolve<PlumberLockController>();
+        controller.Unlisten();
+        controller.Listen();
+        Assert.True(view.LightsShowing);
         _f.Seconds(3f);
         Assert.False(_f.IsOpen<PlumberLockController>());
     }

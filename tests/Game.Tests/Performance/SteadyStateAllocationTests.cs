@@ -2,6 +2,9 @@ using Engine.Rendering;
 using Game.Tests.App;
 using Game.Tests.RoomItems;
 using Veziduda.Gameplay;
+using Veziduda.Gameplay.Helpers;
+using Veziduda.Gameplay.Helpers.Enums;
+using Veziduda.Settings;
 
 namespace Game.Tests.Performance;
 
@@ -64,6 +67,66 @@ public sealed class SteadyStateAllocationTests
         }
 
         Assert.True(best == 0, $"the map allocated {best} bytes over {MEASURED_FRAMES} steady frames");
+    }
+
+    [Fact]
+    public void EveryLockWindowsSteadyFramesAllocateNothing()
+    {
+        // one run through every room, each reached from the one before, every window its openers open
+        using var game = new CompositionFixture(startRoom: 1);
+        var rooms = game.Resolve<RoomController>();
+        var windows = game.Resolve<Extra.Voda.Gui.Controllers.WindowManager>();
+        var back = game.Resolve<Extra.Voda.Gui.Signals.NavigationSignal.OnBack>();
+        var renderer = new SceneRenderer();
+        var catalogue = RoomsData.Load(game.Scene.Content);
+        var problems = new List<string>();
+        var opened = 0;
+        for (var level = 1; level < catalogue.Count; level++)
+        {
+            if (catalogue.IsStairs(level))
+            {
+                continue;
+            }
+
+            rooms.CompleteLevel(true);
+            Frames(game, renderer, 60);
+            windows.ToRoot();
+            rooms.LoadLevel(level);
+            windows.Window<Veziduda.Ux.Game>().Fire();
+            Frames(game, renderer, SETTLE_FRAMES);
+            var room = rooms.CurrentRoom!.GameObject;
+            var seen = new HashSet<Dialogs>();
+            foreach (var opener in room.GetComponentsInChildren<DialogOpener>(includeInactive: true))
+            {
+                if (!DialogOpener.Windows.ContainsKey(opener._dialogs) || !seen.Add(opener._dialogs))
+                {
+                    continue;
+                }
+
+                // what the opener's tap event calls (some openers only show once the room reveals them)
+                typeof(DialogOpener).GetMethod(DialogOpener.TapMethodOf(opener._dialogs), Type.EmptyTypes)!.Invoke(opener, null);
+                Frames(game, renderer, SETTLE_FRAMES);
+                opened++;
+                var best = (Total: long.MaxValue, Worst: 0L);
+                for (var window = 0; window < WINDOWS && best.Total > 0; window++)
+                {
+                    GC.Collect();
+                    var measured = Measure(game, renderer);
+                    best = measured.Total < best.Total ? (measured.Total, measured.Worst) : best;
+                }
+
+                if (best.Total > 0)
+                {
+                    problems.Add($"{room.Name}: the {opener._dialogs} window allocated {best.Total} bytes over {MEASURED_FRAMES} steady frames, {best.Worst} at most in one");
+                }
+
+                back.Fire();
+                Frames(game, renderer, 30);
+            }
+        }
+
+        Assert.NotEqual(0, opened);
+        Assert.True(problems.Count == 0, string.Join(Environment.NewLine, problems));
     }
 
     private static (long Total, long Worst, int Frame) Measure(CompositionFixture game, SceneRenderer renderer)

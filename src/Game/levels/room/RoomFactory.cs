@@ -1,4 +1,5 @@
 using Engine.Content;
+using Engine.Core;
 using Veziduda.Composition;
 using Veziduda.Gameplay.Helpers;
 using Veziduda.Gameplay.Helpers.Enums;
@@ -77,6 +78,8 @@ public sealed class RoomFactory
             else if (_templates.Bind(_making, AHEAD_BUDGET))
             {
                 _aheadTemplate = null;
+                // the code its first frames run is compiled while the map shows
+                CodeWarmup.WarmComponentsOf(_making.Root);
             }
         }
         catch (ContentException)

@@ -19,6 +19,9 @@ public sealed class LockWindowsAhead : ITickable
     /// <summary>Frames a room, or the map after a read-ahead, plays before views are made: its first frames stay light.</summary>
     public const int SETTLE_FRAMES = 3;
 
+    /// <summary>The namespace that holds every lock's code.</summary>
+    public const string PUZZLES_NAMESPACE = "Veziduda.Puzzles";
+
     private readonly DiContainer _container;
     private readonly NavigationStackNoRoot _stack;
     private readonly TextureLibrary _textures;
@@ -27,6 +30,7 @@ public sealed class LockWindowsAhead : ITickable
     private readonly HashSet<Dialogs> _current = new();
     private readonly List<DialogOpener> _openers = new();
     private int _wait;
+    private bool _puzzlesWarmed;
 
     public LockWindowsAhead(DiContainer container, NavigationStackNoRoot stack, UiRoot root)
     {
@@ -125,6 +129,8 @@ public sealed class LockWindowsAhead : ITickable
         var window = _pending[0];
         _pending.RemoveAt(0);
         var view = Make(window);
+        // what the view's first opening runs is compiled while the room plays, not in the tap's frame
+        CodeWarmup.WarmComponentsOf(view.GameObject);
         if (_current.Contains(window))
         {
             _textures.Keep(view.GameObject);
@@ -137,6 +143,12 @@ public sealed class LockWindowsAhead : ITickable
 
     private void Enqueue(Dialogs window)
     {
+        if (!_puzzlesWarmed)
+        {
+            // the locks' shared code (rules, settings, pieces made as a window opens) is compiled once, early
+            _puzzlesWarmed = true;
+            CodeWarmup.WarmNamespace(typeof(LockWindowsAhead).Assembly, PUZZLES_NAMESPACE);
+        }
         if (!_pending.Contains(window))
         {
             _pending.Add(window);
@@ -149,6 +161,7 @@ public sealed class LockWindowsAhead : ITickable
     private Prefab Make(Dialogs window)
     {
         var controller = ControllerOf(_container, window);
+        CodeWarmup.Warm(controller.GetType());
         var view = controller.View as Prefab
             ?? throw new InvalidOperationException($"the {window} window's view is no {nameof(Prefab)}");
         if (!_stack.Holds(controller) && view.GameObject.ActiveSelf)

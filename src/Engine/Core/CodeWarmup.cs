@@ -24,19 +24,27 @@ public static class CodeWarmup
     /// <summary>Methods compiled so far.</summary>
     public static int Prepared => Volatile.Read(ref _prepared);
 
-    /// <summary>Compiles the type's methods, and those of the types nested in it (its lambdas' among them), soon.</summary>
+    /// <summary>
+    /// Compiles the type's methods, and those of the types nested in it (its lambdas' among them) and of
+    /// its base types outside the runtime's own library, soon. A generic type is compiled for the
+    /// arguments it is given (a dictionary of structs has code of its own).
+    /// </summary>
     public static void Warm(Type type)
     {
         ArgumentNullException.ThrowIfNull(type);
         lock (_gate)
         {
-            if (!_seen.Add(type))
+            var added = false;
+            for (var t = type; t is not null && (t == type || t.Assembly != typeof(object).Assembly); t = t.BaseType)
             {
-                return;
+                if (_seen.Add(t))
+                {
+                    _waiting.Enqueue(t);
+                    added = true;
+                }
             }
 
-            _waiting.Enqueue(type);
-            if (_running)
+            if (!added || _running)
             {
                 return;
             }
@@ -53,9 +61,20 @@ public static class CodeWarmup
         ArgumentNullException.ThrowIfNull(root);
         var components = new List<Component>();
         root.GetComponentsInChildren(components, includeInactive: true);
+        var colliders = false;
         foreach (var component in components)
         {
             Warm(component.GetType());
+            colliders |= component is Physics2D.Collider2D;
+        }
+
+        if (colliders)
+        {
+            // the first trigger contacts run the contact code, and its dictionaries of structs, for the first time
+            foreach (var type in Physics2D.PhysicsWorld.ContactCode)
+            {
+                Warm(type);
+            }
         }
     }
 
@@ -114,16 +133,17 @@ public static class CodeWarmup
             return;
         }
 
+        var instantiation = type.IsConstructedGenericType ? Array.ConvertAll(type.GetGenericArguments(), t => t.TypeHandle) : null;
         foreach (var method in type.GetMethods(DECLARED))
         {
-            Prepare(method);
+            Prepare(method, instantiation);
         }
 
         foreach (var constructor in type.GetConstructors(DECLARED))
         {
             if (!constructor.IsStatic)
             {
-                Prepare(constructor);
+                Prepare(constructor, instantiation);
             }
         }
 
@@ -133,7 +153,7 @@ public static class CodeWarmup
         }
     }
 
-    private static void Prepare(MethodBase method)
+    private static void Prepare(MethodBase method, RuntimeTypeHandle[]? instantiation)
     {
         if (method.IsAbstract || method.ContainsGenericParameters || (method.Attributes & MethodAttributes.PinvokeImpl) != 0
             || (method.MethodImplementationFlags & (MethodImplAttributes.InternalCall | MethodImplAttributes.Runtime)) != 0)
@@ -143,7 +163,7 @@ public static class CodeWarmup
 
         try
         {
-            RuntimeHelpers.PrepareMethod(method.MethodHandle);
+            RuntimeHelpers.PrepareMethod(method.MethodHandle, instantiation);
             Interlocked.Increment(ref _prepared);
         }
         catch (Exception e) when (e is ArgumentException or InvalidOperationException or NotSupportedException or TypeLoadException or BadImageFormatException)

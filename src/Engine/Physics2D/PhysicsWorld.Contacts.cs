@@ -18,6 +18,13 @@ public sealed partial class PhysicsWorld
     private Dictionary<long, Contact> _contacts = new();
     private Dictionary<long, Contact> _found = new();
 
+    /// <summary>The types a step with contacts runs, for <see cref="Core.CodeWarmup"/> to compile before the first one.</summary>
+    public static IReadOnlyList<Type> ContactCode { get; } =
+        [
+            typeof(PhysicsWorld), typeof(Dictionary<long, Contact>), typeof(Dictionary<long, Contact>.Enumerator), typeof(KeyValuePair<long, Contact>),
+            typeof(List<TriggerEvent>), typeof(List<Component>), typeof(ShapeMath),
+        ];
+
     /// <summary>Pairs touching after the last step.</summary>
     public int ContactCount => _contacts.Count;
 

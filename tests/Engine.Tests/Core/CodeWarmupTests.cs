@@ -30,6 +30,10 @@ public sealed class CodeWarmupTests
         var child = scene.CreateInactive("Child", root.Transform);
         child.AddComponent<WarmedComponent>();
         root.AddComponent<WarmedComponent>();
+        // the transforms and the component base, warmed first, are each warmed once too
+        CodeWarmup.WarmComponentsOf(scene.CreateObject("Other"));
+        CodeWarmup.Warm(typeof(Component));
+        CodeWarmup.Drain();
         var before = CodeWarmup.Prepared;
 
         CodeWarmup.WarmComponentsOf(root);
@@ -37,6 +41,18 @@ public sealed class CodeWarmupTests
         CodeWarmup.Drain();
 
         Assert.Equal(2, CodeWarmup.Prepared - before);
+    }
+
+    [Fact]
+    public void AGenericTypeIsCompiledForItsArgumentsWithItsBaseType()
+    {
+        var before = CodeWarmup.Prepared;
+
+        CodeWarmup.Warm(typeof(Holder<Point>));
+        CodeWarmup.Drain();
+
+        // Get, Set and the constructor of the holder of points, Describe and the constructor of its base
+        Assert.Equal(5, CodeWarmup.Prepared - before);
     }
 
     private abstract class Awkward
@@ -71,6 +87,22 @@ public sealed class CodeWarmupTests
         public override void Later()
         {
         }
+    }
+
+    private readonly record struct Point(int X, int Y);
+
+    private class HolderBase
+    {
+        public virtual string Describe() => "holder";
+    }
+
+    private sealed class Holder<T> : HolderBase
+    {
+        private T? _value;
+
+        public T? Get() => _value;
+
+        public void Set(T value) => _value = value;
     }
 
     private sealed class WarmedComponent : Component

@@ -39,12 +39,13 @@ internal static class GameProcess
         using var game = Process.Start(start)!;
         var output = game.StandardOutput.ReadToEndAsync();
         var errors = game.StandardError.ReadToEndAsync();
-        // Only a game that hangs meets this: the longest room draws four thousand frames in the window,
-        // several windows draw side by side, and a busy machine may give each a slow renderer.
-        if (!game.WaitForExit(TimeSpan.FromMinutes(5)))
+        // Only a game that hangs meets this: the longest room (the bathhouse) draws 4,500 frames in the
+        // window, several windows draw side by side, and a machine shared by many runs (ten on each core
+        // has been seen) gives each a renderer slow enough to pass five minutes with nothing wrong.
+        if (!game.WaitForExit(TimeSpan.FromMinutes(15)))
         {
             game.Kill(entireProcessTree: true);
-            return (-1, string.Empty, "the game did not finish within five minutes");
+            return (-1, string.Empty, "the game did not finish within fifteen minutes");
         }
 
         return (game.ExitCode, output.Result, errors.Result);

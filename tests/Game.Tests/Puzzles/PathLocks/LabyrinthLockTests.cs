@@ -58,6 +58,20 @@ public sealed class LabyrinthLockTests : IDisposable
     }
 
     [Theory]
+    [InlineData("LabyrinthBasis")]
+    [InlineData("LabyrinthBasis2")]
+    [InlineData("LabyrinthBasis3")]
+    public void EveryMazeLetsTheBallFromItsBeginPastItsCheckpointToItsEnd(string maze)
+    {
+        // The third maze is in no room yet: the content check, which looks at the mazes rooms use, never sees it.
+        var art = _f.Resolve<Engine.Content.TemplateInstantiator>().Instantiate(_f.Scene, maze, _opener.Transform, inject: c => _f.Container.Inject(c));
+        art.SetActive(false);
+        _opener._art = art;
+
+        Assert.Empty(Veziduda.Puzzles.Checks.LabyrinthCheck.Check(_opener).Select(p => p.ToString()));
+    }
+
+    [Theory]
     [InlineData(17f, true)]
     [InlineData(18f, true)]
     [InlineData(19f, false)]

@@ -43,6 +43,12 @@ public sealed class Ball : Component
 
     public int WallHits { get; private set; }
 
+    /// <summary>How far the finger goes, in design pixels, before a touch counts as a drag and not a tap.</summary>
+    public const float DRAG_SLOP = 12f;
+
+    /// <summary>True once the finger has gone further than <see cref="DRAG_SLOP"/> since it last went down.</summary>
+    public bool Dragged { get; private set; }
+
     public void Init()
     {
         GameObject.SetActive(true);
@@ -50,6 +56,7 @@ public sealed class Ball : Component
         _isCheckPoint = false;
         IsMove = true;
         _isPress = false;
+        Dragged = false;
         SetColor(Engine.Rendering.Color.White);
     }
 
@@ -79,12 +86,17 @@ public sealed class Ball : Component
 
     protected override void Update()
     {
+        var input = Scene.Input;
+        if (input.PointerDown)
+        {
+            Dragged = false;
+        }
+
         if (!IsMove)
         {
             return;
         }
 
-        var input = Scene.Input;
         if (input.PointerDown)
         {
             _mousePosOnClick = input.DesignPosition;
@@ -95,6 +107,7 @@ public sealed class Ball : Component
         if (input.PointerHeld && _isPress)
         {
             var moved = input.DesignPosition - _mousePosOnClick;
+            Dragged |= moved.LengthSquared() > DRAG_SLOP * DRAG_SLOP;
             if (Follow(_ballPosOnClick + new Vector2(moved.X, -moved.Y)))
             {
                 Mark();

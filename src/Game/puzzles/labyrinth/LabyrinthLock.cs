@@ -4,6 +4,7 @@ using Engine.Diagnostics;
 using Engine.Rendering;
 using Engine.Ui;
 using Extra.Voda.Gui.Factories;
+using Extra.Voda.Helpers;
 using Veziduda.Gameplay.Widgets;
 using Widgets.More;
 
@@ -39,6 +40,19 @@ public sealed partial class LabyrinthLock : LockView
     public void Listen(Action onBack, Action onWin)
     {
         ListenBack(onBack);
+
+        // The ball follows a finger that goes down anywhere, the backdrop too: a drag that starts and ends
+        // there leads the ball and must not close the window the way a tap there does.
+        if (_background)
+        {
+            UIEventListenerHelper.ListenClick(_background!, () =>
+            {
+                if (!_ball || !_ball!.Dragged)
+                {
+                    onBack();
+                }
+            });
+        }
         if (_ball)
         {
             _ball!._onWin = onWin ?? throw new ArgumentNullException(nameof(onWin));

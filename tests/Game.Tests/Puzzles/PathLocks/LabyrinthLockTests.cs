@@ -90,6 +90,19 @@ public sealed class LabyrinthLockTests : IDisposable
     }
 
     [Fact]
+    public void ADragThatStartsAndEndsOnTheBackdropMovesTheBallAndLeavesTheWindowOpenWhileATapThereClosesIt()
+    {
+        _opener.OpenArtDialog();
+
+        _f.Drag(LockFixture.Backdrop, LockFixture.Backdrop + new Vector2(150f, -10f), 20);
+
+        Assert.Equal(-60f, Ball.Position.X, 0.01f);
+        Assert.True(_f.IsOpen<LabyrinthLockController>());
+        _f.TapBackdrop();
+        Assert.False(_f.IsOpen<LabyrinthLockController>());
+    }
+
+    [Fact]
     public void AWallSendsTheBallBackToTheBeginPointEvenWhenTheFingerIsFast()
     {
         _opener.OpenArtDialog();

@@ -18,6 +18,13 @@ internal static partial class WindowRooms
     private const int SETTLE_FRAMES = 90;
     private const int FIRST_FRAMES = 10;
 
+    /// <summary>
+    /// The room's fade-in and first help moments run on the clock: an uncapped window runs 90 frames in
+    /// a fraction of them, and would measure the fade's whole-screen frames as the room's own. The headless
+    /// runs settle as long (150 frames of 1/60 s).
+    /// </summary>
+    private static readonly TimeSpan SettleTime = TimeSpan.FromSeconds(2.5);
+
     public static int Run(bool quick, int? only)
     {
         var frames = quick ? 120 : 300;
@@ -25,7 +32,7 @@ internal static partial class WindowRooms
         using var game = new BenchGame(new Scene(seed: 1));
         using var host = new DesktopHost(game.Scene, new FrameLoop(game.Scene), new DesktopHostOptions { TargetFps = 0, PauseWhenInactive = false });
         host.Open(whileOpening: game.Boot);
-        Step(host, SETTLE_FRAMES);
+        Settle(host);
         var backend = (RaylibRenderBackend)host.Renderer.Backend;
         var rows = new List<string>();
         var cold = new double[game.RoomCount];
@@ -38,7 +45,7 @@ internal static partial class WindowRooms
         foreach (var room in rooms)
         {
             cold[room] = Appear(host, game, room);
-            Step(host, SETTLE_FRAMES);
+            Settle(host);
             var rebuilds = backend.StaticLayerRebuilds;
             (fps[room], bytes[room], var drawn) = Measure(host, backend, frames);
             layers[room] = $"{backend.StaticLayerCount,3} of {host.Renderer.List.World.Count,3}, {backend.StaticLayerRebuilds - rebuilds,3} redrawn, {drawn:P0} of the frame drawn";
@@ -53,7 +60,7 @@ internal static partial class WindowRooms
         foreach (var room in rooms)
         {
             var warm = Appear(host, game, room);
-            Step(host, SETTLE_FRAMES);
+            Settle(host);
             Console.WriteLine($"{game.RoomName,-14} {fps[room],7:F1} {fps[room] / bare,7:F2} {bytes[room],12:F2} {cold[room],8:F1} ms {warm,8:F1} ms {textures[room],31}  {layers[room]}");
         }
 
@@ -62,9 +69,10 @@ internal static partial class WindowRooms
         return 0;
     }
 
-    private static void Step(DesktopHost host, int frames)
+    private static void Settle(DesktopHost host)
     {
-        for (var i = 0; i < frames && host.Step(); i++)
+        var start = Stopwatch.GetTimestamp();
+        for (var i = 0; (i < SETTLE_FRAMES || Stopwatch.GetElapsedTime(start) < SettleTime) && host.Step(); i++)
         {
         }
     }

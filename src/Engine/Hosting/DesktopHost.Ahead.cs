@@ -58,7 +58,7 @@ public sealed partial class DesktopHost
 
     private static bool TakeWindowOpenedAhead() => Interlocked.Exchange(ref _openedAhead, 0) == 1;
 
-    private static ConfigFlags FlagsFor(DesktopHostOptions options) =>
+    internal static ConfigFlags FlagsFor(DesktopHostOptions options) =>
         options.TargetFps > 0 && !options.FixedStep ? ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint : ConfigFlags.ResizableWindow;
 
     /// <summary>A window opened ahead, for a host that asks for a size of its own: brought to that size and shown.</summary>

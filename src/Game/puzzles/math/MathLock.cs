@@ -33,6 +33,7 @@ public sealed partial class MathLock : LockView, IBoardView<MathLockSettings>
     public GameObject? _signs;
 
     private readonly StringBuilder _reading = new();
+    private GameObject? _signsOf;
     private Action? _onMove;
     private Action<Match.ResultClick>? _onMatchClick;
     private Action<int>? _onEnter;
@@ -74,16 +75,28 @@ public sealed partial class MathLock : LockView, IBoardView<MathLockSettings>
         ArgumentNullException.ThrowIfNull(settings);
         if (_places.Count == 0)
         {
-            if (settings.Signs && _basis)
+            foreach (var place in _mathPlaces)
+            {
+                _places.Add(place!.Slot);
+            }
+        }
+
+        // The signs are copied once for each art: another room's tablet brings signs of its own, which
+        // must not be drawn with the first room's.
+        if (settings.Signs != _signsOf && _basis)
+        {
+            if (_signs)
+            {
+                Scene.DestroyImmediate(_signs!);
+            }
+
+            _signs = null;
+            _signsOf = settings.Signs;
+            if (settings.Signs)
             {
                 _signs = Scene.Instantiate(settings.Signs!, _basis!.Transform);
                 _signs.Transform.LocalPosition = Vector3.Zero;
                 _signs.SetActive(true);
-            }
-
-            foreach (var place in _mathPlaces)
-            {
-                _places.Add(place!.Slot);
             }
         }
 

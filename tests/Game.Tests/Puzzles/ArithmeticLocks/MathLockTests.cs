@@ -111,6 +111,34 @@ public sealed class MathLockTests : IDisposable
     }
 
     [Fact]
+    public void AnotherRoomsTabletShowsItsOwnSignsAndOneRoomsSignsAreCopiedOnce()
+    {
+        var first = _f.Scene.CreateInactive("Signs", _settings.Transform);
+        _f.Scene.CreateObject("Plus", first.Transform);
+        _settings.Signs = first;
+        Open();
+        var copy = View._signs!;
+        _f.TapBackdrop();
+        Open();
+        Assert.Same(copy, View._signs);
+        Assert.NotNull(copy.Transform.Find("Plus"));
+        _f.TapBackdrop();
+
+        _f.NewRoom();
+        _f.Trigger("formula", PuzzleTypes.MathLockController, "3912");
+        var other = _f.Opener(Dialogs.MathLock).GameObject.AddComponent<MathLockSettings>();
+        other.Numbers = [12, 3, 9];
+        var signs = _f.Scene.CreateInactive("Signs", other.Transform);
+        _f.Scene.CreateObject("Times", signs.Transform);
+        other.Signs = signs;
+        _f.Resolve<DialogOpener.Transitions>().MathLock.Fire(other);
+
+        Assert.False(copy);
+        Assert.NotNull(View._signs!.Transform.Find("Times"));
+        Assert.Single(View._basis!.Transform.Children, c => c.GameObject.Name.StartsWith("Signs", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void EveryOpeningPutsTheTilesBackWithTheSettingsNumbers()
     {
         Open();

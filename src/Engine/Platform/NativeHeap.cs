@@ -63,9 +63,13 @@ internal static partial class NativeHeap
         }
     }
 
-    [LibraryImport("libc", EntryPoint = "malloc_trim")]
+    // glibc by its own name: "libc" is found only after half a dozen files that are not it are tried
+    // (a linker script among them), on the window's thread before the game's first frame.
+    private const string GLIBC = "libc.so.6";
+
+    [LibraryImport(GLIBC, EntryPoint = "malloc_trim")]
     private static partial int malloc_trim(nuint pad);
 
-    [LibraryImport("libc", EntryPoint = "mallopt")]
+    [LibraryImport(GLIBC, EntryPoint = "mallopt")]
     private static partial int mallopt(int param, int value);
 }

@@ -39,6 +39,17 @@ internal sealed class BenchGame : IDisposable
     }
 
     /// <summary>
+    /// Loads the level over the room before it. The tutorial hand that room put up goes first: it stays
+    /// until the player taps, which a player leaving the room has done, and nothing here taps, so it
+    /// would point and move on in every room after it, drawn each frame.
+    /// </summary>
+    public void LoadLevel(int level)
+    {
+        Scene.Find(VezidudaComposition.UI_ROOT + "/Game/HandAnchor/Hand")?.SetActive(false);
+        Rooms.LoadLevel(level);
+    }
+
+    /// <summary>
     /// Starts the level as the map's start button does: the room is loaded and the in-game screen opened
     /// over whatever the last room's completion opened (the map, or the ending), once any advertisement it
     /// showed is closed; step runs a frame.

@@ -46,7 +46,7 @@ internal static class HeadlessRooms
     private static double LoadMs(BenchGame game, int room)
     {
         var watch = Stopwatch.StartNew();
-        game.Rooms.LoadLevel(room);
+        game.LoadLevel(room);
         return watch.Elapsed.TotalMilliseconds;
     }
 

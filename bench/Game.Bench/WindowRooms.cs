@@ -82,7 +82,7 @@ internal static partial class WindowRooms
     {
         var worst = 0.0;
         var watch = Stopwatch.StartNew();
-        game.Rooms.LoadLevel(room);
+        game.LoadLevel(room);
         for (var i = 0; i < FIRST_FRAMES; i++)
         {
             host.Step();

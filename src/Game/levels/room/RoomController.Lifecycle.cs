@@ -177,10 +177,6 @@ public sealed partial class RoomController
         }
     }
 
-    /// <summary>
-    /// A stored level past the rooms there are (a save from a build with more rooms, or a hand edit)
-    /// plays the last room; what is stored is left as it is, for a build that has the room.
-    /// </summary>
     /// <summary>Whether a completed room reads the next one's pictures ahead (benchmarks turn it off to compare).</summary>
     public bool ReadsNextRoomAhead { get; set; } = true;
 
@@ -212,6 +208,10 @@ public sealed partial class RoomController
         }
     }
 
+    /// <summary>
+    /// A stored level past the rooms there are (a save from a build with more rooms, or a hand edit)
+    /// plays the last room; what is stored is left as it is, for a build that has the room.
+    /// </summary>
     private int PlayableLevel(int index)
     {
         var last = Rooms.GetLastLevel();

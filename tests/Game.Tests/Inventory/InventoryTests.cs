@@ -263,6 +263,22 @@ public sealed class InventoryTests
     }
 
     [Fact]
+    public void AKindIsHeldOnlyWhileACellHoldsItAndOneNotHeldOrNotInTheDatabaseIsRefusedSilently()
+    {
+        _cells.Put(0, "coin", 3);
+        var before = _told;
+
+        var refused = (_stack.Remove("key"), _stack.Remove("key", 1), _stack.Put("ghost", 1));
+
+        Assert.Equal((true, false), (_stack.Contains("coin"), _stack.Contains("key")));
+        Assert.Equal((false, false, false), refused);
+        Assert.Equal(new[] { 3, 0, 0 }, Quantities());
+        Assert.Equal(before, _told);
+        Assert.True(_stack.Remove("coin", 3));
+        Assert.False(_stack.Contains("coin"));
+    }
+
+    [Fact]
     public void RemoveAllTakesOneFromEachCellSilently()
     {
         _cells.Put(0, "key", 1);

@@ -27,6 +27,7 @@ public sealed class LevelsControllerTests
         var f = new LevelsFixture();
         var old = new GameLevels { Levels = new LevelStates[100], Paywalls = Enumerable.Range(0, 100).Select(_ => new Paywall()).ToArray() };
         old.Levels[99] = LevelStates.Completed;
+        old.Paywalls[3] = new Paywall { State = PaywallStates.Paid, StartTime = 1234 };
         f.Data.SetObject("levels", old);
 
         f.Controller.LoadLevels();
@@ -34,6 +35,7 @@ public sealed class LevelsControllerTests
         var stored = f.Data.GetObject<GameLevels>("levels")!;
         Assert.Equal(150, stored.Levels.Length);
         Assert.Equal(LevelStates.Completed, stored.Levels[99]);
+        Assert.Equal((PaywallStates.Paid, 1234L), (stored.Paywalls[3].State, stored.Paywalls[3].StartTime));
         Assert.All(stored.Levels[100..], s => Assert.Equal(LevelStates.Close, s));
         Assert.All(stored.Paywalls[100..], p => Assert.Equal(PaywallStates.None, p.State));
         Assert.False(f.Map.CheckError100());

@@ -22,8 +22,24 @@ public sealed class RoomsDataTests
     [Theory]
     [InlineData(5)]
     [InlineData(-1)]
-    public void ALevelPastTheRoomsIsRefused(int level)
+    public void ALevelPastTheRoomsIsRefusedAndIsNoStairs(int level)
     {
         Assert.Throws<ArgumentOutOfRangeException>(() => _rooms.GetLevel(level));
+        // completing the last room looks one level past it for stairs to skip
+        Assert.False(_rooms.IsStairs(level));
+    }
+
+    [Theory]
+    [InlineData("t1", 1)]
+    [InlineData("a", 2)]
+    [InlineData("c", 5)]
+    [InlineData("d", null)]
+    [InlineData(RoomsData.STAIRS, null)]
+    public void ARoomIsFoundAtItsLevelByItsTemplateNameAndStairsAreNoRoom(string template, int? level)
+    {
+        var rooms = new RoomsData { _studyLevels = ["t0", "t1"], _levels = ["a", RoomsData.STAIRS, "b", "c"] };
+
+        Assert.Equal(level, rooms.LevelOf(template));
+        Assert.True(rooms.IsStairs(3));
     }
 }

@@ -189,6 +189,7 @@ public sealed class StoredRecordsTests
         Assert.True(saved.Levels.Length >= GameLevels.SIZE);
         // a padded paywall is as a new table has it: closed where the catalogue puts one
         Assert.Equal(paywallOf3, f.Controller.GetPaywallState(3));
+        Assert.Equal(PaywallStates.None, f.Controller.GetPaywallState(4));
         Assert.True(log.Mentions("was mended"));
     }
 
@@ -199,13 +200,15 @@ public sealed class StoredRecordsTests
         var table = new GameLevels();
         table.Levels[0] = LevelStates.Completed;
         table.Levels[1] = (LevelStates)9;
+        table.Paywalls[2].State = (PaywallStates)7;
         table.Paywalls[3].State = (PaywallStates)7;
         f.Data.SetObject("levels", table);
 
         f.Controller.LoadLevels();
 
         Assert.Equal([LevelStates.Completed, LevelStates.Close], f.States(2));
-        Assert.Equal(PaywallStates.Close, f.Controller.GetPaywallState(3));
+        // as a new table has them: closed where the catalogue puts a paywall, none elsewhere
+        Assert.Equal((PaywallStates.None, PaywallStates.Close), (f.Controller.GetPaywallState(2), f.Controller.GetPaywallState(3)));
     }
 
     [Fact]

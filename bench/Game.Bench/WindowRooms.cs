@@ -69,7 +69,7 @@ internal static partial class WindowRooms
         return 0;
     }
 
-    private static void Settle(DesktopHost host)
+    internal static void Settle(DesktopHost host)
     {
         var start = Stopwatch.GetTimestamp();
         for (var i = 0; (i < SETTLE_FRAMES || Stopwatch.GetElapsedTime(start) < SettleTime) && host.Step(); i++)
@@ -94,7 +94,7 @@ internal static partial class WindowRooms
     }
 
     /// <summary>Frame rate, bytes allocated a frame, and the share of the target drawn on average.</summary>
-    private static (double Fps, double BytesPerFrame, double Drawn) Measure(DesktopHost host, RaylibRenderBackend backend, int frames)
+    internal static (double Fps, double BytesPerFrame, double Drawn) Measure(DesktopHost host, RaylibRenderBackend backend, int frames)
     {
         GC.Collect();
         var pixels = 0L;

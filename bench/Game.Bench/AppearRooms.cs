@@ -13,8 +13,10 @@ namespace Game.Bench;
 /// frames, and what those frames put on the GPU: uploads, decodes waited for, decodes done on the
 /// window's thread. Then, after the room has played a while, each lock window its openers open is opened
 /// and closed in turn: the worst frame of its first opening (the tap's frame, the opening included, and
-/// the few after it). A frame over one frame's time at 60 fps is a hitch a player sees. With tsv the same
-/// figures come as tab-separated lines, for <see cref="AppearComparison"/>.
+/// the few after it). Between two rooms, the worst frame from the completion through its fade-out to the
+/// map standing a while, which the map's opening is the most of. A frame over one frame's time at 60 fps
+/// is a hitch a player sees. With tsv the same figures come as tab-separated lines, for
+/// <see cref="AppearComparison"/>.
 /// </summary>
 internal static class AppearRooms
 {
@@ -41,6 +43,7 @@ internal static class AppearRooms
         var hitches = 0;
         var windowWorst = new List<double>();
         var windowHitches = 0;
+        var mapWorst = new List<double>();
         foreach (var level in game.Levels().Skip(1))
         {
             if (only is { } one && level != one - 1)
@@ -48,8 +51,15 @@ internal static class AppearRooms
                 continue;
             }
 
+            var completed = game.RoomName;
             game.Rooms.CompleteLevel(true);
-            Step(host, MAP_FRAMES);
+            mapWorst.Add(WorstFrame(host, MAP_FRAMES));
+            write($"  the fade-out and the map after it: worst frame {mapWorst[^1],5:F1} ms");
+            if (tsv)
+            {
+                Console.WriteLine($"map\t{completed}\tthe map after it\t{mapWorst[^1]:F2}");
+            }
+
             game.DismissAdvertisement(() => host.Step());
             var (uploads, ticks, waited, here) = (backend.TexturesUploaded, backend.UploadTicks, backend.DecodesWaitedFor, backend.DecodedOnThisThread);
             var watch = Stopwatch.StartNew();
@@ -91,6 +101,7 @@ internal static class AppearRooms
 
         var load = File.ReadAllText("/proc/loadavg").Split(' ')[0];
         write($"worst of a room's start and first {FIRST_FRAMES} frames: median {Stats.Median(worst):F1} ms, worst {worst.Max():F1} ms; rooms whose start and first frame took over {FRAME_MS:F1} ms: {hitches} of {worst.Count}; load {load}");
+        write($"worst frame of a completion's fade-out and the map's opening: median {Stats.Median(mapWorst):F1} ms, worst {mapWorst.Max():F1} ms; over {FRAME_MS:F1} ms: {mapWorst.Count(m => m > FRAME_MS)} of {mapWorst.Count}");
         if (windowWorst.Count > 0)
         {
             write($"worst frame of a lock window's first opening: median {Stats.Median(windowWorst):F1} ms, worst {windowWorst.Max():F1} ms; over {FRAME_MS:F1} ms: {windowHitches} of {windowWorst.Count}");
@@ -151,6 +162,24 @@ internal static class AppearRooms
         }
 
         return results;
+    }
+
+    /// <summary>Runs the frames; the longest of them.</summary>
+    private static double WorstFrame(DesktopHost host, int frames)
+    {
+        var worst = 0.0;
+        for (var i = 0; i < frames; i++)
+        {
+            var start = Stopwatch.GetTimestamp();
+            if (!host.Step())
+            {
+                break;
+            }
+
+            worst = Math.Max(worst, Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+        }
+
+        return worst;
     }
 
     private static void Step(DesktopHost host, int frames)

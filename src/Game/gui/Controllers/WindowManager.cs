@@ -32,6 +32,7 @@ public sealed class WindowManager : IDisposable
     {
         var signal = new OpenSignal<T>();
         signal.Listen(Open<T>);
+        signal.ListenAhead(Ahead<T>);
         return signal;
     }
 
@@ -40,6 +41,7 @@ public sealed class WindowManager : IDisposable
     {
         var signal = new OpenSignal<T, V>();
         signal.Listen(Open<T, V>);
+        signal.ListenAhead(Ahead<T>);
         return signal;
     }
 
@@ -74,6 +76,27 @@ public sealed class WindowManager : IDisposable
 
     private void Open<T>()
         where T : class, IUx => _stack.Push(_factory.Get<T>());
+
+    /// <summary>
+    /// The screen made now if it was not, and hidden unless it is open; its pictures are read and its
+    /// code compiled on workers, so that its opening waits for neither.
+    /// </summary>
+    private void Ahead<T>()
+        where T : class, IUx
+    {
+        var controller = _factory.Get<T>();
+        Engine.Core.CodeWarmup.Warm(controller.GetType());
+        if (controller is UxManager { View: Prefab view })
+        {
+            if (!_stack.Holds(controller) && view.GameObject.ActiveSelf)
+            {
+                view.GameObject.SetActive(false);
+            }
+
+            view.GameObject.Scene.Textures.Prefetch(view.GameObject);
+            Engine.Core.CodeWarmup.WarmComponentsOf(view.GameObject);
+        }
+    }
 
     private void Open<T, V>(V value)
         where T : class, IUx => _stack.Push(_factory.Get<T>(), value);

@@ -4,6 +4,7 @@ namespace Extra.Voda.Gui.Signals;
 public sealed class OpenSignal<T, V>
 {
     private Action<V>? _listener;
+    private Action? _ahead;
 
     public int NumHandlers => _listener is null ? 0 : 1;
 
@@ -12,6 +13,12 @@ public sealed class OpenSignal<T, V>
     public void Listen(Action<V> listener) => _listener = listener ?? throw new ArgumentNullException(nameof(listener));
 
     public void Unlisten() => _listener = null;
+
+    /// <summary>Gets the window ready to open soon (made if it was not, hidden, its pictures read), without opening it.</summary>
+    public void ReadAhead() => _ahead?.Invoke();
+
+    /// <summary>What <see cref="ReadAhead"/> does; one at most.</summary>
+    public void ListenAhead(Action ahead) => _ahead = ahead ?? throw new ArgumentNullException(nameof(ahead));
 
     public void Fire(V value) => _listener?.Invoke(value);
 }

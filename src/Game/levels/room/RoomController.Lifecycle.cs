@@ -103,6 +103,7 @@ public sealed partial class RoomController
         }
 
         PrefetchLevel(_currentRoomIndex + 1);
+        _screenAheadIn = ReadsNextRoomAhead ? SCREEN_AHEAD_FRAMES + 1 : 0;
 
         if (_fade)
         {
@@ -169,6 +170,19 @@ public sealed partial class RoomController
         }
     }
 
+    /// <summary>The screen <see cref="Check"/> opens is made, if it was not, and its pictures read while the room fades out.</summary>
+    private void ReadScreenAhead()
+    {
+        if (_currentRoomIndex == Rooms.GetLastLevel() && _transitions?.Ending is { } ending)
+        {
+            ending.ReadAhead();
+        }
+        else if (_transitions?.Map is { } map)
+        {
+            map.ReadAhead();
+        }
+    }
+
     public void SetStartLevel()
     {
         if (!_debug)
@@ -177,7 +191,7 @@ public sealed partial class RoomController
         }
     }
 
-    /// <summary>Whether a completed room reads the next one's pictures ahead (benchmarks turn it off to compare).</summary>
+    /// <summary>Whether a completed room reads the next one's pictures, and the screen it leads to, ahead (benchmarks turn it off to compare).</summary>
     public bool ReadsNextRoomAhead { get; set; } = true;
 
     /// <summary>The room most likely next has its pictures read while this one fades out and the map shows.</summary>

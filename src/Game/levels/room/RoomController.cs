@@ -64,6 +64,7 @@ public sealed partial class RoomController : Component, Widgets.IRoomSounds
     private double _levelTime;
     private int _levelCounter;
     private bool _restarting;
+    private int _screenAheadIn;
 
     [Inject]
     public void InjectDependencies(
@@ -149,6 +150,18 @@ public sealed partial class RoomController : Component, Widgets.IRoomSounds
 
     protected override void FixedUpdate() => TimeInLevel++;
 
-    // the room read ahead is made over the frames of the fade-out and the map
-    protected override void Update() => _factory?.MakeAhead();
+    /// <summary>Frames after a completion before the screen it leads to is got ready: the completing frame and the next room's making are busy enough.</summary>
+    public const int SCREEN_AHEAD_FRAMES = 8;
+
+    // the room read ahead is made over the frames of the fade-out and the map; the screen the fade-out
+    // leads to is got ready early in it
+    protected override void Update()
+    {
+        if (_screenAheadIn > 0 && --_screenAheadIn == 0)
+        {
+            ReadScreenAhead();
+        }
+
+        _factory?.MakeAhead();
+    }
 }

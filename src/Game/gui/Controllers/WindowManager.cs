@@ -88,9 +88,14 @@ public sealed class WindowManager : IDisposable
         Engine.Core.CodeWarmup.Warm(controller.GetType());
         if (controller is UxManager { View: Prefab view })
         {
-            if (!_stack.Holds(controller) && view.GameObject.ActiveSelf)
+            if (!_stack.Holds(controller))
             {
-                view.GameObject.SetActive(false);
+                if (view.GameObject.ActiveSelf)
+                {
+                    view.GameObject.SetActive(false);
+                }
+
+                ((UxManager)controller).MakeAhead();
             }
 
             view.GameObject.Scene.Textures.Prefetch(view.GameObject);

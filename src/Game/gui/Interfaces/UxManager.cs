@@ -35,4 +35,9 @@ public abstract class UxManager : IUx, IListen, IUnlisten
     }
 
     public abstract void Listen();
+
+    /// <summary>Makes, with the view hidden, what the screen would otherwise make as it opens (its opening is about to come).</summary>
+    public virtual void MakeAhead()
+    {
+    }
 }

@@ -133,6 +133,9 @@ public sealed partial class MapUx : UxManager, IMapScreen
 
     public void Open(bool value) => D.Log("Open CROSS PROMO");
 
+    /// <summary>The drawing of the map it will open on is made now, so its opening only shows it (and its pictures are read with the view's).</summary>
+    public override void MakeAhead() => _ui.InitialiazeMap(GetCurrentMap(), GetStartLevelForCurrentMap(), _numberOf);
+
     public override void Listen()
     {
         _currentMap = GetCurrentMap();

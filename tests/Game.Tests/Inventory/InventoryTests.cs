@@ -4,6 +4,9 @@ using Extra.Backpack.Models;
 
 namespace Game.Tests.Inventory;
 
+// One case puts a kind the database lacks, which logs an error: alone, no test that fails on a
+// logged error hears it.
+[Collection(RoomItems.AloneCollection.NAME)]
 public sealed class InventoryTests
 {
     private readonly StackContainer _stack;
